@@ -1,0 +1,117 @@
+using Sealwright.Engine.Tweening;
+
+namespace Sealwright.Engine;
+
+/// <summary>
+/// One running game: scenes, clock, input, screen, timed routines, tweens, preferences, resources,
+/// log and random source. A host owns it and calls <see cref="Step"/> once per frame. Game code
+/// reaches it through <see cref="Current"/> (and the small static facades such as Time and Input).
+/// </summary>
+public sealed class Runtime
+{
+    private readonly List<(EngineObject obj, float at)> timedDestroys = new();
+    private readonly List<EngineObject> destroyQueue = new();
+    private int templateDepth;
+
+    public Runtime(string dataFolder, int seed = 0, EngineLog log = null)
+    {
+        DataFolder = dataFolder;
+        Log = log ?? new EngineLog();
+        Random = new GameRandom(seed);
+        Clock = new Clock();
+        Input = new InputState();
+        Screen = new ScreenState();
+        Behaviours = new Behaviours();
+        Routines = new Routines(this);
+        Tweens = new TweenManager();
+        Prefs = new PreferenceStore(dataFolder, Log);
+        Resources = new ResourceRegistry(this);
+        Scenes = new Scenes(this);
+    }
+
+    /// <summary>The runtime game code talks to; the host sets it.</summary>
+    public static Runtime Current { get; set; }
+
+    /// <summary>The player's data folder: preferences, snapshots, archives, the log file.</summary>
+    public string DataFolder { get; }
+
+    public EngineLog Log { get; }
+    public GameRandom Random { get; }
+    public Clock Clock { get; }
+    public InputState Input { get; }
+    public ScreenState Screen { get; }
+    public Scenes Scenes { get; }
+    public TweenManager Tweens { get; }
+    public PreferenceStore Prefs { get; }
+    public ResourceRegistry Resources { get; }
+    internal Behaviours Behaviours { get; }
+    internal Routines Routines { get; }
+
+    /// <summary>Number of components taking Update calls (for diagnostics and benchmarks).</summary>
+    public int UpdatingComponents => Behaviours.UpdateCount;
+
+    /// <summary>Runs after LateUpdate each frame: the interface layer hooks its pointer pass here.</summary>
+    public event Action InterfacePass;
+
+    /// <summary>Runs at the very end of a frame, after destroys and scene loads.</summary>
+    public event Action FrameEnded;
+
+    /// <summary>One frame of the game.</summary>
+    public void Step(float dt)
+    {
+        Current = this;
+        Clock.Advance(dt);
+        Input.Latch();
+        Behaviours.RunStarts();
+        Behaviours.RunUpdates();
+        Routines.Tick();
+        Tweens.Tick(Clock.DeltaTime);
+        Behaviours.RunLateUpdates();
+        InterfacePass?.Invoke();
+        Routines.TickEndOfFrame();
+        ApplyDestroys();
+        Scenes.ApplyPendingLoad();
+        Behaviours.Compact();
+        FrameEnded?.Invoke();
+    }
+
+    // Templates --------------------------------------------------------------------------------
+
+    /// <summary>True while a template is being built: new objects join no scene.</summary>
+    public bool BuildingTemplate => templateDepth > 0;
+
+    public IDisposable BeginTemplate()
+    {
+        templateDepth++;
+        return new TemplateScope(this);
+    }
+
+    private sealed class TemplateScope : IDisposable
+    {
+        private Runtime owner;
+        public TemplateScope(Runtime r) => owner = r;
+        public void Dispose() { if (owner != null) owner.templateDepth--; owner = null; }
+    }
+
+    // Destroys ---------------------------------------------------------------------------------
+
+    internal void QueueDestroy(EngineObject obj, float delay)
+    {
+        if (delay > 0f) timedDestroys.Add((obj, Clock.Time + delay));
+        else destroyQueue.Add(obj);
+    }
+
+    private void ApplyDestroys()
+    {
+        for (int i = timedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (timedDestroys[i].at > Clock.Time) continue;
+            destroyQueue.Add(timedDestroys[i].obj);
+            timedDestroys.RemoveAt(i);
+        }
+        if (destroyQueue.Count == 0) return;
+        var batch = destroyQueue.ToArray();
+        destroyQueue.Clear();
+        foreach (var obj in batch) EngineObject.DestroyImmediate(obj);
+    }
+}

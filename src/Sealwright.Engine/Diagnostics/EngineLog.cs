@@ -1,0 +1,81 @@
+namespace Sealwright.Engine;
+
+public enum LogLevel { Info, Warning, Error }
+
+public readonly record struct LogEntry(LogLevel Level, string Message);
+
+/// <summary>
+/// The engine log: every line goes to the console, to "log.txt" in the data folder when one is
+/// set, and to <see cref="Entries"/> so tests can read what was said.
+/// </summary>
+public sealed class EngineLog
+{
+    private readonly List<LogEntry> entries = new();
+    private readonly object gate = new();
+    private StreamWriter file;
+
+    public bool EchoToConsole { get; set; } = true;
+
+    public IReadOnlyList<LogEntry> Entries { get { lock (gate) return entries.ToArray(); } }
+
+    public event Action<LogEntry> Written;
+
+    /// <summary>Starts a fresh log file in the folder; a folder that cannot be written leaves the log in memory only.</summary>
+    public void OpenFile(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            file?.Dispose();
+            file = new StreamWriter(Path.Combine(folder, "log.txt"), append: false) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            file = null;
+            Write(LogLevel.Warning, $"Log file not opened: {e.Message}");
+        }
+    }
+
+    public void Close()
+    {
+        lock (gate) { file?.Dispose(); file = null; }
+    }
+
+    public void Write(LogLevel level, string message)
+    {
+        var entry = new LogEntry(level, message);
+        lock (gate)
+        {
+            entries.Add(entry);
+            if (EchoToConsole)
+            {
+                if (level == LogLevel.Info) Console.Out.WriteLine(message);
+                else Console.Error.WriteLine($"[{level}] {message}");
+            }
+            try { file?.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}"); }
+            catch (IOException) { file = null; }
+        }
+        Written?.Invoke(entry);
+    }
+
+    public bool Contains(string message) => Entries.Any(e => e.Message == message);
+    public int Count(string message) => Entries.Count(e => e.Message == message);
+}
+
+/// <summary>The current runtime's log, for game code. With no runtime, lines go to the console.</summary>
+public static class Log
+{
+    public static void Info(object message) => Write(LogLevel.Info, message?.ToString() ?? "Null");
+    public static void Warning(object message) => Write(LogLevel.Warning, message?.ToString() ?? "Null");
+    public static void Error(object message) => Write(LogLevel.Error, message?.ToString() ?? "Null");
+
+    public static void Exception(Exception e, string where) => Write(LogLevel.Error, $"{e.GetType().Name} in {where}: {e.Message}\n{e.StackTrace}");
+
+    private static void Write(LogLevel level, string message)
+    {
+        var log = Runtime.Current?.Log;
+        if (log != null) log.Write(level, message);
+        else if (level == LogLevel.Info) Console.Out.WriteLine(message);
+        else Console.Error.WriteLine($"[{level}] {message}");
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+
+namespace Sealwright.Engine;
+
+/// <summary>
+/// Pointer and keys as the game sees them during one frame. The host reports raw events at any
+/// time; <see cref="Latch"/> turns them into this frame's went-down / went-up flags.
+/// Pointer positions are in screen pixels with the origin at the lower-left corner.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> keysDownPending = new();
+    private readonly HashSet<Key> keysDown = new();
+    private readonly HashSet<Key> keysHeld = new();
+    private bool pointerPressed;
+    private bool downPending, upPending;
+    private Vector2 pointerRaw;
+
+    public Vector2 PointerPosition { get; private set; }
+    public Vector2 PointerDelta { get; private set; }
+    public bool PointerWentDown { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerWentUp { get; private set; }
+
+    public bool GetKeyDown(Key key) => keysDown.Contains(key);
+    public bool GetKey(Key key) => keysHeld.Contains(key);
+    public bool AnyKeyDown => keysDown.Count > 0 || PointerWentDown;
+
+    // Raw events, from the host -----------------------------------------------------------------
+
+    public void MovePointer(Vector2 position) => pointerRaw = position;
+
+    public void PressPointer(Vector2 position)
+    {
+        pointerRaw = position;
+        if (!pointerPressed) downPending = true;
+        pointerPressed = true;
+    }
+
+    public void ReleasePointer(Vector2 position)
+    {
+        pointerRaw = position;
+        if (pointerPressed) upPending = true;
+        pointerPressed = false;
+    }
+
+    public void PressKey(Key key)
+    {
+        keysDownPending.Add(key);
+        keysHeld.Add(key);
+    }
+
+    public void ReleaseKey(Key key) => keysHeld.Remove(key);
+
+    /// <summary>Takes this frame's snapshot of what the host reported since the last one.</summary>
+    internal void Latch()
+    {
+        PointerDelta = pointerRaw - PointerPosition;
+        PointerPosition = pointerRaw;
+        PointerWentDown = downPending;
+        PointerWentUp = upPending;
+        PointerHeld = pointerPressed || downPending; // a tap inside one frame still counts as held once
+        downPending = upPending = false;
+        keysDown.Clear();
+        foreach (var k in keysDownPending) keysDown.Add(k);
+        keysDownPending.Clear();
+    }
+}
+
+/// <summary>The current runtime's input, for game code. Button 0 is the primary pointer.</summary>
+public static class Input
+{
+    private static InputState State => Runtime.Current.Input;
+
+    public static Vector2 mousePosition => State.PointerPosition;
+    public static Vector2 pointerDelta => State.PointerDelta;
+    public static bool GetMouseButtonDown(int button) => button == 0 && State.PointerWentDown;
+    public static bool GetMouseButton(int button) => button == 0 && State.PointerHeld;
+    public static bool GetMouseButtonUp(int button) => button == 0 && State.PointerWentUp;
+    public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
+    public static bool GetKey(Key key) => State.GetKey(key);
+    public static bool anyKeyDown => State.AnyKeyDown;
+}

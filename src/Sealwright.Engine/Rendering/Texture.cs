@@ -1,0 +1,11 @@
+namespace Sealwright.Engine;
+
+/// <summary>Anything a material can sample: a CPU texture or a render target.</summary>
+public abstract class Texture : Asset
+{
+    public abstract int width { get; }
+    public abstract int height { get; }
+
+    /// <summary>Bumped on every pixel change; the window uploads a texture again only then.</summary>
+    public int Version { get; protected set; }
+}

@@ -1,0 +1,2 @@
+// Scenes and the runtime share global state, so tests run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
