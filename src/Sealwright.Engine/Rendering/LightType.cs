@@ -1,0 +1,3 @@
+namespace Sealwright.Engine;
+
+public enum LightType { Directional, Point }

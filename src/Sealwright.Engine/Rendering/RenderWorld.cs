@@ -1,0 +1,54 @@
+using System.Runtime.CompilerServices;
+
+namespace Sealwright.Engine;
+
+/// <summary>
+/// What one runtime has to draw: its live cameras, lights and renderers (kept up to date as they
+/// are enabled and disabled, so the window never walks the scene) and the ambient light.
+/// </summary>
+public sealed class RenderWorld
+{
+    private static readonly ConditionalWeakTable<Runtime, RenderWorld> worlds = new();
+
+    private readonly List<Camera> cameras = new();
+    private readonly List<Light> lights = new();
+    private readonly List<Renderer> renderers = new();
+    private readonly List<ParticleSystem> particleSystems = new();
+
+    public static RenderWorld Of(Runtime runtime) => worlds.GetValue(runtime, _ => new RenderWorld());
+
+    public Color ambientLight = new(0.4f, 0.4f, 0.45f, 1f);
+
+    public IReadOnlyList<Camera> Cameras => cameras;
+    public IReadOnlyList<Light> Lights => lights;
+    public IReadOnlyList<Renderer> Renderers => renderers;
+    public IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems;
+
+    /// <summary>The live cameras in drawing order: lower depth first, ties in the order they went live.</summary>
+    public List<Camera> CamerasInDrawOrder()
+    {
+        var list = new List<Camera>(cameras);
+        // A stable sort keeps equal depths in enable order.
+        return list.Select((c, i) => (c, i)).OrderBy(p => p.c.depth).ThenBy(p => p.i).Select(p => p.c).ToList();
+    }
+
+    /// <summary>The first live directional light, the one the lit shaders use.</summary>
+    public Light MainLight
+    {
+        get
+        {
+            foreach (var l in lights)
+                if (l.type == LightType.Directional) return l;
+            return null;
+        }
+    }
+
+    internal void Add(Camera c) { if (!cameras.Contains(c)) cameras.Add(c); }
+    internal void Remove(Camera c) => cameras.Remove(c);
+    internal void Add(Light l) { if (!lights.Contains(l)) lights.Add(l); }
+    internal void Remove(Light l) => lights.Remove(l);
+    internal void Add(Renderer r) { if (!renderers.Contains(r)) renderers.Add(r); }
+    internal void Remove(Renderer r) => renderers.Remove(r);
+    internal void Add(ParticleSystem p) { if (!particleSystems.Contains(p)) particleSystems.Add(p); }
+    internal void Remove(ParticleSystem p) => particleSystems.Remove(p);
+}
