@@ -1,0 +1,171 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Sealwright.Engine;
+using Raylib = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+using RlMesh = Raylib_cs.Mesh;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Sealwright.Desktop.Rendering;
+
+/// <summary>
+/// The GPU copies of meshes and textures. An asset goes up again only when its Version moved on;
+/// the copies of destroyed assets, and of ones not drawn for a while, are freed.
+/// </summary>
+internal sealed unsafe class GpuCache : IDisposable
+{
+    private const int EvictAfterFrames = 600;
+    private const int MaxIndexedVertices = 65535; // raylib indices are 16-bit
+
+    private readonly Dictionary<Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Texture, GpuTexture> textures = new(ReferenceEqualityComparer.Instance);
+    private int frame;
+
+    public int MeshUploads { get; private set; }
+    public int TextureUploads { get; private set; }
+    public int MeshCount => meshes.Count;
+    public int TextureCount => textures.Count;
+
+    public RlTexture White { get; private set; }
+
+    public GpuCache()
+    {
+        var img = Raylib.GenImageColor(1, 1, new Raylib_cs.Color(255, 255, 255, 255));
+        White = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+    }
+
+    /// <summary>The GPU parts of a mesh, uploading it first if it changed.</summary>
+    public RlMesh[] Get(Mesh mesh)
+    {
+        if (!meshes.TryGetValue(mesh, out var gpu)) meshes[mesh] = gpu = new GpuMesh();
+        gpu.LastUsedFrame = frame;
+        if (gpu.Version == mesh.Version) return gpu.Parts;
+        Free(gpu);
+        gpu.Parts = Build(mesh);
+        gpu.Version = mesh.Version;
+        MeshUploads++;
+        return gpu.Parts;
+    }
+
+    /// <summary>The GPU texture of an engine texture, or white for none or one the window cannot read.</summary>
+    public RlTexture Get(Texture texture)
+    {
+        if (texture == null || texture.IsDestroyed) return White;
+        if (!textures.TryGetValue(texture, out var gpu)) textures[texture] = gpu = new GpuTexture();
+        gpu.LastUsedFrame = frame;
+        if (gpu.Version == texture.Version && gpu.Texture.Id != 0) return gpu.Texture;
+        var pixels = TexturePixels.Read(texture);
+        if (pixels == null || pixels.Length != texture.width * texture.height) return White;
+        fixed (Color32* p = pixels)
+        {
+            if (gpu.Texture.Id != 0 && gpu.Texture.Width == texture.width && gpu.Texture.Height == texture.height)
+                Raylib.UpdateTexture(gpu.Texture, p);
+            else
+            {
+                if (gpu.Texture.Id != 0) Raylib.UnloadTexture(gpu.Texture);
+                uint id = Rlgl.LoadTexture(p, texture.width, texture.height, Raylib_cs.PixelFormat.UncompressedR8G8B8A8, 1);
+                gpu.Texture = new RlTexture { Id = id, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+                Raylib.SetTextureFilter(gpu.Texture, Raylib_cs.TextureFilter.Bilinear);
+                Raylib.SetTextureWrap(gpu.Texture, Raylib_cs.TextureWrap.Repeat);
+            }
+        }
+        gpu.Version = texture.Version;
+        TextureUploads++;
+        return gpu.Texture;
+    }
+
+    /// <summary>Ends a frame: frees what belongs to destroyed assets or went unused.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 30 != 0) return;
+        foreach (var (mesh, gpu) in meshes.ToArray())
+            if (mesh.IsDestroyed || frame - gpu.LastUsedFrame > EvictAfterFrames) { Free(gpu); meshes.Remove(mesh); }
+        foreach (var (tex, gpu) in textures.ToArray())
+            if (tex.IsDestroyed || frame - gpu.LastUsedFrame > EvictAfterFrames)
+            {
+                if (gpu.Texture.Id != 0) Raylib.UnloadTexture(gpu.Texture);
+                textures.Remove(tex);
+            }
+    }
+
+    public void Dispose()
+    {
+        foreach (var gpu in meshes.Values) Free(gpu);
+        foreach (var gpu in textures.Values) if (gpu.Texture.Id != 0) Raylib.UnloadTexture(gpu.Texture);
+        meshes.Clear();
+        textures.Clear();
+        Raylib.UnloadTexture(White);
+    }
+
+    // Helpers -------------------------------------------------------------------------------------
+
+    private static void Free(GpuMesh gpu)
+    {
+        foreach (var part in gpu.Parts) Raylib.UnloadMesh(part); // frees the CPU copies raylib holds too
+        gpu.Parts = Array.Empty<RlMesh>();
+    }
+
+    private static RlMesh[] Build(Mesh mesh)
+    {
+        var parts = new List<RlMesh>();
+        for (int s = 0; s < mesh.subMeshCount; s++)
+        {
+            var tris = mesh.TriangleData(s);
+            if (tris.Length == 0 || mesh.vertexCount == 0) { parts.Add(default); continue; }
+            parts.Add(mesh.vertexCount <= MaxIndexedVertices ? Indexed(mesh, tris) : Expanded(mesh, tris));
+        }
+        return parts.ToArray();
+    }
+
+    private static RlMesh Indexed(Mesh mesh, ReadOnlySpan<int> tris)
+    {
+        int n = mesh.vertexCount;
+        var m = Allocate(n, tris.Length);
+        for (int i = 0; i < n; i++) WriteVertex(ref m, i, mesh, i);
+        for (int i = 0; i < tris.Length; i++) m.Indices[i] = (ushort)tris[i];
+        Raylib.UploadMesh(ref m, false);
+        return m;
+    }
+
+    /// <summary>Too many vertices for 16-bit indices: one vertex per triangle corner instead.</summary>
+    private static RlMesh Expanded(Mesh mesh, ReadOnlySpan<int> tris)
+    {
+        var m = Allocate(tris.Length, 0);
+        for (int i = 0; i < tris.Length; i++) WriteVertex(ref m, i, mesh, tris[i]);
+        Raylib.UploadMesh(ref m, false);
+        return m;
+    }
+
+    private static RlMesh Allocate(int vertexCount, int indexCount)
+    {
+        var m = new RlMesh
+        {
+            VertexCount = vertexCount,
+            TriangleCount = (indexCount > 0 ? indexCount : vertexCount) / 3,
+            Vertices = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float))),
+            TexCoords = (float*)Raylib.MemAlloc((uint)(vertexCount * 2 * sizeof(float))),
+            Normals = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float))),
+            Colors = (byte*)Raylib.MemAlloc((uint)(vertexCount * 4)),
+        };
+        if (indexCount > 0) m.Indices = (ushort*)Raylib.MemAlloc((uint)(indexCount * sizeof(ushort)));
+        return m;
+    }
+
+    /// <summary>Writes vertex src of the engine mesh into slot dst; missing normals, uvs and colours get defaults.</summary>
+    private static void WriteVertex(ref RlMesh m, int dst, Mesh mesh, int src)
+    {
+        var v = mesh.VertexData[src];
+        m.Vertices[dst * 3] = v.X; m.Vertices[dst * 3 + 1] = v.Y; m.Vertices[dst * 3 + 2] = v.Z;
+        var normals = mesh.NormalData;
+        var n = normals.Length == mesh.vertexCount ? normals[src] : Vector3.UnitY;
+        m.Normals[dst * 3] = n.X; m.Normals[dst * 3 + 1] = n.Y; m.Normals[dst * 3 + 2] = n.Z;
+        var uvs = mesh.UvData;
+        var uv = uvs.Length == mesh.vertexCount ? uvs[src] : Vector2.Zero;
+        m.TexCoords[dst * 2] = uv.X; m.TexCoords[dst * 2 + 1] = uv.Y;
+        var colors = mesh.ColorData;
+        Color32 c = colors.Length == mesh.vertexCount ? colors[src] : new Color32(255, 255, 255, 255);
+        m.Colors[dst * 4] = c.r; m.Colors[dst * 4 + 1] = c.g; m.Colors[dst * 4 + 2] = c.b; m.Colors[dst * 4 + 3] = c.a;
+    }
+}

@@ -1,0 +1,258 @@
+using System.Numerics;
+using Sealwright.Engine;
+using Raylib = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+using RlColor = Raylib_cs.Color;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Sealwright.Desktop.Rendering;
+
+/// <summary>
+/// Draws what a runtime's cameras see into the letterboxed viewport: opaque meshes, lines, then
+/// transparent meshes and particles far to near. The world is left-handed and the camera matrices
+/// already map it to clip space, so the one conversion to OpenGL's right-handed habits is which
+/// winding counts as front: the game's clockwise faces, so the culled face is GL's front.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0, CullBack = 1;
+    private const int Triangles = 0x0004;
+
+    private readonly GpuCache cache;
+    private readonly ShaderSet shaders = new();
+    private readonly RlTexture softDot;
+    private readonly List<(float distance, Action draw)> transparent = new();
+
+    public SceneRenderer(GpuCache cache)
+    {
+        this.cache = cache;
+        softDot = MakeSoftDot(64);
+    }
+
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Draws every live camera of the runtime in depth order.</summary>
+    public void Draw(Runtime runtime, Letterbox view, int windowHeight)
+    {
+        DrawCalls = 0;
+        var world = RenderWorld.Of(runtime);
+        foreach (var cam in world.CamerasInDrawOrder())
+            DrawCamera(world, cam, view, windowHeight);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableDepthTest();
+    }
+
+    private void DrawCamera(RenderWorld world, Camera cam, Letterbox view, int windowHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(view.X, windowHeight - view.Y - view.Height, view.Width, view.Height);
+        Clear(cam, view);
+
+        var viewMatrix = cam.worldToCameraMatrix;
+        var projection = cam.projectionMatrix;
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(viewMatrix));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+
+        var light = world.MainLight;
+        var lightDir = light != null ? Vector3.Normalize(light.Direction) : new Vector3(0, -1, 0);
+        var lightColor = light != null ? light.color * light.intensity : Engine.Color.Black;
+        var camPos = cam.transform.position;
+        var camForward = cam.transform.forward;
+        transparent.Clear();
+
+        foreach (var r in world.Renderers)
+        {
+            if (!cam.DrawsLayer(r.gameObject.layer)) continue;
+            if (r is MeshRenderer mr) QueueMesh(mr, lightDir, lightColor, world.ambientLight, camPos, camForward);
+        }
+        Rlgl.DisableBackfaceCulling();
+        foreach (var r in world.Renderers)
+            if (r is LineRenderer line && cam.DrawsLayer(r.gameObject.layer)) DrawLine(line, camPos);
+        foreach (var ps in world.ParticleSystems)
+        {
+            if (!cam.DrawsLayer(ps.gameObject.layer) || ps.particleCount == 0) continue;
+            var system = ps;
+            transparent.Add((Vector3.Dot(ps.transform.position - camPos, camForward), () => DrawParticles(system, cam)));
+        }
+
+        // Far to near, without writing depth, so nearer see-through things blend over farther ones.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var (_, draw) in transparent.OrderByDescending(t => t.distance)) draw();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void Clear(Camera cam, Letterbox view)
+    {
+        if (cam.clearFlags == CameraClearFlags.Nothing) return;
+        Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+        if (cam.clearFlags == CameraClearFlags.Depth) NativeGl.ClearDepth();
+        else Raylib.ClearBackground(ToRl(cam.backgroundColor));
+        Raylib.EndScissorMode();
+    }
+
+    private void QueueMesh(MeshRenderer mr, Vector3 lightDir, Engine.Color lightColor, Engine.Color ambient, Vector3 camPos, Vector3 camForward)
+    {
+        var mesh = mr.Filter?.sharedMesh;
+        var mats = mr.MaterialsForDrawing;
+        if (mesh == null || mesh.IsDestroyed || mats.Count == 0) return;
+        var parts = cache.Get(mesh);
+        var model = Matrix4x4.Transpose(mr.transform.localToWorldMatrix);
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (parts[i].VertexCount == 0) continue;
+            var mat = mats[System.Math.Min(i, mats.Count - 1)];
+            if (mat == null) continue;
+            var entry = shaders.For(mat);
+            var part = parts[i];
+            if (entry.Transparent)
+            {
+                float d = Vector3.Dot(mr.bounds.center - camPos, camForward);
+                transparent.Add((d, () => DrawPart(part, model, mat, entry, lightDir, lightColor, ambient)));
+            }
+            else DrawPart(part, model, mat, entry, lightDir, lightColor, ambient);
+        }
+    }
+
+    private void DrawPart(Raylib_cs.Mesh part, Matrix4x4 model, Material mat, ShaderSet.Entry entry, Vector3 lightDir, Engine.Color lightColor, Engine.Color ambient)
+    {
+        var shader = entry.Shader;
+        var scale = mat.mainTextureScale;
+        var offset = mat.mainTextureOffset;
+        SetVec4(shader, entry.MainTexTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y));
+        SetVec3(shader, entry.LightDirection, lightDir);
+        SetVec3(shader, entry.LightColor, new Vector3(lightColor.r, lightColor.g, lightColor.b));
+        SetVec3(shader, entry.Ambient, new Vector3(ambient.r, ambient.g, ambient.b));
+        if (entry.Transition >= 0)
+        {
+            float t = mat.GetFloat("_Transition");
+            Raylib.SetShaderValue(shader, entry.Transition, &t, Raylib_cs.ShaderUniformDataType.Float);
+        }
+        if (entry.Lit >= 0)
+        {
+            int lit = mat.GetInt("_Lit") != 0 || mat.GetFloat("_Lit") > 0.5f ? 1 : 0;
+            Raylib.SetShaderValue(shader, entry.Lit, &lit, Raylib_cs.ShaderUniformDataType.Int);
+        }
+        var rlMat = entry.Material;
+        rlMat.Maps[0].Texture = cache.Get(mat.mainTexture);
+        rlMat.Maps[0].Color = ToRl(mat.color);
+        rlMat.Maps[1].Texture = cache.Get(mat.GetTexture("_SecondTex"));
+        Raylib.DrawMesh(part, rlMat, model);
+        DrawCalls++;
+    }
+
+    /// <summary>A strip that turns about its own axis to face the camera.</summary>
+    private void DrawLine(LineRenderer line, Vector3 camPos)
+    {
+        var points = line.WorldPositions();
+        if (points.Length < 2) return;
+        if (line.loop) points = points.Append(points[0]).ToArray();
+        var mat = line.sharedMaterial;
+        var tint = mat?.color ?? Engine.Color.White;
+        Rlgl.SetTexture(cache.Get(mat?.mainTexture).Id);
+        Rlgl.Begin(Triangles);
+        for (int i = 0; i + 1 < points.Length; i++)
+        {
+            float t0 = i / (float)(points.Length - 1), t1 = (i + 1) / (float)(points.Length - 1);
+            var a = points[i];
+            var b = points[i + 1];
+            var along = b - a;
+            if (along.LengthSquared() < 1e-12f) continue;
+            var side = Vector3.Cross(along, (a + b) * 0.5f - camPos);
+            if (side.LengthSquared() < 1e-12f) continue;
+            side = Vector3.Normalize(side);
+            var sa = side * Mathf.LerpUnclamped(line.widthAtStart, line.widthAtEnd, t0) * 0.5f;
+            var sb = side * Mathf.LerpUnclamped(line.widthAtStart, line.widthAtEnd, t1) * 0.5f;
+            var ca = ToRl(Engine.Color.Lerp(line.startColor, line.endColor, t0) * tint);
+            var cb = ToRl(Engine.Color.Lerp(line.startColor, line.endColor, t1) * tint);
+            Quad(a - sa, a + sa, b + sb, b - sb, ca, ca, cb, cb);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        DrawCalls++;
+    }
+
+    private void DrawParticles(ParticleSystem ps, Camera cam)
+    {
+        var right = cam.transform.right;
+        var up = cam.transform.up;
+        var mat = ps.material;
+        var tex = mat?.mainTexture != null ? cache.Get(mat.mainTexture) : softDot;
+        var tint = mat?.color ?? Engine.Color.White;
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(Triangles);
+        foreach (var p in ps.Particles)
+        {
+            float h = ps.SizeOf(p) * 0.5f;
+            var c = ToRl(ps.ColorOf(p) * tint);
+            var r = right * h;
+            var u = up * h;
+            Quad(p.position - r - u, p.position + r - u, p.position + r + u, p.position - r + u, c, c, c, c);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        DrawCalls++;
+    }
+
+    /// <summary>Two triangles, corners in order round the quad, uvs from the bottom-left.</summary>
+    private static void Quad(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, RlColor c0, RlColor c1, RlColor c2, RlColor c3)
+    {
+        Corner(p0, 0, 0, c0); Corner(p1, 1, 0, c1); Corner(p2, 1, 1, c2);
+        Corner(p0, 0, 0, c0); Corner(p2, 1, 1, c2); Corner(p3, 0, 1, c3);
+    }
+
+    private static void Corner(Vector3 p, float u, float v, RlColor c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    private static void SetVec3(Raylib_cs.Shader s, int loc, Vector3 v)
+    {
+        if (loc < 0) return;
+        Raylib.SetShaderValue(s, loc, &v, Raylib_cs.ShaderUniformDataType.Vec3);
+    }
+
+    private static void SetVec4(Raylib_cs.Shader s, int loc, Vector4 v)
+    {
+        if (loc < 0) return;
+        Raylib.SetShaderValue(s, loc, &v, Raylib_cs.ShaderUniformDataType.Vec4);
+    }
+
+    public static RlColor ToRl(Engine.Color c)
+    {
+        Color32 b = c;
+        return new RlColor(b.r, b.g, b.b, b.a);
+    }
+
+    /// <summary>A round white spot fading to clear at its rim: the default particle.</summary>
+    private static RlTexture MakeSoftDot(int size)
+    {
+        var img = Raylib.GenImageColor(size, size, new RlColor(255, 255, 255, 0));
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
+                float a = Mathf.Clamp01(1f - MathF.Sqrt(dx * dx + dy * dy));
+                Raylib.ImageDrawPixel(ref img, x, y, new RlColor((byte)255, (byte)255, (byte)255, (byte)(a * a * 255)));
+            }
+        var tex = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        Raylib.SetTextureFilter(tex, Raylib_cs.TextureFilter.Bilinear);
+        return tex;
+    }
+
+    public void Dispose()
+    {
+        shaders.Dispose();
+        Raylib.UnloadTexture(softDot);
+    }
+}

@@ -1,0 +1,94 @@
+namespace Sealwright.Desktop.Rendering;
+
+/// <summary>GLSL 330 sources of the material shaders; every one shares the vertex stage.</summary>
+internal static class Shaders
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        uniform vec4 mainTexTransform; // xy scale, zw offset of the main texture
+        out vec2 fragUv;
+        out vec2 fragMeshUv;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragMeshUv = vertexTexCoord;
+            fragUv = vertexTexCoord * mainTexTransform.xy + mainTexTransform.zw;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Common = """
+        #version 330
+        in vec2 fragUv;
+        in vec2 fragMeshUv;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection; // the way the light travels, world space
+        uniform vec3 lightColor;     // colour times intensity
+        uniform vec3 ambientColor;
+        uniform float transition;
+        uniform int lit;
+        out vec4 finalColor;
+        vec3 shade(vec3 albedo)
+        {
+            float diffuse = max(dot(normalize(fragNormal), -lightDirection), 0.0);
+            return albedo * (ambientColor + lightColor * diffuse);
+        }
+        """;
+
+    public const string Lit = Common + """
+        void main()
+        {
+            vec4 c = texture(texture0, fragUv) * colDiffuse * fragColor;
+            finalColor = vec4(shade(c.rgb), c.a);
+        }
+        """;
+
+    public const string Unlit = Common + """
+        void main()
+        {
+            finalColor = texture(texture0, fragUv) * colDiffuse * fragColor;
+        }
+        """;
+
+    public const string Transparent = Common + """
+        void main()
+        {
+            vec4 c = texture(texture0, fragUv) * colDiffuse * fragColor;
+            finalColor = vec4(lit == 1 ? shade(c.rgb) : c.rgb, c.a);
+        }
+        """;
+
+    // The paint layer follows the mesh's own uvs: it is painted onto the surface, not tiled with the wood.
+    public const string PaintLayer = Common + """
+        void main()
+        {
+            vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
+            vec4 paint = texture(texture1, fragMeshUv);
+            vec3 rgb = mix(base.rgb, paint.rgb, paint.a);
+            finalColor = vec4(shade(rgb), max(base.a, paint.a));
+        }
+        """;
+
+    public const string Blend = Common + """
+        void main()
+        {
+            vec4 a = texture(texture0, fragUv);
+            vec4 b = texture(texture1, fragMeshUv);
+            vec4 c = mix(a, b, clamp(transition, 0.0, 1.0)) * colDiffuse * fragColor;
+            finalColor = vec4(shade(c.rgb), c.a);
+        }
+        """;
+}
