@@ -55,21 +55,23 @@ internal sealed unsafe class GpuCache : IDisposable
         if (!textures.TryGetValue(texture, out var gpu)) textures[texture] = gpu = new GpuTexture();
         gpu.LastUsedFrame = frame;
         if (gpu.Version == texture.Version && gpu.Texture.Id != 0) return gpu.Texture;
-        var pixels = TexturePixels.Read(texture);
-        if (pixels == null || pixels.Length != texture.width * texture.height) return White;
-        fixed (Color32* p = pixels)
+        var source = TexturePixels.Source(texture);
+        if (source == null || source.RawData.Length < texture.width * texture.height * source.bytesPerPixel) return White;
+        var format = TexturePixels.FormatOf(source);
+        if (gpu.Texture.Id != 0 && gpu.Texture.Format != format) { Raylib.UnloadTexture(gpu.Texture); gpu.Texture = default; }
+        fixed (byte* p = source.RawData)
         {
             if (gpu.Texture.Id != 0 && gpu.Texture.Width == texture.width && gpu.Texture.Height == texture.height)
                 Raylib.UpdateTexture(gpu.Texture, p);
             else
             {
                 if (gpu.Texture.Id != 0) Raylib.UnloadTexture(gpu.Texture);
-                uint id = Rlgl.LoadTexture(p, texture.width, texture.height, Raylib_cs.PixelFormat.UncompressedR8G8B8A8, 1);
-                gpu.Texture = new RlTexture { Id = id, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
-                Raylib.SetTextureFilter(gpu.Texture, Raylib_cs.TextureFilter.Bilinear);
-                Raylib.SetTextureWrap(gpu.Texture, Raylib_cs.TextureWrap.Repeat);
+                uint id = Rlgl.LoadTexture(p, texture.width, texture.height, format, 1);
+                gpu.Texture = new RlTexture { Id = id, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = format };
             }
         }
+        Raylib.SetTextureFilter(gpu.Texture, texture.filterMode == FilterMode.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(gpu.Texture, texture.wrapMode == TextureWrapMode.Clamp ? Raylib_cs.TextureWrap.Clamp : Raylib_cs.TextureWrap.Repeat);
         gpu.Version = texture.Version;
         TextureUploads++;
         return gpu.Texture;

@@ -156,8 +156,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (line.loop) points = points.Append(points[0]).ToArray();
         var mat = line.sharedMaterial;
         var tint = mat?.color ?? Engine.Color.White;
-        Rlgl.SetTexture(cache.Get(mat?.mainTexture).Id);
         Rlgl.Begin(Triangles);
+        Rlgl.SetTexture(cache.Get(mat?.mainTexture).Id); // after Begin: a change of draw mode resets the batch texture
         for (int i = 0; i + 1 < points.Length; i++)
         {
             float t0 = i / (float)(points.Length - 1), t1 = (i + 1) / (float)(points.Length - 1);
@@ -186,8 +186,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var mat = ps.material;
         var tex = mat?.mainTexture != null ? cache.Get(mat.mainTexture) : softDot;
         var tint = mat?.color ?? Engine.Color.White;
-        Rlgl.SetTexture(tex.Id);
         Rlgl.Begin(Triangles);
+        Rlgl.SetTexture(tex.Id); // after Begin: a change of draw mode resets the batch texture
         foreach (var p in ps.Particles)
         {
             float h = ps.SizeOf(p) * 0.5f;

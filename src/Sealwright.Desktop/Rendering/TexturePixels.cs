@@ -2,15 +2,16 @@ using Sealwright.Engine;
 
 namespace Sealwright.Desktop.Rendering;
 
-/// <summary>Reads the pixels of any engine texture the window knows how to upload, bottom row first.</summary>
+/// <summary>The CPU pixels behind an engine texture, bottom row first, as the GPU takes them.</summary>
 internal static class TexturePixels
 {
-    public static Color32[] Read(Texture texture)
+    /// <summary>The texture's bytes and their layout, or null for one whose pixels live on the GPU only.</summary>
+    public static Texture2D Source(Texture texture) => texture switch
     {
-        switch (texture)
-        {
-            case Demo.DemoTexture demo: return demo.Pixels;
-            default: return null;
-        }
-    }
+        Texture2D t => t,
+        _ => null,
+    };
+
+    public static Raylib_cs.PixelFormat FormatOf(Texture2D t) =>
+        t.format == TextureFormat.RGBA32 ? Raylib_cs.PixelFormat.UncompressedR8G8B8A8 : Raylib_cs.PixelFormat.UncompressedR8G8B8;
 }

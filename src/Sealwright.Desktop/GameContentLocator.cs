@@ -1,0 +1,9 @@
+using Sealwright.Engine;
+
+namespace Sealwright.Desktop;
+
+/// <summary>The content the window runs.</summary>
+internal static class GameContentLocator
+{
+    public static IGameContent Create() => new Demo.DemoContent();
+}

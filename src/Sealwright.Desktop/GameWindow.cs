@@ -1,0 +1,113 @@
+using System.Numerics;
+using Sealwright.Desktop.Rendering;
+using Sealwright.Engine;
+using Raylib = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Sealwright.Desktop;
+
+/// <summary>
+/// The native window and its frame loop: read the input (live or replayed), step the game, draw
+/// the cameras and the interface into the letterboxed viewport, swap.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    private const float FixedFrameTime = 1f / 60f;
+    private const float MaxFrameTime = 0.1f; // a stall (window drag, breakpoint) must not jump the game ahead
+
+    private readonly LaunchOptions options;
+    private readonly Runtime runtime;
+    private readonly GpuCache cache;
+    private readonly FontCache fonts;
+    private readonly SceneRenderer scene;
+    private readonly InterfaceRenderer ui;
+    private readonly InputRecording replay;
+    private readonly InputRecorder recorder;
+    private FrameInput previous;
+
+    public GameWindow(LaunchOptions options, Runtime runtime, InputRecording replay, InputRecorder recorder)
+    {
+        this.options = options;
+        this.runtime = runtime;
+        this.replay = replay;
+        this.recorder = recorder;
+        cache = new GpuCache();
+        fonts = new FontCache(AssetPaths.InterfaceFont);
+        scene = new SceneRenderer(cache);
+        ui = new InterfaceRenderer(cache, fonts);
+    }
+
+    /// <summary>Opens the window; false when there is no display to open it on.</summary>
+    public static bool Open(LaunchOptions options)
+    {
+        var flags = Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint;
+        if (options.Fullscreen) flags |= Raylib_cs.ConfigFlags.FullscreenMode;
+        Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Sealwright");
+        if (!Raylib.IsWindowReady()) return false;
+        Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null); // Escape belongs to the game
+        Raylib.SetTargetFPS(options.FixedFrameTime ? 0 : 60);
+        return true;
+    }
+
+    /// <summary>Runs frames until the window closes, the frame count is reached or the replay ends.</summary>
+    public int Run()
+    {
+        int frame = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            var input = NextInput(frame);
+            if (input == null) { Log.Info($"Replay finished after {frame} frames."); break; }
+            recorder?.Write(input);
+            input.ApplyTo(runtime, previous);
+            previous = input;
+            runtime.Step(input.DeltaTime);
+            frame++;
+
+            bool last = options.Frames is int n && frame >= n;
+            Draw();
+            if (last && options.ScreenshotFile != null)
+            {
+                Screenshot.Write(options.ScreenshotFile, ui.Labels);
+                Log.Info($"Wrote {options.ScreenshotFile} after {frame} frames.");
+            }
+            Raylib.EndDrawing();
+            cache.EndFrame();
+            if (last) break;
+        }
+        return 0;
+    }
+
+    private FrameInput NextInput(int frame)
+    {
+        if (replay != null) return frame < replay.Frames.Count ? replay.Frames[frame] : null;
+        var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        float dt = options.FixedFrameTime ? FixedFrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
+        var pointer = view.WindowToScreen(Raylib.GetMousePosition());
+        bool pressed = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
+        var keys = new List<Key>();
+        foreach (var (key, rl) in KeyMap.All)
+            if (Raylib.IsKeyDown(rl)) keys.Add(key);
+        return new FrameInput(dt, view.Width, view.Height, pointer, pressed, keys.ToArray());
+    }
+
+    private void Draw()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var view = Letterbox.Fit(w, h);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
+        scene.Draw(runtime, view, h);
+        ui.Draw(runtime, view, h);
+        Raylib_cs.Rlgl.Viewport(0, 0, w, h);
+    }
+
+    public void Dispose()
+    {
+        scene.Dispose();
+        fonts.Dispose();
+        cache.Dispose();
+        Raylib.CloseWindow();
+    }
+}

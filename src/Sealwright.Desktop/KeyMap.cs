@@ -1,0 +1,28 @@
+using Sealwright.Engine;
+using RlKey = Raylib_cs.KeyboardKey;
+
+namespace Sealwright.Desktop;
+
+/// <summary>The game's keys and the raylib keys they are read from.</summary>
+internal static class KeyMap
+{
+    public static readonly (Key key, RlKey raylib)[] All = Build();
+
+    private static (Key, RlKey)[] Build()
+    {
+        var list = new List<(Key, RlKey)>();
+        for (int i = 0; i < 26; i++) list.Add((Key.A + i, RlKey.A + i));
+        for (int i = 0; i < 10; i++) list.Add((Key.Alpha0 + i, RlKey.Zero + i));
+        for (int i = 0; i < 12; i++) list.Add((Key.F1 + i, RlKey.F1 + i));
+        list.Add((Key.Space, RlKey.Space));
+        list.Add((Key.Enter, RlKey.Enter));
+        list.Add((Key.Escape, RlKey.Escape));
+        list.Add((Key.Backspace, RlKey.Backspace));
+        list.Add((Key.Tab, RlKey.Tab));
+        list.Add((Key.Left, RlKey.Left));
+        list.Add((Key.Right, RlKey.Right));
+        list.Add((Key.Up, RlKey.Up));
+        list.Add((Key.Down, RlKey.Down));
+        return list.ToArray();
+    }
+}

@@ -1,0 +1,144 @@
+using System.Reflection;
+using Sealwright.Engine;
+
+namespace Sealwright.Desktop;
+
+/// <summary>The sealwright executable: command line, then the window or one of the tool modes.</summary>
+public static class Program
+{
+    public const int ExitOk = 0, ExitFailed = 1, ExitUsage = 2;
+
+    public static int Main(string[] args)
+    {
+        var options = OptionParser.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"sealwright: {error}");
+            Console.Error.WriteLine(OptionParser.Usage);
+            return ExitUsage;
+        }
+        if (options.ShowHelp) { Console.WriteLine(OptionParser.Usage); return ExitOk; }
+        if (options.ShowVersion) { Console.WriteLine($"sealwright {Version}"); return ExitOk; }
+        if (options.CheckScreenshotFile != null) return CheckScreenshot(options.CheckScreenshotFile);
+
+        var content = GameContentLocator.Create();
+        if (options.ListScenes) return ListScenes(content);
+
+        InputRecording replay = null;
+        if (options.ReplayFile != null)
+        {
+            try { replay = InputRecording.Load(options.ReplayFile); }
+            catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"sealwright: option '--replay': {e.Message}");
+                return ExitUsage;
+            }
+        }
+
+        if (!HasDisplay())
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return ExitUsage;
+        }
+
+        int seed = replay?.Seed ?? options.Seed ?? (options.FixedFrameTime ? 0 : Environment.TickCount);
+        string sceneArg = replay != null ? replay.Scene : options.Scene;
+        var dataDir = options.DataDir ?? DataFolder.Default(Environment.GetEnvironmentVariable);
+        try { Directory.CreateDirectory(dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"sealwright: option '--data-dir': cannot use '{dataDir}': {e.Message}");
+            return ExitUsage;
+        }
+
+        var log = new EngineLog();
+        log.OpenFile(dataDir);
+        var runtime = new Runtime(dataDir, seed, log);
+        Runtime.Current = runtime;
+        content.Install(runtime);
+        int sceneIndex = 0;
+        if (sceneArg != null)
+        {
+            sceneIndex = ResolveScene(runtime, sceneArg);
+            if (sceneIndex < 0)
+            {
+                Console.Error.WriteLine($"sealwright: option '--scene': no scene '{sceneArg}' in the build list (see --list-scenes)");
+                Console.Error.WriteLine(OptionParser.Usage);
+                return ExitUsage;
+            }
+        }
+
+        try
+        {
+            if (!GameWindow.Open(options))
+            {
+                Console.Error.WriteLine(NoDisplayMessage);
+                return ExitUsage;
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or TypeInitializationException or BadImageFormatException)
+        {
+            Console.Error.WriteLine($"sealwright: the window library could not be loaded ({e.Message})");
+            return ExitUsage;
+        }
+
+        InputRecorder recorder = options.RecordFile != null ? new InputRecorder(options.RecordFile, seed, sceneArg) : null;
+        using var window = new GameWindow(options, runtime, replay, recorder);
+        try
+        {
+            var view = Letterbox.Fit(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+            var first = replay?.Frames.FirstOrDefault();
+            runtime.Screen.SetSize(first?.ScreenWidth ?? view.Width, first?.ScreenHeight ?? view.Height);
+            EventSystem.For(runtime);
+            content.OnGameStart(runtime);
+            if (runtime.Scenes.BuildList.Count > 0) runtime.Scenes.LoadNow(sceneIndex);
+            Log.Info($"Sealwright {Version}: seed {seed}, scene '{runtime.Scenes.ActiveScene.name}', data in {dataDir}");
+            return window.Run();
+        }
+        finally
+        {
+            recorder?.Dispose();
+            log.Close();
+        }
+    }
+
+    public const string NoDisplayMessage =
+        "sealwright: a display is needed to open the window (none found in DISPLAY or WAYLAND_DISPLAY); on a machine without one, run it under xvfb-run";
+
+    public static string Version =>
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
+
+    private static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ||
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS();
+
+    /// <summary>A build index or a scene name.</summary>
+    public static int ResolveScene(Runtime runtime, string nameOrIndex)
+    {
+        if (int.TryParse(nameOrIndex, out int index))
+            return index >= 0 && index < runtime.Scenes.BuildList.Count ? index : -1;
+        return runtime.Scenes.IndexOf(nameOrIndex);
+    }
+
+    private static int ListScenes(IGameContent content)
+    {
+        var runtime = new Runtime(Path.GetTempPath(), 0, new EngineLog { EchoToConsole = false });
+        Runtime.Current = runtime;
+        content.Install(runtime);
+        foreach (var entry in runtime.Scenes.BuildList) Console.WriteLine(entry.Name);
+        return ExitOk;
+    }
+
+    private static int CheckScreenshot(string png)
+    {
+        var problem = ScreenshotCheck.Check(png, out int labels);
+        if (problem == null)
+        {
+            Console.WriteLine($"ok    {png} ({labels} labels with text)");
+            return ExitOk;
+        }
+        Console.WriteLine($"FAIL  {png}: {problem}");
+        return ExitFailed;
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Sealwright.Engine;
+using Raylib = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+using RlColor = Raylib_cs.Color;
+
+namespace Sealwright.Desktop.Rendering;
+
+/// <summary>
+/// Draws the canvases' graphics in their draw order, then the debug overlay on top, in the
+/// letterboxed viewport. Interface geometry comes in screen pixels with the origin lower-left.
+/// </summary>
+internal sealed class InterfaceRenderer
+{
+    private const int Triangles = 0x0004;
+
+    private readonly GpuCache cache;
+    private readonly FontCache fonts;
+    private readonly List<UiVertex> geometry = new();
+    private Letterbox view;
+
+    public InterfaceRenderer(GpuCache cache, FontCache fonts)
+    {
+        this.cache = cache;
+        this.fonts = fonts;
+    }
+
+    /// <summary>The text drawn in the last frame, for the screenshot's label list.</summary>
+    public List<DrawnLabel> Labels { get; } = new();
+
+    public void Draw(Runtime runtime, Letterbox letterbox, int windowHeight)
+    {
+        view = letterbox;
+        Labels.Clear();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(view.X, windowHeight - view.Y - view.Height, view.Width, view.Height);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Matrix4x4.CreateOrthographicOffCenter(0, view.Width, view.Height, 0, -1, 1)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+
+        var events = EventSystem.For(runtime);
+        foreach (var g in events.CollectGraphics())
+        {
+            Clip(g.clipRect);
+            switch (g)
+            {
+                case Image image: DrawImage(image); break;
+            }
+        }
+        Clip(null);
+        foreach (var c in events.overlay.Commands) DrawOverlay(c);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawImage(Image image)
+    {
+        geometry.Clear();
+        image.BuildGeometry(geometry);
+        if (geometry.Count == 0) return;
+        var tex = cache.Get(image.sprite?.texture);
+        var c = SceneRenderer.ToRl(image.drawColor);
+        Rlgl.Begin(Triangles);
+        Rlgl.SetTexture(tex.Id); // after Begin: a change of draw mode resets the batch texture
+        foreach (var v in geometry)
+        {
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
+            Rlgl.Vertex2f(v.position.X, view.Height - v.position.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawOverlay(OverlayCommand c)
+    {
+        var r = ToTopLeft(c.rect);
+        if (c.isButton)
+        {
+            var fill = c.pressed ? new RlColor(70, 70, 80, 235) : new RlColor(40, 40, 48, 215);
+            Raylib.DrawRectangleRec(r, fill);
+            Raylib.DrawRectangleLinesEx(r, 2f, new RlColor(230, 230, 235, 255));
+            DrawText(c.text, r, c.fontSize, new RlColor(255, 255, 255, 255), centred: true);
+        }
+        else
+        {
+            // A dark backing keeps debug text readable over any scene.
+            var extent = fonts.Measure(c.text ?? "", c.fontSize);
+            Raylib.DrawRectangleRec(new Raylib_cs.Rectangle(r.X - 8, r.Y + (r.Height - extent.Y) / 2f - 4, extent.X + 16, extent.Y + 8), new RlColor(20, 20, 24, 170));
+            DrawText(c.text, r, c.fontSize, new RlColor(255, 255, 255, 255), centred: false);
+        }
+    }
+
+    /// <summary>One line of text in a box (top-left pixels of the viewport), centred or from the left, centred vertically.</summary>
+    public void DrawText(string text, Raylib_cs.Rectangle box, float size, RlColor color, bool centred)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0f) return;
+        var font = fonts.For(size);
+        var extent = Raylib.MeasureTextEx(font, text, size, FontCache.Spacing(size));
+        float x = centred ? box.X + (box.Width - extent.X) / 2f : box.X;
+        float y = box.Y + (box.Height - extent.Y) / 2f;
+        var at = new Vector2(MathF.Round(x), MathF.Round(y)); // whole pixels keep glyph edges sharp
+        Raylib.DrawTextEx(font, text, at, size, FontCache.Spacing(size), color);
+        Labels.Add(new DrawnLabel(text, view.X + (int)at.X, view.Y + (int)at.Y, (int)MathF.Ceiling(extent.X), (int)MathF.Ceiling(extent.Y)));
+    }
+
+    private void Clip(Rect? clip)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (clip == null) { Rlgl.DisableScissorTest(); return; }
+        var r = ToTopLeft(clip.Value);
+        Raylib.BeginScissorMode(view.X + (int)r.X, view.Y + (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+    }
+
+    private Raylib_cs.Rectangle ToTopLeft(Rect r) => new(r.x, view.Height - r.yMax, r.width, r.height);
+}

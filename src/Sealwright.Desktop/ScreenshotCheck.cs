@@ -1,0 +1,81 @@
+using System.Text.Json;
+using Sealwright.Desktop.Rendering;
+using StbImageSharp;
+
+namespace Sealwright.Desktop;
+
+/// <summary>
+/// Judges a screenshot: the picture is not one flat colour, and every listed label's rectangle
+/// holds pixels that contrast with each other (text is actually there).
+/// </summary>
+public static class ScreenshotCheck
+{
+    public const double MinImageSpread = 6.0;   // standard deviation of luminance, 0..255
+    public const double MinLabelContrast = 60.0; // luminance between the darkest and brightest tenth
+
+    /// <summary>Null when the picture passes, else why not.</summary>
+    public static string Check(string pngPath, out int labelCount)
+    {
+        labelCount = 0;
+        if (!File.Exists(pngPath)) return "no such file";
+        ImageResult img;
+        try { img = ImageResult.FromMemory(File.ReadAllBytes(pngPath), ColorComponents.RedGreenBlue); }
+        catch (Exception e) { return $"not a readable PNG ({e.Message})"; }
+
+        var lum = Luminance(img);
+        double spread = StdDev(lum);
+        if (spread < MinImageSpread) return $"blank picture (luminance spread {spread:0.0})";
+
+        var labelsFile = Screenshot.LabelsFileOf(pngPath);
+        if (!File.Exists(labelsFile)) return "no label list beside the picture";
+        var labels = JsonSerializer.Deserialize<List<DrawnLabel>>(File.ReadAllText(labelsFile)) ?? new();
+        labelCount = labels.Count;
+        foreach (var l in labels)
+        {
+            double contrast = Contrast(lum, img.Width, img.Height, l);
+            if (contrast < MinLabelContrast) return $"no text visible where label \"{l.Text}\" is (contrast {contrast:0})";
+        }
+        return null;
+    }
+
+    private static byte[] Luminance(ImageResult img)
+    {
+        var lum = new byte[img.Width * img.Height];
+        for (int i = 0; i < lum.Length; i++)
+        {
+            int r = img.Data[i * 3], g = img.Data[i * 3 + 1], b = img.Data[i * 3 + 2];
+            lum[i] = (byte)((r * 299 + g * 587 + b * 114) / 1000);
+        }
+        return lum;
+    }
+
+    private static double StdDev(byte[] values)
+    {
+        double mean = values.Average(v => (double)v);
+        return Math.Sqrt(values.Average(v => (v - mean) * (v - mean)));
+    }
+
+    /// <summary>Robust contrast inside the label: the 90th minus the 10th percentile of luminance.</summary>
+    private static double Contrast(byte[] lum, int width, int height, DrawnLabel l)
+    {
+        int x0 = Math.Clamp(l.X, 0, width), x1 = Math.Clamp(l.X + l.Width, 0, width);
+        int y0 = Math.Clamp(l.Y, 0, height), y1 = Math.Clamp(l.Y + l.Height, 0, height);
+        var histogram = new int[256];
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++) { histogram[lum[y * width + x]]++; n++; }
+        if (n == 0) return 0;
+        return Percentile(histogram, n, 0.9) - Percentile(histogram, n, 0.1);
+    }
+
+    private static int Percentile(int[] histogram, int n, double q)
+    {
+        int target = (int)(n * q), seen = 0;
+        for (int v = 0; v < 256; v++)
+        {
+            seen += histogram[v];
+            if (seen > target) return v;
+        }
+        return 255;
+    }
+}
