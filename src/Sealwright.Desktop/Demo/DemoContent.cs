@@ -51,7 +51,9 @@ internal sealed class DemoContent : IGameContent
         sparks.shapeAngle = 35;
         sparks.gravityModifier = 0.3f;
         sparks.startColor = new Color(1f, 0.75f, 0.3f);
-        sparks.colorOverLifetimeEnd = new Color(1f, 0.3f, 0.1f, 0f);
+        sparks.colorOverLifetime = new Gradient();
+        sparks.colorOverLifetime.SetKeys(new[] { new GradientColorKey(Color.White, 0f), new GradientColorKey(new Color(1f, 0.4f, 0.2f), 1f) },
+            new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0f, 1f) });
 
         MakeTitle("Sealwright");
         new GameObject("Label").AddComponent<DemoLabel>().text = "A turned and stamped cube";

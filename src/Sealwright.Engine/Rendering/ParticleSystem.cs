@@ -20,9 +20,8 @@ public sealed class ParticleSystem : Component
     public float startSpeed = 2f;
     public float startSize = 0.2f;
     public Color startColor = Color.White;
-    /// <summary>Colour multiplied in over each particle's life, from birth to death.</summary>
-    public Color colorOverLifetimeStart = Color.White;
-    public Color colorOverLifetimeEnd = Color.White;
+    /// <summary>Colour multiplied in over each particle's life, evaluated from 0 at birth to 1 at death; none keeps the start colour.</summary>
+    public Gradient colorOverLifetime;
     /// <summary>Size multiplier at the end of a particle's life (1 at birth).</summary>
     public float endSizeMultiplier = 1f;
     /// <summary>Fraction of standard gravity (9.81 units/s² downwards) applied.</summary>
@@ -104,7 +103,7 @@ public sealed class ParticleSystem : Component
     }
 
     /// <summary>Colour of a particle now: its start colour times the colour over life.</summary>
-    public Color ColorOf(in Particle p) => p.color * Color.Lerp(colorOverLifetimeStart, colorOverLifetimeEnd, p.NormalizedAge);
+    public Color ColorOf(in Particle p) => colorOverLifetime == null ? p.color : p.color * colorOverLifetime.Evaluate(p.NormalizedAge);
 
     public float SizeOf(in Particle p) => p.size * Mathf.Lerp(1f, endSizeMultiplier, p.NormalizedAge);
 

@@ -76,13 +76,21 @@ public class ParticleSystemTests
         Assert.NotEqual(Run(7), Run(8));
     }
 
+    private static Gradient FadeOut()
+    {
+        var g = new Gradient();
+        g.SetKeys(new[] { new GradientColorKey(Color.White, 0f), new GradientColorKey(Color.White, 1f) },
+            new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0f, 1f) });
+        return g;
+    }
+
     [Fact]
     public void Colour_and_size_run_over_each_life()
     {
         using var host = new HeadlessHost();
         var ps = Make(host);
         ps.startColor = new Color(1, 1, 1, 1);
-        ps.colorOverLifetimeEnd = Color.Clear;
+        ps.colorOverLifetime = FadeOut();
         ps.endSizeMultiplier = 0f;
         var half = new Particle { age = 1f, lifetime = 2f, size = 2f, color = Color.White };
         Assert.Equal(0.5f, ps.ColorOf(half).a, 4);

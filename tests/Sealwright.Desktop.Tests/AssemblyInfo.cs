@@ -1,0 +1,2 @@
+// Runtimes share global state, so tests run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,0 +1,67 @@
+using System.Text.Json;
+using Sealwright.Desktop;
+using Sealwright.Desktop.Rendering;
+using StbImageWriteSharp;
+
+namespace Sealwright.Desktop.Tests;
+
+public class ScreenshotCheckTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "sealwright-shot-" + Guid.NewGuid().ToString("N"));
+
+    public ScreenshotCheckTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+
+    /// <summary>A 100 x 100 picture: a gradient, optionally flat, with dark strokes like letters in the box (20..60, 40..50).</summary>
+    private string Write(string name, bool flat, bool text, params DrawnLabel[] labels)
+    {
+        var pixels = new byte[100 * 100 * 3];
+        for (int y = 0; y < 100; y++)
+            for (int x = 0; x < 100; x++)
+            {
+                byte v = flat ? (byte)200 : (byte)(100 + y);
+                if (text && x is >= 20 and < 60 && y is >= 40 and < 50 && x % 4 < 2) v = 20;
+                pixels[(y * 100 + x) * 3] = pixels[(y * 100 + x) * 3 + 1] = pixels[(y * 100 + x) * 3 + 2] = v;
+            }
+        var path = Path.Combine(folder, name + ".png");
+        using (var stream = File.Create(path))
+            new ImageWriter().WritePng(pixels, 100, 100, ColorComponents.RedGreenBlue, stream);
+        File.WriteAllText(Screenshot.LabelsFileOf(path), JsonSerializer.Serialize(labels));
+        return path;
+    }
+
+    private static readonly DrawnLabel Box = new("Play", 20, 40, 40, 10);
+
+    [Fact]
+    public void A_picture_with_text_where_its_label_is_passes()
+    {
+        Assert.Null(ScreenshotCheck.Check(Write("good", flat: false, text: true, Box), out int labels));
+        Assert.Equal(1, labels);
+    }
+
+    [Fact]
+    public void A_flat_picture_fails_as_blank()
+    {
+        Assert.StartsWith("blank picture", ScreenshotCheck.Check(Write("blank", flat: true, text: false), out _));
+    }
+
+    [Fact]
+    public void A_label_over_an_empty_patch_fails_and_is_named()
+    {
+        var problem = ScreenshotCheck.Check(Write("missing", flat: false, text: false, Box), out _);
+        Assert.Contains("\"Play\"", problem);
+    }
+
+    [Fact]
+    public void A_missing_picture_or_label_list_fails()
+    {
+        Assert.NotNull(ScreenshotCheck.Check(Path.Combine(folder, "none.png"), out _));
+        var path = Write("nolist", flat: false, text: true);
+        File.Delete(Screenshot.LabelsFileOf(path));
+        Assert.NotNull(ScreenshotCheck.Check(path, out _));
+    }
+}
