@@ -15,6 +15,7 @@ public sealed class LaunchOptions
     public int? Seed;
     public string ScreenshotFile;
     public int? Frames;
+    public bool FramesGiven;
     public string RecordFile;
     public string ReplayFile;
     public string CheckScreenshotFile;

@@ -101,6 +101,7 @@ public static class OptionParser
                         return null;
                     }
                     o.Frames = frames;
+                    o.FramesGiven = true;
                     break;
             }
         }

@@ -33,6 +33,8 @@ public static class Program
                 Console.Error.WriteLine($"sealwright: option '--replay': {e.Message}");
                 return ExitUsage;
             }
+            // A replay screenshot without a frame count shows where the session ended.
+            if (replay != null && options.ScreenshotFile != null && !options.FramesGiven) options.Frames = Math.Max(replay.Frames.Count, 1);
         }
 
         if (!HasDisplay())
@@ -123,11 +125,20 @@ public static class Program
 
     private static int ListScenes(IGameContent content)
     {
-        var runtime = new Runtime(Path.GetTempPath(), 0, new EngineLog { EchoToConsole = false });
-        Runtime.Current = runtime;
-        content.Install(runtime);
-        foreach (var entry in runtime.Scenes.BuildList) Console.WriteLine(entry.Name);
-        return ExitOk;
+        // Listing touches no player data: the runtime gets a throwaway folder.
+        var folder = Path.Combine(Path.GetTempPath(), "sealwright-list-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var runtime = new Runtime(folder, 0, new EngineLog { EchoToConsole = false });
+            Runtime.Current = runtime;
+            content.Install(runtime);
+            foreach (var entry in runtime.Scenes.BuildList) Console.WriteLine(entry.Name);
+            return ExitOk;
+        }
+        finally
+        {
+            try { if (Directory.Exists(folder)) Directory.Delete(folder, true); } catch (IOException) { }
+        }
     }
 
     private static int CheckScreenshot(string png)
