@@ -35,6 +35,8 @@ internal sealed class GameWindow : IDisposable
         fonts = new FontCache(AssetPaths.InterfaceFont);
         scene = new SceneRenderer(cache);
         ui = new InterfaceRenderer(cache, fonts);
+        Camera.RenderNow = cam => scene.DrawIntoTarget(RenderWorld.Of(runtime), cam);
+        RenderTexture.ReadBack = cache.ReadBack;
     }
 
     /// <summary>Opens the window; false when there is no display to open it on.</summary>
@@ -105,6 +107,8 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        Camera.RenderNow = null;
+        RenderTexture.ReadBack = null;
         scene.Dispose();
         fonts.Dispose();
         cache.Dispose();

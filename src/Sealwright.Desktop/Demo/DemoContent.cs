@@ -84,6 +84,17 @@ internal sealed class DemoContent : IGameContent
         MakeMesh("Unlit", MeshBuilder.Quad(2.2f, 1.4f), new Material("Unlit") { color = new Color(0.2f, 0.45f, 0.7f) }).transform.position = new Vector3(-1.3f, -1.4f, 0);
         MakeMesh("Glass", MeshBuilder.Quad(2.2f, 1.4f), new Material("Transparent") { color = new Color(1f, 1f, 1f, 0.5f) }).transform.position = new Vector3(-0.6f, -1.8f, -1f);
 
+        // A second camera draws the painted sphere into a texture shown on a screen in the scene.
+        var feed = new RenderTexture(256, 256);
+        var eye = MakeCamera(new Vector3(-1.3f, 2.6f, -3.5f), new Vector3(-1.3f, 1.6f, 0), false);
+        eye.gameObject.tag = GameObject.Untagged;
+        eye.targetTexture = feed;
+        eye.cullingMask = ~(1 << 8);
+        eye.backgroundColor = new Color(0.2f, 0.24f, 0.3f);
+        var monitor = MakeMesh("Monitor", MeshBuilder.Quad(1.8f, 1.8f), new Material("Unlit") { mainTexture = feed });
+        monitor.transform.position = new Vector3(1.4f, -1.5f, 0);
+        monitor.layer = 8;
+
         MakeTitle("Shaders");
         new GameObject("Label").AddComponent<DemoLabel>().text = "Paint layer, blend, unlit, transparent";
     }

@@ -19,6 +19,7 @@ internal sealed unsafe class GpuCache : IDisposable
 
     private readonly Dictionary<Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Texture, GpuTexture> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<RenderTexture, Raylib_cs.RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
     private int frame;
 
     public int MeshUploads { get; private set; }
@@ -52,6 +53,7 @@ internal sealed unsafe class GpuCache : IDisposable
     public RlTexture Get(Texture texture)
     {
         if (texture == null || texture.IsDestroyed) return White;
+        if (texture is RenderTexture rt) return Target(rt).Texture;
         if (!textures.TryGetValue(texture, out var gpu)) textures[texture] = gpu = new GpuTexture();
         gpu.LastUsedFrame = frame;
         if (gpu.Version == texture.Version && gpu.Texture.Id != 0) return gpu.Texture;
@@ -77,6 +79,33 @@ internal sealed unsafe class GpuCache : IDisposable
         return gpu.Texture;
     }
 
+    /// <summary>The GPU framebuffer of a render texture, made on first use.</summary>
+    public Raylib_cs.RenderTexture2D Target(RenderTexture rt)
+    {
+        if (targets.TryGetValue(rt, out var target)) return target;
+        target = Raylib.LoadRenderTexture(rt.width, rt.height);
+        Raylib.SetTextureFilter(target.Texture, Raylib_cs.TextureFilter.Bilinear);
+        targets[rt] = target;
+        return target;
+    }
+
+    /// <summary>Copies a render texture's GPU pixels into its CPU copy, bottom row first.</summary>
+    public void ReadBack(RenderTexture rt)
+    {
+        var target = Target(rt);
+        Rlgl.DrawRenderBatchActive();
+        var data = (byte*)Rlgl.ReadTexturePixels(target.Texture.Id, rt.width, rt.height, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
+        if (data == null) return;
+        var cpu = rt.pixels;
+        int bytes = rt.width * rt.height * 4;
+        if (cpu.format == TextureFormat.RGBA32 && cpu.RawData.Length >= bytes)
+        {
+            new ReadOnlySpan<byte>(data, bytes).CopyTo(cpu.RawData);
+            cpu.Apply();
+        }
+        Raylib.MemFree(data);
+    }
+
     /// <summary>Ends a frame: frees what belongs to destroyed assets or went unused.</summary>
     public void EndFrame()
     {
@@ -84,6 +113,8 @@ internal sealed unsafe class GpuCache : IDisposable
         if (frame % 30 != 0) return;
         foreach (var (mesh, gpu) in meshes.ToArray())
             if (mesh.IsDestroyed || frame - gpu.LastUsedFrame > EvictAfterFrames) { Free(gpu); meshes.Remove(mesh); }
+        foreach (var (rt, target) in targets.ToArray())
+            if (rt.IsDestroyed) { Raylib.UnloadRenderTexture(target); targets.Remove(rt); }
         foreach (var (tex, gpu) in textures.ToArray())
             if (tex.IsDestroyed || frame - gpu.LastUsedFrame > EvictAfterFrames)
             {
@@ -96,6 +127,8 @@ internal sealed unsafe class GpuCache : IDisposable
     {
         foreach (var gpu in meshes.Values) Free(gpu);
         foreach (var gpu in textures.Values) if (gpu.Texture.Id != 0) Raylib.UnloadTexture(gpu.Texture);
+        foreach (var target in targets.Values) Raylib.UnloadRenderTexture(target);
+        targets.Clear();
         meshes.Clear();
         textures.Clear();
         Raylib.UnloadTexture(White);

@@ -36,18 +36,35 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         var world = RenderWorld.Of(runtime);
-        foreach (var cam in world.CamerasInDrawOrder())
-            DrawCamera(world, cam, view, windowHeight);
+        var order = world.CamerasInDrawOrder();
+        // Cameras that draw into textures go first, so the screen cameras can show what they drew.
+        foreach (var cam in order)
+            if (cam.targetTexture != null) DrawIntoTarget(world, cam);
+        foreach (var cam in order)
+            if (cam.targetTexture == null) DrawCamera(world, cam, view, windowHeight, scissor: true);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthTest();
     }
 
-    private void DrawCamera(RenderWorld world, Camera cam, Letterbox view, int windowHeight)
+    /// <summary>Draws one camera into its render texture (also between frames, for Camera.Render).</summary>
+    public void DrawIntoTarget(RenderWorld world, Camera cam)
+    {
+        var rt = cam.targetTexture;
+        if (rt == null || rt.IsDestroyed) return;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginTextureMode(cache.Target(rt));
+        DrawCamera(world, cam, new Letterbox(0, 0, rt.width, rt.height), rt.height, scissor: false);
+        Raylib.EndTextureMode();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableDepthTest();
+    }
+
+    private void DrawCamera(RenderWorld world, Camera cam, Letterbox view, int windowHeight, bool scissor)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(view.X, windowHeight - view.Y - view.Height, view.Width, view.Height);
-        Clear(cam, view);
+        Clear(cam, view, scissor);
 
         var viewMatrix = cam.worldToCameraMatrix;
         var projection = cam.projectionMatrix;
@@ -89,13 +106,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void Clear(Camera cam, Letterbox view)
+    private void Clear(Camera cam, Letterbox view, bool scissor)
     {
         if (cam.clearFlags == CameraClearFlags.Nothing) return;
-        Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+        if (scissor) Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
         if (cam.clearFlags == CameraClearFlags.Depth) NativeGl.ClearDepth();
         else Raylib.ClearBackground(ToRl(cam.backgroundColor));
-        Raylib.EndScissorMode();
+        if (scissor) Raylib.EndScissorMode();
     }
 
     private void QueueMesh(MeshRenderer mr, Vector3 lightDir, Engine.Color lightColor, Engine.Color ambient, Vector3 camPos, Vector3 camForward)

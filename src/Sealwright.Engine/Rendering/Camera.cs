@@ -24,6 +24,12 @@ public sealed class Camera : Component
     public int cullingMask = Layers.Everything;
     public float depth;
 
+    /// <summary>Draw into this texture instead of the screen; its size then sets the aspect and pixel size.</summary>
+    public RenderTexture targetTexture;
+
+    /// <summary>Set by the window: draws one camera into its target at once. Headless runs leave it unset.</summary>
+    public static Action<Camera> RenderNow { get; set; }
+
     private float aspectOverride = -1f;
 
     /// <summary>The enabled camera tagged "MainCamera", or null.</summary>
@@ -52,6 +58,9 @@ public sealed class Camera : Component
     }
 
     public void ResetAspect() => aspectOverride = -1f;
+
+    /// <summary>Draws this camera now (into its target texture), outside the frame's own drawing.</summary>
+    public void Render() => RenderNow?.Invoke(this);
 
     public bool DrawsLayer(int layer) => (cullingMask & (1 << layer)) != 0;
 
@@ -146,6 +155,7 @@ public sealed class Camera : Component
     {
         get
         {
+            if (targetTexture != null) return (targetTexture.width, targetTexture.height);
             var s = (gameObject?.Runtime ?? Runtime.Current)?.Screen;
             return s == null ? (1080, 1920) : (s.Width, s.Height);
         }

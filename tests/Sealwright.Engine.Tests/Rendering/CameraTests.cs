@@ -101,6 +101,17 @@ public class CameraTests
     }
 
     [Fact]
+    public void A_camera_drawing_into_a_texture_takes_its_size_from_it()
+    {
+        using var host = new HeadlessHost(width: 540, height: 960);
+        var cam = MakeCamera(false, Vector3.Zero, Vector3.Zero);
+        cam.targetTexture = new RenderTexture(256, 128);
+        Assert.Equal(2f, cam.aspect);
+        Assert.Equal(new Vector3(128, 64, 5), cam.WorldToScreenPoint(new Vector3(0, 0, 5)));
+        cam.Render(); // headless: nothing to draw with, and no fault
+    }
+
+    [Fact]
     public void The_culling_mask_picks_layers()
     {
         using var host = new HeadlessHost();
