@@ -77,8 +77,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         if (closed || clip.samples == 0) return handle;
         var voice = new Voice { clip = clip, streamed = loop || clip.length > StreamAbove, volume = volume, loop = loop };
         voices[handle] = voice;
-        // A clip made on first use is made off the main thread; the voice starts when it is ready.
-        if (clip.isLoaded) StartVoice(handle, voice);
+        // A short clip is quick to make, and late would be worse than a moment's work now; a long
+        // one is made off the main thread and its voice starts, in step with its timeline, when ready.
+        if (clip.isLoaded || !voice.streamed) StartVoice(handle, voice);
         else Warm(clip);
         return handle;
     }

@@ -31,6 +31,15 @@ public static class SoundContent
         buySuccess = BuySuccess,
     };
 
+    /// <summary>
+    /// Makes every clip on a worker thread, the effects first, so that the window never waits
+    /// for one; a clip asked for meanwhile simply waits for its own making.
+    /// </summary>
+    public static Task WarmUp() => Task.Run(() =>
+    {
+        foreach (var clip in new[] { Click, LevelComplete, NextLevel, BuySuccess, Background }) clip.GetData();
+    });
+
     private static AudioClip Make(string name, double seconds, int rate, bool loopable, Func<SoundBuffer> render)
     {
         int frames = (int)Math.Round(seconds * rate);
