@@ -223,4 +223,34 @@ public class AudioSourceTests : IDisposable
         host.RunFor(0.6f);
         Assert.Equal(1, Device.VoiceCount);
     }
+
+    [Fact]
+    public void A_copy_keeps_the_settings_but_not_the_sound_of_its_original()
+    {
+        var source = NewSource(Silence(1f));
+        source.volume = 0.4f;
+        source.mute = true;
+        source.loop = true;
+        source.Play();
+
+        var copy = EngineObject.Instantiate(source.gameObject).GetComponent<AudioSource>();
+
+        Assert.Equal((0.4f, true, true), (copy.volume, copy.mute, copy.loop));
+        Assert.Same(source.clip, copy.clip);
+        Assert.False(copy.isPlaying);
+        copy.Stop();
+        Assert.True(source.isPlaying);
+    }
+
+    [Fact]
+    public void Sound_runs_on_real_time_so_a_paused_game_clock_does_not_hold_it()
+    {
+        var source = NewSource(Silence(0.5f));
+        source.Play();
+        host.Runtime.Clock.TimeScale = 0f;
+
+        host.RunFor(0.6f);
+
+        Assert.False(source.isPlaying);
+    }
 }
