@@ -103,7 +103,7 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
         if (content == null) return;
         dragging = true;
         velocity = Vector2.Zero;
-        pointerStart = ToLocal(e.position);
+        pointerStart = ToLocal(e.pressPosition); // the content follows the finger from where it went down
         contentStart = content.anchoredPosition;
         lastPosition = contentStart;
     }
