@@ -73,6 +73,7 @@ public sealed class Runtime
         Scenes.ApplyPendingLoad();
         Behaviours.Compact();
         FrameEnded?.Invoke();
+        Prefs.Save();
     }
 
     // Templates --------------------------------------------------------------------------------
