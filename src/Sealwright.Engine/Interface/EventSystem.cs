@@ -100,7 +100,9 @@ public sealed class EventSystem
 
     /// <summary>
     /// Every live graphic in draw order (first drawn first), with clip rectangles and draw order set.
-    /// The list is reused: the window calls this when it draws, after the frame.
+    /// The list is reused: the window calls this when it draws, after the frame, and draws an Image
+    /// from BuildGeometry (its sprite's texture, drawColor), a Label from GetLayout().runs, each
+    /// inside its clipRect, then the overlay's Commands on top of everything.
     /// </summary>
     public List<Graphic> CollectGraphics()
     {

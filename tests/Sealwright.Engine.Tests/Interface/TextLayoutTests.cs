@@ -69,7 +69,7 @@ public class TextLayoutTests
     [Fact]
     public void Inline_sprite_takes_its_width_from_its_aspect_and_wraps_as_a_word()
     {
-        var wide = new Texture2x1();
+        var wide = new Texture2D(2, 1);
         var sheet = new SpriteSheet().Add(Sprite.Create(wide, "coin"));
         var spans = RichText.Parse("abcd<sprite=0>", Color.White, 20f, false, sheet);
         var layout = TextLayout.Build(spans, new Rect(0, 0, 60, 1000), 1f, TextAlignment.TopLeft, true, 1f, 20f, new FixedAdvanceFontMetrics());
@@ -108,6 +108,7 @@ public class TextLayoutTests
         var layout = label.GetLayout();
         Assert.Equal(50f, layout.runs[0].fontSize, 3); // half-size screen, half-size pixels
         Assert.Same(layout, label.GetLayout());        // unchanged: reused
+        Assert.Equal(550f, label.GetPreferredSize().X, 2);
 
         label.autoSize = true;
         label.fontSizeMin = 20;
@@ -120,11 +121,5 @@ public class TextLayoutTests
         label.text = "A much longer title than that";
         Assert.NotSame(fitted, label.GetLayout());
         Assert.True(label.GetLayout().fontSize < 109f);
-    }
-
-    private sealed class Texture2x1 : Texture
-    {
-        public override int width => 2;
-        public override int height => 1;
     }
 }
