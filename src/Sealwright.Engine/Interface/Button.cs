@@ -1,8 +1,13 @@
 namespace Sealwright.Engine;
 
-/// <summary>Placeholder until the interface layer lands: a pressable element with a click event.</summary>
-public class Button : Component
+/// <summary>A pressable element: onClick fires when the pointer is released over the button it was pressed on.</summary>
+public class Button : Selectable, IPointerClickHandler
 {
-    public bool interactable = true;
     public GameEvent onClick = new();
+
+    public void OnPointerClick(PointerEventData e)
+    {
+        if (!interactable || !isActiveAndEnabled) return;
+        onClick.Invoke();
+    }
 }

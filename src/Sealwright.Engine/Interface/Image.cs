@@ -1,9 +1,108 @@
+using System.Numerics;
+
 namespace Sealwright.Engine;
 
-/// <summary>Placeholder until the interface layer lands: a coloured, fillable picture that may catch the pointer.</summary>
-public class Image : Component
+/// <summary>
+/// A sprite (or a plain rectangle) in the element's rectangle, tinted by its colour. A filled
+/// image shows only fillAmount of itself, growing from its fill origin.
+/// </summary>
+public class Image : Graphic
 {
-    public Color color = Color.White;
+    public Sprite sprite;
+    public ImageType type = ImageType.Simple;
+    public FillMethod fillMethod = FillMethod.Horizontal;
+    public int fillOrigin;
+    public bool fillClockwise = true;
     public float fillAmount = 1f;
-    public bool raycastTarget = true;
+
+    /// <summary>Keeps the sprite's proportions, centred in the rectangle.</summary>
+    public bool preserveAspect;
+
+    /// <summary>The rectangle the picture covers in screen pixels: the element's, or the centred fit with preserveAspect.</summary>
+    public Rect drawRect
+    {
+        get
+        {
+            var r = screenRect;
+            if (!preserveAspect || sprite == null || r.width <= 0 || r.height <= 0) return r;
+            float aspect = sprite.aspect;
+            if (r.width / r.height > aspect)
+            {
+                float w = r.height * aspect;
+                return new Rect(r.x + (r.width - w) / 2f, r.y, w, r.height);
+            }
+            float h = r.width / aspect;
+            return new Rect(r.x, r.y + (r.height - h) / 2f, r.width, h);
+        }
+    }
+
+    /// <summary>
+    /// Appends the triangles to draw (three vertices each, screen pixels, texture coordinates of
+    /// the sprite's texture). An empty fill adds nothing.
+    /// </summary>
+    public void BuildGeometry(List<UiVertex> triangles)
+    {
+        var r = drawRect;
+        var uv = sprite?.uvRect ?? new Rect(0, 0, 1, 1);
+        if (type == ImageType.Simple) { AddQuad(triangles, r, uv, new Rect(0, 0, 1, 1)); return; }
+
+        float amount = Mathf.Clamp01(fillAmount);
+        if (amount <= 0f) return;
+        switch (fillMethod)
+        {
+            case FillMethod.Horizontal:
+                AddQuad(triangles, r, uv, fillOrigin == 1 ? new Rect(1 - amount, 0, amount, 1) : new Rect(0, 0, amount, 1));
+                break;
+            case FillMethod.Vertical:
+                AddQuad(triangles, r, uv, fillOrigin == 1 ? new Rect(0, 1 - amount, 1, amount) : new Rect(0, 0, 1, amount));
+                break;
+            case FillMethod.Radial360:
+                AddRadial(triangles, r, uv, amount);
+                break;
+        }
+    }
+
+    /// <summary>A part of the rectangle given as fractions (0..1) of it.</summary>
+    private static void AddQuad(List<UiVertex> tris, Rect r, Rect uv, Rect part)
+    {
+        var a = Corner(r, uv, part.x, part.y);
+        var b = Corner(r, uv, part.x + part.width, part.y);
+        var c = Corner(r, uv, part.x + part.width, part.y + part.height);
+        var d = Corner(r, uv, part.x, part.y + part.height);
+        tris.Add(a); tris.Add(b); tris.Add(c);
+        tris.Add(a); tris.Add(c); tris.Add(d);
+    }
+
+    /// <summary>A pie sweep from the origin side's midpoint, split at the rectangle's corners so each triangle has one edge on one side.</summary>
+    private void AddRadial(List<UiVertex> tris, Rect r, Rect uv, float amount)
+    {
+        float start = fillOrigin switch { 1 => 0f, 2 => 90f, 3 => 180f, _ => -90f };
+        float sweep = 360f * amount * (fillClockwise ? -1f : 1f);
+        var angles = new List<float> { start };
+        float step = 90f * MathF.Sign(sweep);
+        // corners of the unit square sit at odd multiples of 45 degrees
+        float corner = fillClockwise ? MathF.Floor((start - 45f) / 90f) * 90f + 45f : MathF.Ceiling((start - 45f) / 90f) * 90f + 45f;
+        if (corner == start) corner += step;
+        for (; fillClockwise ? corner > start + sweep : corner < start + sweep; corner += step) angles.Add(corner);
+        angles.Add(start + sweep);
+
+        var centre = Corner(r, uv, 0.5f, 0.5f);
+        for (int i = 0; i < angles.Count - 1; i++)
+        {
+            tris.Add(centre);
+            tris.Add(OnEdge(r, uv, angles[i]));
+            tris.Add(OnEdge(r, uv, angles[i + 1]));
+        }
+    }
+
+    private static UiVertex OnEdge(Rect r, Rect uv, float degrees)
+    {
+        float rad = degrees * MathF.PI / 180f;
+        var d = new Vector2(MathF.Cos(rad), MathF.Sin(rad));
+        d /= MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
+        return Corner(r, uv, 0.5f + d.X / 2f, 0.5f + d.Y / 2f);
+    }
+
+    private static UiVertex Corner(Rect r, Rect uv, float fx, float fy) =>
+        new(new Vector2(r.x + fx * r.width, r.y + fy * r.height), new Vector2(uv.x + fx * uv.width, uv.y + fy * uv.height));
 }

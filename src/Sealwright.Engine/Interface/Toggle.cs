@@ -1,21 +1,67 @@
 namespace Sealwright.Engine;
 
-/// <summary>Placeholder until the interface layer lands: an on/off switch.</summary>
-public class Toggle : Component
+/// <summary>An on/off switch: a click flips it, its checkmark shows while it is on.</summary>
+public class Toggle : Selectable, IPointerClickHandler
 {
-    private bool on = true;
+    [SerializeField] private bool on = true;
     public GameEvent<bool> onValueChanged = new();
+
+    /// <summary>Shown while the toggle is on.</summary>
+    public Graphic graphic;
+
+    [SerializeField] private ToggleGroup toggleGroup;
 
     public bool isOn
     {
         get => on;
+        set => Set(value, notify: true);
+    }
+
+    /// <summary>At most one toggle of a group is on; turning one on turns the others off.</summary>
+    public ToggleGroup group
+    {
+        get => toggleGroup;
         set
         {
-            if (on == value) return;
-            on = value;
-            onValueChanged.Invoke(value);
+            toggleGroup?.Unregister(this);
+            toggleGroup = value;
+            if (isActiveAndEnabled) toggleGroup?.Register(this);
         }
     }
 
-    public void SetIsOnWithoutNotify(bool value) => on = value;
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        toggleGroup?.Register(this);
+        ShowGraphic();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        toggleGroup?.Unregister(this);
+    }
+
+    public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
+
+    public void OnPointerClick(PointerEventData e)
+    {
+        if (!interactable || !isActiveAndEnabled) return;
+        if (on && toggleGroup != null && !toggleGroup.allowSwitchOff) return;
+        isOn = !on;
+    }
+
+    private void Set(bool value, bool notify)
+    {
+        if (on == value) { ShowGraphic(); return; }
+        on = value;
+        ShowGraphic();
+        if (on) toggleGroup?.TurnOffOthers(this, notify);
+        if (notify) onValueChanged.Invoke(on);
+    }
+
+    private void ShowGraphic()
+    {
+        if (graphic != null) graphic.enabled = on;
+    }
 }
