@@ -34,7 +34,7 @@ public sealed class GameObject : EngineObject
     public Transform transform { get; }
 
     /// <summary>The runtime the object was made in.</summary>
-    internal Runtime Runtime { get; }
+    public Runtime Runtime { get; }
 
     /// <summary>The scene the object lives in; none for templates.</summary>
     public Scene scene { get; internal set; }

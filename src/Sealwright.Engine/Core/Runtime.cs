@@ -24,6 +24,7 @@ public sealed class Runtime
         Behaviours = new Behaviours();
         Routines = new Routines(this);
         Tweens = new TweenManager();
+        Audio = new NullAudioDevice();
         Prefs = new PreferenceStore(dataFolder, Log);
         Resources = new ResourceRegistry(this);
         Scenes = new Scenes(this);
@@ -44,6 +45,9 @@ public sealed class Runtime
     public TweenManager Tweens { get; }
     public PreferenceStore Prefs { get; }
     public ResourceRegistry Resources { get; }
+
+    /// <summary>Where sources play; silent and time-keeping unless the window sets a real one.</summary>
+    public IAudioDevice Audio { get; set; }
     internal Behaviours Behaviours { get; }
     internal Routines Routines { get; }
 
@@ -61,6 +65,7 @@ public sealed class Runtime
     {
         Current = this;
         Clock.Advance(dt);
+        Audio?.Update(Clock.UnscaledDeltaTime);
         Input.Latch();
         Behaviours.RunStarts();
         Behaviours.RunUpdates();

@@ -100,7 +100,9 @@ public sealed class EventSystem
 
     /// <summary>
     /// Every live graphic in draw order (first drawn first), with clip rectangles and draw order set.
-    /// The list is reused: the window calls this when it draws, after the frame.
+    /// The list is reused: the window calls this when it draws, after the frame, and draws an Image
+    /// from BuildGeometry (its sprite's texture, drawColor), a Label from GetLayout().runs, each
+    /// inside its clipRect, then the overlay's Commands on top of everything.
     /// </summary>
     public List<Graphic> CollectGraphics()
     {
@@ -147,10 +149,10 @@ public sealed class EventSystem
         press = new PointerEventData { position = pos, pressPosition = pos, hovered = hit, eligibleForClick = true };
         dragTarget = null;
         if (hit == null) return;
-        var down = FindHandler<IPointerDownHandler>(hit.gameObject);
-        press.pointerPress = down ?? FindHandler<IPointerClickHandler>(hit.gameObject);
+        // the nearest object that takes presses or clicks owns the press, so a button inside a draggable list keeps its click
+        press.pointerPress = FindHandler<IPointerDownHandler, IPointerClickHandler>(hit.gameObject);
         dragTarget = FindHandler<IDragHandler>(hit.gameObject);
-        if (down != null) Execute<IPointerDownHandler>(down, h => h.OnPointerDown(press));
+        if (press.pointerPress != null) Execute<IPointerDownHandler>(press.pointerPress, h => h.OnPointerDown(press));
     }
 
     private void Move(Vector2 pos, Graphic hit)
@@ -252,6 +254,16 @@ public sealed class EventSystem
         {
             foreach (var c in t.gameObject.Components)
                 if (c is T && c.isActiveAndEnabled) return t.gameObject;
+        }
+        return null;
+    }
+
+    private static GameObject FindHandler<T1, T2>(GameObject go) where T1 : class where T2 : class
+    {
+        for (var t = go.transform; t != null; t = t.parent)
+        {
+            foreach (var c in t.gameObject.Components)
+                if ((c is T1 || c is T2) && c.isActiveAndEnabled) return t.gameObject;
         }
         return null;
     }

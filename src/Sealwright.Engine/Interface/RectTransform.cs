@@ -92,7 +92,7 @@ public sealed class RectTransform : Component
     // Placement helpers -----------------------------------------------------------------------
 
     /// <summary>Anchors and pivots at one point of the parent (for example (0.5, 1) for top centre), with a size.</summary>
-    public RectTransform Anchor(Vector2 at, Vector2 position, Vector2 size)
+    public RectTransform Place(Vector2 at, Vector2 position, Vector2 size)
     {
         anchorMin = anchorMax = pivot = at;
         anchoredPosition = position;

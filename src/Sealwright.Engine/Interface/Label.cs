@@ -1,0 +1,95 @@
+using System.Numerics;
+
+namespace Sealwright.Engine;
+
+/// <summary>
+/// Text on a canvas, with rich-text tags and inline sprites. Sizes are in reference units (font
+/// size 36 is 36 pixels tall on a 1080-wide screen). Labels let the pointer through unless
+/// raycastTarget is set. The window draws <see cref="GetLayout"/> as is.
+/// </summary>
+public class Label : Graphic
+{
+    public string text = "";
+    public float fontSize = 36f;
+    public TextAlignment alignment = TextAlignment.TopLeft;
+    public bool wordWrap = true;
+    public bool bold;
+    public bool richText = true;
+
+    /// <summary>Multiplies the distance between lines.</summary>
+    public float lineSpacing = 1f;
+
+    /// <summary>Picks the largest size between the bounds at which the text fits the rectangle.</summary>
+    public bool autoSize;
+    public float fontSizeMin = 18f;
+    public float fontSizeMax = 72f;
+
+    /// <summary>Inline sprites come from here, or from <see cref="SpriteSheet.Default"/>.</summary>
+    public SpriteSheet spriteSheet;
+
+    private TextLayout cached;
+    private LayoutKey cachedKey;
+
+    public Label() => raycastTarget = false;
+
+    /// <summary>The text as laid out now, in screen pixels; reused while nothing that shapes it changed.</summary>
+    public TextLayout GetLayout()
+    {
+        var rt = rectTransform;
+        var key = new LayoutKey(text, rt.screenRect, rt.canvasScale * rt.lossyScale.Y, fontSize, alignment, wordWrap, bold, richText,
+            lineSpacing, autoSize, fontSizeMin, fontSizeMax, drawColor, spriteSheet ?? SpriteSheet.Default, TextLayout.Metrics);
+        if (cached != null && key.Equals(cachedKey)) return cached;
+        cachedKey = key;
+        cached = autoSize ? FitSize(key) : Lay(key, fontSize);
+        return cached;
+    }
+
+    /// <summary>The size the text wants in reference units: unwrapped width, and height when wrapped at the current width.</summary>
+    public Vector2 GetPreferredSize()
+    {
+        var rt = rectTransform;
+        float ppu = rt.canvasScale * rt.lossyScale.Y;
+        var spans = Spans(fontSize);
+        var r = rt.screenRect;
+        var single = TextLayout.Build(spans, new Rect(0, 0, float.PositiveInfinity, 0), ppu, TextAlignment.TopLeft, false, lineSpacing, fontSize);
+        var wrapped = TextLayout.Build(spans, new Rect(0, 0, r.width, 0), ppu, TextAlignment.TopLeft, wordWrap, lineSpacing, fontSize);
+        return ppu > 0 ? new Vector2(single.width, wrapped.height) / ppu : Vector2.Zero;
+    }
+
+    private TextLayout Lay(LayoutKey key, float size)
+    {
+        var layout = TextLayout.Build(Spans(size), key.rect, key.pixelsPerUnit, alignment, wordWrap, lineSpacing, size);
+        layout.fontSize = size;
+        return layout;
+    }
+
+    /// <summary>Binary search over whole sizes for the largest that fits; the minimum when none does.</summary>
+    private TextLayout FitSize(LayoutKey key)
+    {
+        int lo = (int)MathF.Ceiling(MathF.Min(fontSizeMin, fontSizeMax)), hi = (int)MathF.Floor(MathF.Max(fontSizeMin, fontSizeMax));
+        TextLayout best = null;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) / 2;
+            var layout = Lay(key, mid);
+            if (Fits(layout, key.rect)) { best = layout; lo = mid + 1; }
+            else hi = mid - 1;
+        }
+        return best ?? Lay(key, MathF.Min(fontSizeMin, fontSizeMax));
+    }
+
+    private bool Fits(TextLayout layout, Rect r) =>
+        !layout.brokeWord && layout.height <= r.height + 0.01f && layout.width <= r.width + 0.01f;
+
+    private List<TextSpan> Spans(float size)
+    {
+        var c = drawColor;
+        if (richText) return RichText.Parse(text, c, size, bold, spriteSheet);
+        var list = new List<TextSpan>();
+        if (!string.IsNullOrEmpty(text)) list.Add(new TextSpan { text = text, color = c, size = size, bold = bold });
+        return list;
+    }
+
+    private readonly record struct LayoutKey(string text, Rect rect, float pixelsPerUnit, float fontSize, TextAlignment alignment,
+        bool wrap, bool bold, bool rich, float lineSpacing, bool autoSize, float min, float max, Color color, SpriteSheet sheet, IFontMetrics metrics);
+}

@@ -1,0 +1,9 @@
+namespace Sealwright.Engine;
+
+/// <summary>Where text sits in its label's rectangle: top, middle or bottom; left, centre or right.</summary>
+public enum TextAlignment
+{
+    TopLeft, TopCenter, TopRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    BottomLeft, BottomCenter, BottomRight,
+}

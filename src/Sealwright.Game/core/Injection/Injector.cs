@@ -1,0 +1,24 @@
+namespace Pelloq_Workspace.Base.Injection;
+
+/// <summary>A registry of components, searched by type in registration order.</summary>
+public static class Injector
+{
+    private static readonly List<InjectItem> injectItems = new();
+
+    public static void Register(InjectItem item) => injectItems.Add(item);
+
+    public static void UnRegister(InjectItem item) => injectItems.Remove(item);
+
+    public static T GetItem<T>() where T : class
+    {
+        foreach (var item in injectItems)
+            if (item is T t) return t;
+        return null;
+    }
+
+    public static bool GetItem<T>(out T item) where T : class
+    {
+        item = GetItem<T>();
+        return item != null;
+    }
+}

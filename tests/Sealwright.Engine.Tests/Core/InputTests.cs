@@ -1,0 +1,48 @@
+using System.Numerics;
+using Sealwright.Engine;
+
+namespace Sealwright.Engine.Tests.Core;
+
+public class InputTests
+{
+    private sealed class Watcher : Component
+    {
+        public readonly List<string> seen = new();
+        protected override void Update()
+        {
+            if (Input.GetMouseButtonDown(0)) seen.Add($"down {Input.mousePosition.X}");
+            if (Input.GetMouseButton(0)) seen.Add("held");
+            if (Input.GetMouseButtonUp(0)) seen.Add("up");
+            if (Input.GetKeyDown(Key.C)) seen.Add("C");
+        }
+    }
+
+    [Fact]
+    public void PointerEdgesLastOneFrameAndKeysToo()
+    {
+        using var host = new HeadlessHost();
+        var w = new GameObject("w").AddComponent<Watcher>();
+        host.Step();
+        host.PointerDown(new Vector2(100, 200));
+        host.Step();
+        host.Step();
+        host.PointerUp(new Vector2(100, 200));
+        host.Step();
+        host.Step();
+        host.PressKey(Key.C);
+        host.Step();
+        Assert.Equal(new[] { "down 100", "held", "held", "up", "C" }, w.seen);
+    }
+
+    [Fact]
+    public void ATapInsideOneFrameStillReadsAsDownHeldAndUp()
+    {
+        using var host = new HeadlessHost();
+        var w = new GameObject("w").AddComponent<Watcher>();
+        host.Step();
+        host.PointerDown(new Vector2(5, 5));
+        host.PointerUp(new Vector2(5, 5));
+        host.Step();
+        Assert.Equal(new[] { "down 5", "held", "up" }, w.seen);
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+
+namespace Sealwright.Engine.Tests.Interface;
+
+public class ImageTests
+{
+    private static Image MakeImage(HeadlessHost host, Vector2 size)
+    {
+        var canvas = UiBuilder.Canvas();
+        return UiBuilder.Image(canvas, "Bar", Color.White).At(Anchor.BottomLeft, Vector2.Zero, size);
+    }
+
+    private static float Area(List<UiVertex> tris)
+    {
+        float area = 0f;
+        for (int i = 0; i < tris.Count; i += 3)
+        {
+            var a = tris[i].position; var b = tris[i + 1].position; var c = tris[i + 2].position;
+            area += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2f;
+        }
+        return area;
+    }
+
+    [Theory]
+    [InlineData(FillMethod.Horizontal, 0, 0.25f)]
+    [InlineData(FillMethod.Vertical, 1, 0.6f)]
+    [InlineData(FillMethod.Radial360, 0, 0.125f)]
+    [InlineData(FillMethod.Radial360, 2, 0.375f)]
+    [InlineData(FillMethod.Radial360, 3, 0.875f)]
+    [InlineData(FillMethod.Radial360, 1, 1f)]
+    [InlineData(FillMethod.Radial360, 0, 0f)]
+    public void Filled_image_covers_its_fill_amount_of_the_rectangle(FillMethod method, int origin, float amount)
+    {
+        using var host = new HeadlessHost();
+        var image = MakeImage(host, new Vector2(400, 200));
+        image.type = ImageType.Filled;
+        image.fillMethod = method;
+        image.fillOrigin = origin;
+        image.fillAmount = amount;
+        // the sweep is by angle: on a square, each eighth of a turn covers an eighth of the area
+        if (method == FillMethod.Radial360) RectTransform.Of(image).sizeDelta = new Vector2(200, 200);
+
+        var tris = new List<UiVertex>();
+        image.BuildGeometry(tris);
+        var r = image.screenRect;
+        Assert.Equal(amount * r.width * r.height, Area(tris), 0);
+        Assert.All(tris, v => Assert.True(r.Contains(v.position) || v.position.X == r.xMax || v.position.Y == r.yMax));
+    }
+
+    [Fact]
+    public void Horizontal_fill_from_the_right_keeps_the_right_part_and_its_texture()
+    {
+        using var host = new HeadlessHost();
+        var image = MakeImage(host, new Vector2(400, 100));
+        image.type = ImageType.Filled;
+        image.fillOrigin = 1;
+        image.fillAmount = 0.25f;
+        var tris = new List<UiVertex>();
+        image.BuildGeometry(tris);
+        Assert.Equal(300f, tris.Min(v => v.position.X), 3);
+        Assert.Equal(0.75f, tris.Min(v => v.uv.X), 3);
+    }
+
+    [Fact]
+    public void Radial_fill_starts_at_its_origin_and_turns_clockwise()
+    {
+        using var host = new HeadlessHost();
+        var image = MakeImage(host, new Vector2(200, 200));
+        image.type = ImageType.Filled;
+        image.fillMethod = FillMethod.Radial360;
+        image.fillAmount = 0.25f; // from the bottom, a clockwise quarter covers the lower-left
+        var tris = new List<UiVertex>();
+        image.BuildGeometry(tris);
+        Assert.All(tris, v => Assert.True(v.position.X <= 100.001f && v.position.Y <= 100.001f, v.position.ToString()));
+    }
+
+    [Fact]
+    public void Preserve_aspect_fits_the_sprite_centred()
+    {
+        using var host = new HeadlessHost();
+        var image = MakeImage(host, new Vector2(400, 100));
+        image.sprite = Sprite.Create(null, new Rect(0, 0, 50, 50), new Vector2(0.5f, 0.5f), "square");
+        image.preserveAspect = true;
+        var r = image.drawRect;
+        Assert.Equal(new Rect(150, 0, 100, 100).ToString(), r.ToString());
+    }
+}

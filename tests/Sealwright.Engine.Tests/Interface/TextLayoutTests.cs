@@ -1,0 +1,125 @@
+using System.Numerics;
+
+namespace Sealwright.Engine.Tests.Interface;
+
+/// <summary>Headless metrics: every character is 0.55 x size wide, lines are 1.2 x size apart.</summary>
+public class TextLayoutTests
+{
+    private static TextLayout Lay(string text, float width, float height = 1000f, TextAlignment align = TextAlignment.TopLeft,
+        bool wrap = true, float size = 20f, float lineSpacing = 1f)
+    {
+        var spans = RichText.Parse(text, Color.White, size);
+        return TextLayout.Build(spans, new Rect(100, 100, width, height), 1f, align, wrap, lineSpacing, size, new FixedAdvanceFontMetrics());
+    }
+
+    private static List<string> Lines(TextLayout layout) =>
+        layout.runs.GroupBy(r => r.baseline).OrderByDescending(g => g.Key)
+            .Select(g => string.Concat(g.OrderBy(r => r.rect.x).Select(r => r.isSprite ? "[s]" : r.text))).ToList();
+
+    [Theory]
+    // a character is 11 px at size 20: 10 characters fit in 110 px
+    [InlineData("one two three four", 110f, "one two|three four")]
+    [InlineData("one two three four", 1000f, "one two three four")]
+    [InlineData("aaaaaaaaaaaaaaa", 110f, "aaaaaaaaaa|aaaaa")]            // a word wider than the line is split
+    [InlineData("a\nb c", 1000f, "a|b c")]                                // newlines force breaks
+    [InlineData("hello    world", 60f, "hello|world")]                     // spaces at a wrap vanish
+    [InlineData("ab cd", 55f, "ab cd")]                                    // exactly fits
+    public void Wraps_words_within_the_width(string text, float width, string expected)
+    {
+        var layout = Lay(text, width);
+        Assert.Equal(expected.Split('|'), Lines(layout));
+        foreach (var run in layout.runs) Assert.True(run.rect.xMax <= 100 + width + 0.01f, $"{run} overflows");
+    }
+
+    [Fact]
+    public void Without_wrapping_one_line_runs_long()
+    {
+        var layout = Lay("one two three four", 110f, wrap: false);
+        Assert.Single(Lines(layout));
+        Assert.Equal(18 * 11f, layout.width, 3);
+    }
+
+    [Theory]
+    [InlineData(TextAlignment.TopLeft, 100f, 1100f - 24f)]
+    [InlineData(TextAlignment.MiddleCenter, 100f + (300f - 55f) / 2f, 100f + 500f - 12f)]
+    [InlineData(TextAlignment.BottomRight, 400f - 55f, 100f)]
+    public void Aligns_lines_in_the_rectangle(TextAlignment align, float x, float y)
+    {
+        var layout = Lay("hello", 300f, 1000f, align);
+        var run = Assert.Single(layout.runs);
+        Assert.Equal(x, run.rect.x, 3);
+        Assert.Equal(y, run.rect.y, 3);
+        Assert.Equal(55f, run.rect.width, 3);
+        Assert.Equal(24f, run.rect.height, 3);
+        Assert.Equal(run.rect.yMax - 19f, run.baseline, 3); // ascent 0.95 x size below the top
+    }
+
+    [Fact]
+    public void Mixed_sizes_share_a_baseline_and_styles_stay_in_their_runs()
+    {
+        var spans = RichText.Parse("a <size=40>B</size> <color=red>c d</color>", Color.White, 20f);
+        var layout = TextLayout.Build(spans, new Rect(0, 0, 1000, 1000), 1f, TextAlignment.TopLeft, true, 1f, 20f, new FixedAdvanceFontMetrics());
+        Assert.Equal(new[] { "a ", "B", " ", "c d" }, layout.runs.Select(r => r.text));
+        Assert.All(layout.runs, r => Assert.Equal(layout.runs[0].baseline, r.baseline));
+        Assert.Equal(1000f - 38f, layout.runs[0].baseline, 3); // the big letter sets the line's ascent
+        Assert.Equal(Color.Red, layout.runs[3].color);
+        Assert.Equal(22f + 22f, layout.runs[2].rect.x, 3);     // runs follow each other: "a " and "B" are 22 px each
+    }
+
+    [Fact]
+    public void Inline_sprite_takes_its_width_from_its_aspect_and_wraps_as_a_word()
+    {
+        var wide = new Texture2D(2, 1);
+        var sheet = new SpriteSheet().Add(Sprite.Create(wide, "coin"));
+        var spans = RichText.Parse("abcd<sprite=0>", Color.White, 20f, false, sheet);
+        var layout = TextLayout.Build(spans, new Rect(0, 0, 60, 1000), 1f, TextAlignment.TopLeft, true, 1f, 20f, new FixedAdvanceFontMetrics());
+        Assert.Equal(new[] { "abcd", "[s]" }, Lines(layout));
+        var sprite = layout.runs.Single(r => r.isSprite);
+        Assert.Equal(40f, sprite.rect.width, 3);
+        Assert.Equal(20f, sprite.rect.height, 3);
+    }
+
+    [Fact]
+    public void Empty_lines_keep_their_height()
+    {
+        var layout = Lay("a\n\nc", 1000f);
+        Assert.Equal(3, layout.lineCount);
+        Assert.Equal(72f, layout.height, 3);
+        Assert.Equal(48f, layout.runs[0].baseline - layout.runs[1].baseline, 3);
+    }
+
+    [Fact]
+    public void Line_spacing_spreads_lines()
+    {
+        var tight = Lay("a\nb", 1000f);
+        var loose = Lay("a\nb", 1000f, lineSpacing: 1.5f);
+        Assert.Equal(24f, tight.runs[0].baseline - tight.runs[1].baseline, 3);
+        Assert.Equal(36f, loose.runs[0].baseline - loose.runs[1].baseline, 3);
+    }
+
+    [Fact]
+    public void Label_lays_out_in_screen_pixels_and_auto_sizes_to_fit()
+    {
+        using var host = new HeadlessHost(width: 540, height: 960);
+        var canvas = UiBuilder.Canvas();
+        var label = UiBuilder.Label(canvas, "Title", "Sealwright", 100, Color.White).At(Anchor.Center, Vector2.Zero, new Vector2(600, 200));
+        label.wordWrap = false;
+
+        var layout = label.GetLayout();
+        Assert.Equal(50f, layout.runs[0].fontSize, 3); // half-size screen, half-size pixels
+        Assert.Same(layout, label.GetLayout());        // unchanged: reused
+        Assert.Equal(550f, label.GetPreferredSize().X, 2);
+
+        label.autoSize = true;
+        label.fontSizeMin = 20;
+        label.fontSizeMax = 200;
+        var fitted = label.GetLayout();
+        // 10 characters of 0.55 em fit 600 units at size 109 (599.5), not at 110
+        Assert.Equal(109f, fitted.fontSize);
+        Assert.True(fitted.width <= label.screenRect.width);
+
+        label.text = "A much longer title than that";
+        Assert.NotSame(fitted, label.GetLayout());
+        Assert.True(label.GetLayout().fontSize < 109f);
+    }
+}
