@@ -23,7 +23,7 @@ public sealed class Runtime
         Screen = new ScreenState();
         Behaviours = new Behaviours();
         Routines = new Routines(this);
-        Tweens = new TweenManager();
+        Tweens = new TweenManager(Random);
         Audio = new NullAudioDevice();
         Prefs = new PreferenceStore(dataFolder, Log);
         Resources = new ResourceRegistry(this);

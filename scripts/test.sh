@@ -1,0 +1,73 @@
+#!/usr/bin/env bash
+# Runs every test of the game on a fresh machine: installs what is missing, builds, runs the unit
+# and scene tests, then the window smoke test under Xvfb. The last line is "N passed, N failed".
+set -uo pipefail
+cd "$(dirname "$0")/.."
+
+passed=0
+failed=0
+log_dir=$(mktemp -d)
+
+need_root_install() {
+  # Installs Debian packages when running as root and the command is missing.
+  local cmd=$1; shift
+  command -v "$cmd" >/dev/null 2>&1 && return 0
+  if [ "$(id -u)" = "0" ] && command -v apt-get >/dev/null 2>&1; then
+    echo "Installing $* for $cmd"
+    if [ -z "${APT_UPDATED:-}" ]; then apt-get update -qq >/dev/null 2>&1; APT_UPDATED=1; fi
+    DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "$@" >/dev/null 2>&1
+  fi
+  command -v "$cmd" >/dev/null 2>&1
+}
+
+if ! command -v dotnet >/dev/null 2>&1; then
+  echo "dotnet (the .NET 10 SDK) is needed to build and test."
+  echo "0 passed, 1 failed"
+  exit 1
+fi
+
+echo "== restore and build"
+if ! dotnet build Sealwright.slnx -c Release -nologo -v quiet >"$log_dir/build.txt" 2>&1; then
+  grep -E "error" "$log_dir/build.txt" | head -n 40
+  echo "0 passed, 1 failed"
+  exit 1
+fi
+
+for project in tests/*/*.csproj; do
+  name=$(basename "$project" .csproj)
+  echo "== $name"
+  dotnet test "$project" -c Release --no-build -nologo >"$log_dir/$name.txt" 2>&1
+  summary=$(grep -E "^(Passed|Failed)!" "$log_dir/$name.txt" | tail -n 1)
+  if [ -z "$summary" ]; then
+    tail -n 30 "$log_dir/$name.txt"
+    failed=$((failed + 1))
+    continue
+  fi
+  grep -E "^\s+Failed |Assert|Expected|Actual" "$log_dir/$name.txt" | head -n 40
+  echo "$summary"
+  p=$(sed -nE 's/.*Passed: *([0-9]+).*/\1/p' <<<"$summary")
+  f=$(sed -nE 's/.*Failed: *([0-9]+),.*/\1/p' <<<"$summary")
+  passed=$((passed + ${p:-0}))
+  failed=$((failed + ${f:-0}))
+done
+
+if [ -f scripts/smoke.sh ]; then
+  echo "== window smoke test"
+  if need_root_install xvfb-run xvfb xauth libgl1-mesa-dri libglx-mesa0; then
+    smoke_out=$(bash scripts/smoke.sh 2>&1)
+    smoke_rc=$?
+    echo "$smoke_out" | tail -n 40
+    sp=$(grep -cE "^ok " <<<"$smoke_out")
+    sf=$(grep -cE "^FAIL " <<<"$smoke_out")
+    if [ $smoke_rc -ne 0 ] && [ "$sf" -eq 0 ]; then sf=1; fi
+    passed=$((passed + sp))
+    failed=$((failed + sf))
+  else
+    echo "xvfb-run is missing and could not be installed; the window smoke test needs it."
+    failed=$((failed + 1))
+  fi
+fi
+
+rm -rf "$log_dir"
+echo "$passed passed, $failed failed"
+[ "$failed" -eq 0 ]

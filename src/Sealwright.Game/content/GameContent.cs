@@ -1,0 +1,26 @@
+using Sealwright.Engine;
+using Sealwright.Game.Content.Scenes;
+using Sealwright.Game.Flow;
+
+namespace Sealwright.Game.Content;
+
+/// <summary>Everything the game brings to a host: its scenes in build order and its resources.</summary>
+public sealed class GameContent : IGameContent
+{
+    public void Install(Runtime runtime)
+    {
+        LevelCatalogue.Register(runtime.Resources);
+        InterfaceTemplates.Register(runtime.Resources);
+
+        var scenes = runtime.Scenes;
+        scenes.AddToBuild(SceneNames.Startup, StartupScene.Build);
+        scenes.AddToBuild(SceneNames.Wood, s => StepStandInScene.Build(s, LevelType.Wood));
+        scenes.AddToBuild(SceneNames.Carve, s => StepStandInScene.Build(s, LevelType.Carve));
+        scenes.AddToBuild(SceneNames.Wax, s => StepStandInScene.Build(s, LevelType.Wax));
+        scenes.AddToBuild(SceneNames.Clean, s => StepStandInScene.Build(s, LevelType.Clean));
+        scenes.AddToBuild(SceneNames.Menu, MenuScene.Build);
+        scenes.AddToBuild(SceneNames.Story, StoryStandInScene.Build);
+    }
+
+    public void OnGameStart(Runtime runtime) => Init.OnGameStart();
+}

@@ -1,0 +1,53 @@
+using Sealwright.Engine;
+using Sealwright.Game.Economy;
+using Sealwright.Game.Flow;
+using static Sealwright.Game.Flow.Level;
+
+namespace Sealwright.Game.Content;
+
+/// <summary>
+/// The authored levels. Every level turns a handle, carves a face and seals a letter; some add
+/// a cleaning step. Story chapters come when a step's percent reaches 1.
+/// </summary>
+public static class LevelCatalogue
+{
+    public static void Register(ResourceRegistry resources)
+    {
+        var levels = new[]
+        {
+            Make("Level 1", "level_1", indexColor: 0, indexWax: 1, indexLetter: 0,
+                new LevelStep(LevelType.Wood, 0.25f),
+                new LevelStep(LevelType.Carve, 0.5f),
+                new LevelStep(LevelType.Wax, 1f)),
+            Make("Level 2", "level_2", indexColor: 2, indexWax: 0, indexLetter: 1,
+                new LevelStep(LevelType.Clean, 0.2f),
+                new LevelStep(LevelType.Wood, 0.4f),
+                new LevelStep(LevelType.Carve, 0.6f),
+                new LevelStep(LevelType.Wax, 0.8f)),
+            Make("Level 3", "level_3", indexColor: 1, indexWax: 2, indexLetter: 2,
+                new LevelStep(LevelType.Wood, 0.85f),
+                new LevelStep(LevelType.Carve, 0.9f),
+                new LevelStep(LevelType.Clean, 0.95f),
+                new LevelStep(LevelType.Wax, 1f)),
+        };
+        levels[1].pricePattern = new PriceExample { type = PriceType.Coin, coin = 300 };
+        levels[2].pricePattern = new PriceExample { type = PriceType.Ads };
+
+        foreach (var level in levels)
+        {
+            var captured = level;
+            resources.Register("Level/" + level.name, () => captured);
+        }
+        resources.Register(GlobalSceneManager.LevelTablePath, () => new LevelTable { name = "Level Table", levels = levels });
+    }
+
+    private static Level Make(string name, string id, int indexColor, int indexWax, int indexLetter, params LevelStep[] steps) =>
+        new(id)
+        {
+            name = name,
+            levelStep = steps,
+            indexColor = indexColor,
+            indexWax = indexWax,
+            indexLetter = indexLetter,
+        };
+}

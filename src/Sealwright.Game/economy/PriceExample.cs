@@ -1,0 +1,9 @@
+namespace Sealwright.Game.Economy;
+
+/// <summary>A price: an amount of coins, or watching an advertisement, or nothing.</summary>
+[Serializable]
+public class PriceExample
+{
+    public int coin;
+    public PriceType type;
+}

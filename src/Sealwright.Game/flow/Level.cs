@@ -1,0 +1,54 @@
+using System.Numerics;
+using Sealwright.Engine;
+using Sealwright.Game.Carve;
+using Sealwright.Game.Economy;
+
+namespace Sealwright.Game.Flow;
+
+/// <summary>One level of the catalogue: its steps in play order and what its design looks like.</summary>
+public class Level : Asset
+{
+    [SerializeField] private string id;
+    public LevelStep[] levelStep = Array.Empty<LevelStep>();
+    public Texture texture;
+    public bool isPaint;
+    public CarveItTable carveItTable;
+    public PriceExample pricePattern = new();
+    public Vector3 offset;
+    public int indexColor;
+    public int indexWax;
+    public int indexLetter;
+
+    public Level(string id) => this.id = id;
+
+    public string GetId => id;
+
+    private string CarvePatternKey => id + "_carve_pattern";
+
+    /// <summary>Whether the player has unlocked this level's carve pattern; only a stored 1 counts.</summary>
+    public bool IsUnlockedCarvePattern
+    {
+        get => Prefs.GetInt(CarvePatternKey, 0) == 1;
+        set => Prefs.SetInt(CarvePatternKey, value ? 1 : 0);
+    }
+
+    /// <summary>One craft step of a level.</summary>
+    [Serializable]
+    public class LevelStep
+    {
+        public LevelType levelStep;
+        public FakeRewardTable fakeRewardTable;
+        public FakeRewardTable anotherFake;
+
+        /// <summary>Story progress reached when the step is finished; 1 or more opens the story.</summary>
+        public float percent;
+
+        public LevelStep() { }
+
+        public LevelStep(LevelType kind, float percent)
+        {
+            levelStep = kind;
+            this.percent = percent;
+        }
+    }
+}
