@@ -7,14 +7,18 @@ public static class AssetPaths
 
     public static string Of(string relative) => Path.Combine(Root, relative);
 
-    /// <summary>The interface font: the first TrueType file under assets/fonts, or null.</summary>
-    public static string InterfaceFont
+    /// <summary>The interface font, regular weight: a TrueType file under assets/fonts not named bold.</summary>
+    public static string InterfaceFont => Fonts().FirstOrDefault(f => !IsBold(f)) ?? Fonts().FirstOrDefault();
+
+    /// <summary>The bold weight of the interface font, or the regular one when there is none.</summary>
+    public static string InterfaceFontBold => Fonts().FirstOrDefault(IsBold) ?? InterfaceFont;
+
+    private static bool IsBold(string path) => Path.GetFileName(path).Contains("Bold", StringComparison.OrdinalIgnoreCase);
+
+    private static IEnumerable<string> Fonts()
     {
-        get
-        {
-            var folder = Of("fonts");
-            if (!Directory.Exists(folder)) return null;
-            return Directory.GetFiles(folder, "*.ttf").OrderBy(f => f, StringComparer.Ordinal).FirstOrDefault();
-        }
+        var folder = Of("fonts");
+        if (!Directory.Exists(folder)) return Enumerable.Empty<string>();
+        return Directory.GetFiles(folder, "*.ttf").OrderBy(f => f, StringComparer.Ordinal);
     }
 }

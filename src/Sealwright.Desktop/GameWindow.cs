@@ -32,7 +32,8 @@ internal sealed class GameWindow : IDisposable
         this.replay = replay;
         this.recorder = recorder;
         cache = new GpuCache();
-        fonts = new FontCache(AssetPaths.InterfaceFont);
+        fonts = new FontCache(AssetPaths.InterfaceFont, AssetPaths.InterfaceFontBold);
+        TextLayout.Metrics = new RaylibFontMetrics(fonts);
         scene = new SceneRenderer(cache);
         ui = new InterfaceRenderer(cache, fonts);
         Camera.RenderNow = cam => scene.DrawIntoTarget(RenderWorld.Of(runtime), cam);
@@ -108,6 +109,7 @@ internal sealed class GameWindow : IDisposable
     public void Dispose()
     {
         Camera.RenderNow = null;
+        TextLayout.Metrics = new FixedAdvanceFontMetrics();
         RenderTexture.ReadBack = null;
         scene.Dispose();
         fonts.Dispose();

@@ -48,15 +48,15 @@ public static class OptionParser
             var known = Array.FindIndex(options, x => x.name == arg);
             if (arg == "-h") known = 0;
             if (known < 0) { error = $"unknown option '{args[i]}'"; return null; }
-            var spec = options[known];
+            var option = options[known];
 
             string value = null;
-            if (spec.value != null)
+            if (option.value != null)
             {
                 value = inline ?? (i + 1 < args.Count ? args[++i] : null);
                 if (string.IsNullOrEmpty(value) || (inline == null && value.StartsWith("--")))
                 {
-                    error = $"option '{arg}' needs a value {spec.value}";
+                    error = $"option '{arg}' needs a value {option.value}";
                     return null;
                 }
             }
@@ -66,7 +66,7 @@ public static class OptionParser
                 return null;
             }
 
-            switch (spec.name)
+            switch (option.name)
             {
                 case "--help": o.ShowHelp = true; break;
                 case "--version": o.ShowVersion = true; break;

@@ -56,7 +56,8 @@ internal sealed class DemoContent : IGameContent
             new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0f, 1f) });
 
         MakeTitle("Sealwright");
-        new GameObject("Label").AddComponent<DemoLabel>().text = "A turned and stamped cube";
+        MakeCaption("A turned and stamped cube, lit by a low sun");
+        new GameObject("Frame Counter").AddComponent<DemoLabel>().text = "debug overlay";
     }
 
     private static void BuildShaderScene(Scene scene)
@@ -96,7 +97,7 @@ internal sealed class DemoContent : IGameContent
         monitor.layer = 8;
 
         MakeTitle("Shaders");
-        new GameObject("Label").AddComponent<DemoLabel>().text = "Paint layer, blend, unlit, transparent";
+        MakeCaption("Paint layer, blend, unlit, see-through and a camera feed drawn into a texture");
     }
 
     private static Camera MakeCamera(Vector3 at, Vector3 lookAt, bool ortho)
@@ -134,10 +135,28 @@ internal sealed class DemoContent : IGameContent
         band.transform.SetParent(canvas.transform, false);
         var image = band.AddComponent<Image>();
         image.color = new Color(0.45f, 0.28f, 0.16f, 0.92f);
-        RectTransform.Of(band).Anchor(new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(900, 200));
-        band.AddComponent<DemoLabel>().text = title;
-        band.GetComponent<DemoLabel>().followsRect = true;
-        band.GetComponent<DemoLabel>().fontSize = 96;
+        RectTransform.Of(band).Place(new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(900, 200));
+        AddLabel(band.transform, title, 110, true, TextAlignment.MiddleCenter, Color.White).rectTransform.Stretch();
+    }
+
+    private static void MakeCaption(string caption)
+    {
+        var canvas = EngineObject.FindObjectOfType<Canvas>();
+        var label = AddLabel(canvas.transform, caption, 52, false, TextAlignment.MiddleCenter, new Color(0.1f, 0.08f, 0.06f));
+        label.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(1000, 160));
+    }
+
+    private static Label AddLabel(Transform parent, string text, float size, bool bold, TextAlignment alignment, Color color)
+    {
+        var go = new GameObject("Label");
+        go.transform.SetParent(parent, false);
+        var label = go.AddComponent<Label>();
+        label.text = text;
+        label.fontSize = size;
+        label.bold = bold;
+        label.alignment = alignment;
+        label.color = color;
+        return label;
     }
 
     /// <summary>Wood-coloured rings with grain, so the lighting and the texture both show.</summary>

@@ -5,37 +5,42 @@ using RlFont = Raylib_cs.Font;
 namespace Sealwright.Desktop.Rendering;
 
 /// <summary>
-/// The interface font rasterised at a few pixel sizes; text is drawn from the smallest atlas at
-/// least as large as asked, so it is never blown up and blurry. Without the TTF, raylib's own font.
+/// The interface font, regular and bold, rasterised at a few pixel sizes; text is drawn from the
+/// smallest atlas at least as large as asked, so it is never blown up and blurry. Without the TTF,
+/// raylib's own font.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
     private static readonly int[] sizes = { 16, 24, 32, 48, 64, 96, 128 };
-    private readonly Dictionary<int, RlFont> fonts = new();
-    private readonly string path;
+    private readonly Dictionary<(int, bool), RlFont> fonts = new();
+    private readonly string regular, bold;
     private readonly int[] codepoints;
 
-    public FontCache(string ttfPath)
+    public FontCache(string regularPath, string boldPath)
     {
-        path = ttfPath != null && File.Exists(ttfPath) ? ttfPath : null;
+        regular = regularPath != null && File.Exists(regularPath) ? regularPath : null;
+        bold = boldPath != null && File.Exists(boldPath) ? boldPath : regular;
         codepoints = Glyphs();
+        Metrics = regular != null ? TrueTypeMetrics.Read(regular) : TrueTypeMetrics.Fallback;
     }
 
-    public bool HasTrueType => path != null;
+    public TrueTypeMetrics Metrics { get; }
 
-    public RlFont For(float pixelSize)
+    public RlFont For(float pixelSize, bool isBold = false)
     {
+        var path = isBold ? bold : regular;
         if (path == null) return Raylib.GetFontDefault();
         int size = sizes.FirstOrDefault(s => s >= pixelSize - 0.5f, sizes[^1]);
-        if (fonts.TryGetValue(size, out var f)) return f;
+        if (fonts.TryGetValue((size, isBold), out var f)) return f;
         f = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
         Raylib.SetTextureFilter(f.Texture, Raylib_cs.TextureFilter.Bilinear);
-        fonts[size] = f;
+        fonts[(size, isBold)] = f;
         return f;
     }
 
     /// <summary>Width and height of the text at the size, in pixels.</summary>
-    public Vector2 Measure(string text, float pixelSize) => Raylib.MeasureTextEx(For(pixelSize), text, pixelSize, Spacing(pixelSize));
+    public Vector2 Measure(string text, float pixelSize, bool isBold = false) =>
+        Raylib.MeasureTextEx(For(pixelSize, isBold), text, pixelSize, Spacing(pixelSize));
 
     public static float Spacing(float pixelSize) => 0f;
 

@@ -46,6 +46,7 @@ internal sealed class InterfaceRenderer
             switch (g)
             {
                 case Image image: DrawImage(image); break;
+                case Label label: DrawLabel(label); break;
             }
         }
         Clip(null);
@@ -69,6 +70,52 @@ internal sealed class InterfaceRenderer
             Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
             Rlgl.Vertex2f(v.position.X, view.Height - v.position.Y);
         }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>The label's laid-out runs: text at its run's top-left, inline sprites filling their rectangles.</summary>
+    private void DrawLabel(Label label)
+    {
+        var layout = label.GetLayout();
+        if (layout.runs.Count == 0) return;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        var text = new System.Text.StringBuilder();
+        foreach (var run in layout.runs)
+        {
+            var r = ToTopLeft(run.rect);
+            if (run.isSprite) { DrawSprite(run.sprite, run.rect, run.color); continue; }
+            if (string.IsNullOrEmpty(run.text)) continue;
+            var font = fonts.For(run.fontSize, run.bold);
+            var at = new Vector2(MathF.Round(r.X), MathF.Round(r.Y));
+            Raylib.DrawTextEx(font, run.text, at, run.fontSize, FontCache.Spacing(run.fontSize), SceneRenderer.ToRl(run.color));
+            if (run.color.a < 0.25f || string.IsNullOrWhiteSpace(run.text)) continue;
+            var extent = Raylib.MeasureTextEx(font, run.text, run.fontSize, FontCache.Spacing(run.fontSize));
+            x0 = MathF.Min(x0, at.X); y0 = MathF.Min(y0, at.Y);
+            x1 = MathF.Max(x1, at.X + extent.X); y1 = MathF.Max(y1, at.Y + extent.Y);
+            text.Append(run.text).Append(' ');
+        }
+        if (x1 <= x0) return;
+        if (label.clipRect is Rect clip)
+        {
+            var c = ToTopLeft(clip);
+            x0 = MathF.Max(x0, c.X); y0 = MathF.Max(y0, c.Y);
+            x1 = MathF.Min(x1, c.X + c.Width); y1 = MathF.Min(y1, c.Y + c.Height);
+            if (x1 <= x0 || y1 <= y0) return;
+        }
+        Labels.Add(new DrawnLabel(text.ToString().Trim(), view.X + (int)x0, view.Y + (int)y0, (int)MathF.Ceiling(x1 - x0), (int)MathF.Ceiling(y1 - y0)));
+    }
+
+    private void DrawSprite(Sprite sprite, Rect rect, Engine.Color color)
+    {
+        var uv = sprite.uvRect;
+        var c = SceneRenderer.ToRl(color);
+        float top = view.Height - rect.yMax, bottom = view.Height - rect.y;
+        Rlgl.Begin(Triangles);
+        Rlgl.SetTexture(cache.Get(sprite.texture).Id);
+        void V(float x, float y, float u, float v) { Rlgl.Color4ub(c.R, c.G, c.B, c.A); Rlgl.TexCoord2f(u, v); Rlgl.Vertex2f(x, y); }
+        V(rect.x, bottom, uv.x, uv.y); V(rect.xMax, bottom, uv.xMax, uv.y); V(rect.xMax, top, uv.xMax, uv.yMax);
+        V(rect.x, bottom, uv.x, uv.y); V(rect.xMax, top, uv.xMax, uv.yMax); V(rect.x, top, uv.x, uv.yMax);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
