@@ -1,16 +1,10 @@
 using Sealwright.Engine;
+using Sealwright.Game.Content;
 
 namespace Sealwright.Desktop;
 
-/// <summary>The content the window runs: the game's own, or the demo while the game has none yet.</summary>
+/// <summary>The content the window runs.</summary>
 internal static class GameContentLocator
 {
-    private const string GameContentType = "Sealwright.Game.GameContent, Sealwright.Game";
-
-    public static IGameContent Create()
-    {
-        var type = Type.GetType(GameContentType, throwOnError: false);
-        if (type != null && typeof(IGameContent).IsAssignableFrom(type)) return (IGameContent)Activator.CreateInstance(type);
-        return new Demo.DemoContent();
-    }
+    public static IGameContent Create() => new GameContent();
 }

@@ -84,6 +84,13 @@ public static class Program
             return ExitUsage;
         }
 
+        // Screenshot runs stay silent: they only look, and skip opening the sound card.
+        if (options.ScreenshotFile == null)
+        {
+            runtime.Audio = RaylibAudioDevice.Open(runtime.Log);
+            Sealwright.Game.Content.SoundContent.WarmUp();
+        }
+
         InputRecorder recorder = options.RecordFile != null ? new InputRecorder(options.RecordFile, seed, sceneArg) : null;
         using var window = new GameWindow(options, runtime, replay, recorder);
         try
@@ -100,6 +107,8 @@ public static class Program
         finally
         {
             recorder?.Dispose();
+            runtime.Prefs.Save();
+            (runtime.Audio as IDisposable)?.Dispose();
             log.Close();
         }
     }

@@ -37,7 +37,7 @@ public class ReplayTests : IDisposable
     {
         var runtime = new Runtime(dataFolder, seed, new EngineLog { EchoToConsole = false });
         Runtime.Current = runtime;
-        var content = new Demo.DemoContent();
+        var content = new Sealwright.Desktop.Tests.Demo.DemoContent();
         content.Install(runtime);
         content.OnGameStart(runtime);
         runtime.Scenes.LoadNow(0);

@@ -11,6 +11,8 @@ public sealed class GameContent : IGameContent
     {
         LevelCatalogue.Register(runtime.Resources);
         InterfaceTemplates.Register(runtime.Resources);
+        ProceduralTextures.Register(runtime.Resources);
+        SoundContent.Register(runtime.Resources);
 
         var scenes = runtime.Scenes;
         scenes.AddToBuild(SceneNames.Startup, StartupScene.Build);

@@ -26,12 +26,28 @@ public static class SceneKit
 
     public static Canvas Canvas(string name = "Canvas") => UiBuilder.Canvas(name);
 
-    /// <summary>A wooden button with cream lettering that clicks when pressed.</summary>
-    public static Button WoodButton(Component parent, string name, string text, float fontSize, Action onClick)
+    /// <summary>A rounded wooden button with cream lettering and a soft shadow; it clicks when pressed.</summary>
+    public static Button WoodButton(Component parent, string name, string text, float fontSize,
+        Vector2 anchor, Vector2 position, Vector2 size, Action onClick)
     {
-        var button = UiBuilder.Button(parent, name, text, fontSize, Palette.Wood, Palette.Cream, onClick);
+        var holder = UiBuilder.Element(parent, name);
+        holder.Place(anchor, position, size);
+        float radius = MathF.Min(size.Y * 0.3f, 48f);
+        var shadow = UiBuilder.Image(holder, "Shadow", Palette.Shadow.WithAlpha(0.25f), InterfaceSprites.Rounded(size.X, size.Y, radius)).Fill(0f, -10f, 0f, 10f);
+        shadow.raycastTarget = false;
+        var button = UiBuilder.Button(holder, "Button", text, fontSize, Palette.Wood, Palette.Cream, onClick);
+        button.Fill();
+        ((Image)button.targetGraphic).sprite = InterfaceSprites.Rounded(size.X, size.Y, radius);
         button.AddComponent<SoundClick>();
         return button;
+    }
+
+    /// <summary>A rounded card of paper.</summary>
+    public static Image Card(Component parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var card = UiBuilder.Image(parent, name, Palette.Cream, InterfaceSprites.Rounded(size.X, size.Y, 40f));
+        card.rectTransform.Place(anchor, position, size);
+        return card;
     }
 
     /// <summary>A settings row bound to one of the persisted switches.</summary>
@@ -43,4 +59,59 @@ public static class SceneKit
         toggle.AddComponent<SoundClick>();
         return toggle;
     }
+
+    /// <summary>A seal stamp standing on its brass face: a turned wooden handle above a brass seal.</summary>
+    public static GameObject Stamp(string name, Vector3 position, float scale)
+    {
+        var root = new GameObject(name);
+        root.transform.position = position;
+        root.transform.localScale = new Vector3(scale);
+
+        var seal = Part(root, "Seal", Models.Revolve(Models.SealProfile, 48, "Seal"), ProceduralTextures.BrassPath, new Color(1f, 0.93f, 0.8f));
+        seal.transform.localPosition = Vector3.Zero;
+        var handle = Part(root, "Handle", Models.Revolve(Models.HandleProfile, 48, "Handle"), ProceduralTextures.WoodPath, Color.White);
+        handle.transform.localPosition = new Vector3(0f, 0.30f, 0f);
+        return root;
+    }
+
+    /// <summary>A wooden desk top for objects to stand on.</summary>
+    public static GameObject Desk(float width, float depth)
+    {
+        var desk = Part(null, "Desk", MeshBuilder.Plane(width, depth, 4), ProceduralTextures.DeskPath, Color.White);
+        desk.GetComponent<MeshRenderer>().sharedMaterial.mainTextureScale = new Vector2(width / 14f, depth / 10f);
+        return desk;
+    }
+
+    private static GameObject Part(GameObject parent, string name, Mesh mesh, string texturePath, Color tint)
+    {
+        var go = new GameObject(name);
+        if (parent != null) go.transform.SetParent(parent.transform, false);
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        var material = new Material("Lit") { color = tint, mainTexture = Resources.Load<Texture2D>(texturePath) };
+        go.AddComponent<MeshRenderer>().sharedMaterial = material;
+        return go;
+    }
+
+    /// <summary>The letterhead at the top of a screen: a paper card with the title and a line under it.</summary>
+    public static (Label title, Label line) Letterhead(Component parent, string title, string line)
+    {
+        var card = Card(parent, "Letterhead", Anchor.Top, new Vector2(0f, -330f), new Vector2(920f, 330f));
+        var t = Title(card, title, -40f, 128f);
+        var l = Caption(card, "Line", line, -200f, 48f);
+        l.rectTransform.sizeDelta = new Vector2(860f, 90f);
+        l.color = Palette.WoodDark;
+        return (t, l);
+    }
+
+    /// <summary>A large heading in wax red.</summary>
+    public static Label Title(Component parent, string text, float y, float fontSize = 130f)
+    {
+        var label = UiBuilder.Label(parent, "Title", text, fontSize, Palette.Wax).At(Anchor.Top, new Vector2(0f, y), new Vector2(1000f, fontSize * 1.5f));
+        label.bold = true;
+        return label;
+    }
+
+    /// <summary>A line of body text in ink.</summary>
+    public static Label Caption(Component parent, string name, string text, float y, float fontSize = 52f) =>
+        UiBuilder.Label(parent, name, text, fontSize, Palette.Ink).At(Anchor.Top, new Vector2(0f, y), new Vector2(960f, fontSize * 3f));
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sealwright.Engine;
 
-namespace Sealwright.Desktop.Demo;
+namespace Sealwright.Desktop.Tests.Demo;
 
 /// <summary>Turns its object steadily about y and a little about x.</summary>
 internal sealed class DemoSpin : Component

@@ -1,6 +1,6 @@
 using Sealwright.Engine;
 
-namespace Sealwright.Desktop.Demo;
+namespace Sealwright.Desktop.Tests.Demo;
 
 /// <summary>A line of debug text through the overlay, near the bottom-left of the screen.</summary>
 internal sealed class DemoLabel : Component, IOnGui

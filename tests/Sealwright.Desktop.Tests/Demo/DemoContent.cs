@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sealwright.Engine;
 
-namespace Sealwright.Desktop.Demo;
+namespace Sealwright.Desktop.Tests.Demo;
 
 /// <summary>
 /// A stand-in game for the window while the real content is being written: a lit, textured,

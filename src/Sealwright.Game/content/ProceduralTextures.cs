@@ -1,0 +1,137 @@
+using Sealwright.Engine;
+
+namespace Sealwright.Game.Content;
+
+/// <summary>
+/// The textures the game paints itself: letter paper, wood grain along a turned handle, brushed
+/// brass. Each is made once per run and registered by resource path.
+/// </summary>
+public static class ProceduralTextures
+{
+    public const string PaperPath = "Textures/Paper";
+    public const string WoodPath = "Textures/Wood";
+    public const string BrassPath = "Textures/Brass";
+    public const string DeskPath = "Textures/Desk";
+
+    public static void Register(ResourceRegistry resources)
+    {
+        resources.Register(PaperPath, () => Paper(256));
+        resources.Register(WoodPath, () => WoodGrain(256, 256));
+        resources.Register(BrassPath, () => Brass(128));
+        resources.Register(DeskPath, () => DeskPlanks(512));
+    }
+
+    /// <summary>Cream paper with soft fibres and a faint mottle.</summary>
+    public static Texture2D Paper(int size)
+    {
+        var tex = new Texture2D(size, size) { name = "Paper", wrapMode = TextureWrapMode.Repeat };
+        var noise = new ValueNoise(11);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float u = x / (float)size, v = y / (float)size;
+                float mottle = noise.Tiled(u * 4f, v * 4f, 4, 4) * 0.05f;
+                float fibre = noise.Tiled(u * 48f, v * 6f, 48, 6) * 0.035f;
+                float k = 0.97f + mottle + fibre - 0.04f;
+                tex.SetPixel(x, y, new Color(Palette.Paper.r * k, Palette.Paper.g * k, Palette.Paper.b * k));
+            }
+        tex.Apply();
+        return tex;
+    }
+
+    /// <summary>Long grain running along v (the length of a turned piece), wavering as real grain does.</summary>
+    public static Texture2D WoodGrain(int width, int height)
+    {
+        var tex = new Texture2D(width, height) { name = "Wood", wrapMode = TextureWrapMode.Repeat };
+        var noise = new ValueNoise(5);
+        var light = new Color(0.80f, 0.58f, 0.36f);
+        var dark = new Color(0.55f, 0.34f, 0.17f);
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                float u = x / (float)width, v = y / (float)height;
+                float warp = noise.Tiled(u * 4f, v * 3f, 4, 3) * 2.2f;
+                float grain = 0.5f + 0.5f * MathF.Sin((u * 20f + warp) * 2f * MathF.PI);
+                grain = MathF.Pow(grain, 10f) * 0.55f;
+                float figure = (noise.Tiled(u * 6f, v * 12f, 6, 12) + 0.5f) * 0.25f;
+                float fleck = noise.Tiled(u * 64f, v * 16f, 64, 16) * 0.12f;
+                var c = Color.Lerp(light, dark, Mathf.Clamp01(grain + figure + fleck));
+                tex.SetPixel(x, y, c);
+            }
+        tex.Apply();
+        return tex;
+    }
+
+    /// <summary>Dark oiled planks running along u, with seams between them.</summary>
+    public static Texture2D DeskPlanks(int size)
+    {
+        var tex = new Texture2D(size, size) { name = "Desk", wrapMode = TextureWrapMode.Repeat };
+        var noise = new ValueNoise(41);
+        var light = new Color(0.50f, 0.31f, 0.17f);
+        var dark = new Color(0.33f, 0.19f, 0.10f);
+        const int planks = 4;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float u = x / (float)size, v = y / (float)size;
+                int plank = (int)(v * planks);
+                float inPlank = v * planks - plank;
+                float warp = noise.Tiled(u * 2f, v * 8f, 2, 8) * 1.5f + plank * 0.37f;
+                float grain = 0.5f + 0.5f * MathF.Sin((inPlank * 7f + warp) * 2f * MathF.PI);
+                grain = MathF.Pow(grain, 6f) * 0.6f;
+                float tone = (noise.Tiled(plank * 3.1f, 0.5f, 16, 1) + 0.5f) * 0.35f;
+                float seam = inPlank < 0.012f || inPlank > 0.988f ? 0.9f : 0f;
+                var c = Color.Lerp(light, dark, Mathf.Clamp01(grain + tone + seam));
+                tex.SetPixel(x, y, c);
+            }
+        tex.Apply();
+        return tex;
+    }
+
+    /// <summary>Warm brass with fine brushing marks.</summary>
+    public static Texture2D Brass(int size)
+    {
+        var tex = new Texture2D(size, size) { name = "Brass", wrapMode = TextureWrapMode.Repeat };
+        var noise = new ValueNoise(23);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float u = x / (float)size, v = y / (float)size;
+                float brush = noise.Tiled(u * 64f, v * 2f, 64, 2) * 0.12f;
+                float k = 0.92f + brush;
+                tex.SetPixel(x, y, new Color(0.84f * k, 0.66f * k, 0.32f * k));
+            }
+        tex.Apply();
+        return tex;
+    }
+
+    /// <summary>Smooth value noise that tiles with the given period, in roughly -0.5..0.5.</summary>
+    private sealed class ValueNoise
+    {
+        private readonly float[] lattice = new float[256];
+
+        public ValueNoise(int seed)
+        {
+            var random = new System.Random(seed);
+            for (int i = 0; i < lattice.Length; i++) lattice[i] = (float)random.NextDouble() - 0.5f;
+        }
+
+        public float Tiled(float x, float y, int periodX, int periodY)
+        {
+            int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y);
+            float fx = Smooth(x - x0), fy = Smooth(y - y0);
+            float a = At(x0, y0, periodX, periodY), b = At(x0 + 1, y0, periodX, periodY);
+            float c = At(x0, y0 + 1, periodX, periodY), d = At(x0 + 1, y0 + 1, periodX, periodY);
+            return Mathf.LerpUnclamped(Mathf.LerpUnclamped(a, b, fx), Mathf.LerpUnclamped(c, d, fx), fy);
+        }
+
+        private float At(int x, int y, int periodX, int periodY)
+        {
+            x = ((x % periodX) + periodX) % periodX;
+            y = ((y % periodY) + periodY) % periodY;
+            return lattice[(x * 73 + y * 151 + (x * y) % 97) & 255];
+        }
+
+        private static float Smooth(float t) => t * t * (3f - 2f * t);
+    }
+}
