@@ -77,7 +77,7 @@ public class LevelChainTests
     [InlineData("Level/Removed", 2, "Wood")]       // a level that no longer exists
     public void StoredProgressOutsideTheCatalogueStillResumes(string asset, int step, string scene)
     {
-        using var host = GameHost.Start("Menu");
+        using var host = GameHost.Start("Clean");
         Prefs.SetString("asset_current_level", asset);
         Prefs.SetInt("current_level_step", step);
         Scenes.LoadOldScene();
@@ -89,7 +89,7 @@ public class LevelChainTests
     [Fact]
     public void MissingLevelIsLookedUpAgainOnTheNextRead()
     {
-        using var host = GameHost.Start("Menu");
+        using var host = GameHost.Start("Clean");
         Prefs.SetString("asset_current_level", "Level/Nothing");
         Assert.Null(Scenes.CurrentLevel);
         Prefs.SetString("asset_current_level", "Level/Level 2");
