@@ -1,9 +1,8 @@
 namespace Sealwright.Engine.Tweening;
 
-/// <summary>The Penner easing curves. Unset means the manager's default ease.</summary>
+/// <summary>The shape of a tween's progress over time: how 0..1 of time maps to 0..1 of change.</summary>
 public enum Ease
 {
-    Unset,
     Linear,
     InSine, OutSine, InOutSine,
     InQuad, OutQuad, InOutQuad,
@@ -12,25 +11,7 @@ public enum Ease
     InQuint, OutQuint, InOutQuint,
     InExpo, OutExpo, InOutExpo,
     InCirc, OutCirc, InOutCirc,
-    InElastic, OutElastic, InOutElastic,
     InBack, OutBack, InOutBack,
+    InElastic, OutElastic, InOutElastic,
     InBounce, OutBounce, InOutBounce,
-}
-
-public enum LoopType
-{
-    /// <summary>Each loop starts again from the start value.</summary>
-    Restart,
-    /// <summary>Every other loop plays backwards.</summary>
-    Yoyo,
-    /// <summary>Each loop carries on from where the last one ended.</summary>
-    Incremental,
-}
-
-public enum RotateMode
-{
-    /// <summary>Turns the shortest way to the end rotation.</summary>
-    Fast,
-    /// <summary>Interpolates the angles as written, so 0 to 720 spins twice.</summary>
-    FastBeyond360,
 }

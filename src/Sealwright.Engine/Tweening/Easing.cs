@@ -1,14 +1,17 @@
 namespace Sealwright.Engine.Tweening;
 
-/// <summary>Maps linear progress 0..1 through an ease. Every ease maps 0 to 0 and 1 to 1.</summary>
+/// <summary>The ease curves: each maps time 0..1 to progress, exactly 0 at the start and 1 at the end.</summary>
 public static class Easing
 {
-    private const float Back = 1.70158f;
-    private const float BackInOut = Back * 1.525f;
+    private const float BackOvershoot = 1.70158f;
+    private const float BackOvershootInOut = BackOvershoot * 1.525f;
+    private const float ElasticPeriod = 2f * MathF.PI / 3f;
+    private const float ElasticPeriodInOut = 2f * MathF.PI / 4.5f;
     private const float HalfPi = MathF.PI / 2f;
 
     public static float Evaluate(Ease ease, float t)
     {
+        // Pinned so every tween lands on its end value whatever rounding the curve does.
         if (t <= 0f) return 0f;
         if (t >= 1f) return 1f;
         switch (ease)
@@ -16,56 +19,60 @@ public static class Easing
             case Ease.Linear: return t;
             case Ease.InSine: return 1f - MathF.Cos(t * HalfPi);
             case Ease.OutSine: return MathF.Sin(t * HalfPi);
-            case Ease.InOutSine: return -0.5f * (MathF.Cos(MathF.PI * t) - 1f);
+            case Ease.InOutSine: return (1f - MathF.Cos(MathF.PI * t)) / 2f;
             case Ease.InQuad: return t * t;
-            case Ease.OutQuad: return t * (2f - t);
-            case Ease.InOutQuad: return t < 0.5f ? 2f * t * t : -1f + (4f - 2f * t) * t;
+            case Ease.OutQuad: return 1f - (1f - t) * (1f - t);
+            case Ease.InOutQuad: return t < 0.5f ? 2f * t * t : 1f - Pow2(-2f * t + 2f) / 2f;
             case Ease.InCubic: return t * t * t;
-            case Ease.OutCubic: { float u = t - 1f; return u * u * u + 1f; }
-            case Ease.InOutCubic: return t < 0.5f ? 4f * t * t * t : 1f + 4f * (t - 1f) * (t - 1f) * (t - 1f);
-            case Ease.InQuart: return t * t * t * t;
-            case Ease.OutQuart: { float u = t - 1f; return 1f - u * u * u * u; }
-            case Ease.InOutQuart: return t < 0.5f ? 8f * t * t * t * t : 1f - 8f * MathF.Pow(t - 1f, 4);
-            case Ease.InQuint: return t * t * t * t * t;
-            case Ease.OutQuint: return 1f + MathF.Pow(t - 1f, 5);
-            case Ease.InOutQuint: return t < 0.5f ? 16f * MathF.Pow(t, 5) : 1f + 16f * MathF.Pow(t - 1f, 5);
-            case Ease.InExpo: return MathF.Pow(2f, 10f * (t - 1f));
+            case Ease.OutCubic: return 1f - Pow3(1f - t);
+            case Ease.InOutCubic: return t < 0.5f ? 4f * t * t * t : 1f - Pow3(-2f * t + 2f) / 2f;
+            case Ease.InQuart: return Pow2(t * t);
+            case Ease.OutQuart: return 1f - Pow2(Pow2(1f - t));
+            case Ease.InOutQuart: return t < 0.5f ? 8f * Pow2(t * t) : 1f - Pow2(Pow2(-2f * t + 2f)) / 2f;
+            case Ease.InQuint: return Pow2(t * t) * t;
+            case Ease.OutQuint: return 1f - Pow2(Pow2(1f - t)) * (1f - t);
+            case Ease.InOutQuint: return t < 0.5f ? 16f * Pow2(t * t) * t : 1f - Pow2(Pow2(-2f * t + 2f)) * (-2f * t + 2f) / 2f;
+            case Ease.InExpo: return MathF.Pow(2f, 10f * t - 10f);
             case Ease.OutExpo: return 1f - MathF.Pow(2f, -10f * t);
             case Ease.InOutExpo:
-                return t < 0.5f ? 0.5f * MathF.Pow(2f, 20f * t - 10f) : 1f - 0.5f * MathF.Pow(2f, -20f * t + 10f);
+                return t < 0.5f ? MathF.Pow(2f, 20f * t - 10f) / 2f : (2f - MathF.Pow(2f, -20f * t + 10f)) / 2f;
             case Ease.InCirc: return 1f - MathF.Sqrt(1f - t * t);
-            case Ease.OutCirc: return MathF.Sqrt(1f - (t - 1f) * (t - 1f));
+            case Ease.OutCirc: return MathF.Sqrt(1f - Pow2(t - 1f));
             case Ease.InOutCirc:
-                return t < 0.5f ? 0.5f * (1f - MathF.Sqrt(1f - 4f * t * t)) : 0.5f * (MathF.Sqrt(1f - (2f * t - 2f) * (2f * t - 2f)) + 1f);
-            case Ease.InElastic: return -MathF.Pow(2f, 10f * t - 10f) * MathF.Sin((t * 10f - 10.75f) * (2f * MathF.PI / 3f));
-            case Ease.OutElastic: return MathF.Pow(2f, -10f * t) * MathF.Sin((t * 10f - 0.75f) * (2f * MathF.PI / 3f)) + 1f;
-            case Ease.InOutElastic:
-            {
-                const float c = 2f * MathF.PI / 4.5f;
                 return t < 0.5f
-                    ? -0.5f * MathF.Pow(2f, 20f * t - 10f) * MathF.Sin((20f * t - 11.125f) * c)
-                    : 0.5f * MathF.Pow(2f, -20f * t + 10f) * MathF.Sin((20f * t - 11.125f) * c) + 1f;
-            }
-            case Ease.InBack: return t * t * ((Back + 1f) * t - Back);
-            case Ease.OutBack: { float u = t - 1f; return u * u * ((Back + 1f) * u + Back) + 1f; }
+                    ? (1f - MathF.Sqrt(1f - Pow2(2f * t))) / 2f
+                    : (MathF.Sqrt(1f - Pow2(-2f * t + 2f)) + 1f) / 2f;
+            case Ease.InBack: return (BackOvershoot + 1f) * t * t * t - BackOvershoot * t * t;
+            case Ease.OutBack: return 1f + (BackOvershoot + 1f) * Pow3(t - 1f) + BackOvershoot * Pow2(t - 1f);
             case Ease.InOutBack:
                 return t < 0.5f
-                    ? 0.5f * (4f * t * t * ((BackInOut + 1f) * 2f * t - BackInOut))
-                    : 0.5f * ((2f * t - 2f) * (2f * t - 2f) * ((BackInOut + 1f) * (2f * t - 2f) + BackInOut) + 2f);
+                    ? Pow2(2f * t) * ((BackOvershootInOut + 1f) * 2f * t - BackOvershootInOut) / 2f
+                    : (Pow2(2f * t - 2f) * ((BackOvershootInOut + 1f) * (2f * t - 2f) + BackOvershootInOut) + 2f) / 2f;
+            case Ease.InElastic: return -MathF.Pow(2f, 10f * t - 10f) * MathF.Sin((10f * t - 10.75f) * ElasticPeriod);
+            case Ease.OutElastic: return MathF.Pow(2f, -10f * t) * MathF.Sin((10f * t - 0.75f) * ElasticPeriod) + 1f;
+            case Ease.InOutElastic:
+                return t < 0.5f
+                    ? -(MathF.Pow(2f, 20f * t - 10f) * MathF.Sin((20f * t - 11.125f) * ElasticPeriodInOut)) / 2f
+                    : MathF.Pow(2f, -20f * t + 10f) * MathF.Sin((20f * t - 11.125f) * ElasticPeriodInOut) / 2f + 1f;
             case Ease.InBounce: return 1f - OutBounce(1f - t);
             case Ease.OutBounce: return OutBounce(t);
-            case Ease.InOutBounce: return t < 0.5f ? 0.5f * (1f - OutBounce(1f - 2f * t)) : 0.5f * (1f + OutBounce(2f * t - 1f));
+            case Ease.InOutBounce: return t < 0.5f ? (1f - OutBounce(1f - 2f * t)) / 2f : (1f + OutBounce(2f * t - 1f)) / 2f;
             default: return t;
         }
     }
 
+    /// <summary>Four falling parabolas, each bounce lower and shorter than the last.</summary>
     private static float OutBounce(float t)
     {
-        const float n = 7.5625f, d = 2.75f;
-        if (t < 1f / d) return n * t * t;
-        if (t < 2f / d) { t -= 1.5f / d; return n * t * t + 0.75f; }
-        if (t < 2.5f / d) { t -= 2.25f / d; return n * t * t + 0.9375f; }
+        const float k = 7.5625f;
+        const float d = 2.75f;
+        if (t < 1f / d) return k * t * t;
+        if (t < 2f / d) { t -= 1.5f / d; return k * t * t + 0.75f; }
+        if (t < 2.5f / d) { t -= 2.25f / d; return k * t * t + 0.9375f; }
         t -= 2.625f / d;
-        return n * t * t + 0.984375f;
+        return k * t * t + 0.984375f;
     }
+
+    private static float Pow2(float x) => x * x;
+    private static float Pow3(float x) => x * x * x;
 }

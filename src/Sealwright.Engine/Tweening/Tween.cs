@@ -3,133 +3,168 @@ using System.Numerics;
 namespace Sealwright.Engine.Tweening;
 
 /// <summary>
-/// Makes tweens on the current runtime: of any getter and setter, of transforms, materials,
-/// interface graphics and audio volume, plus punches, shakes, jumps and delayed calls. Each one
-/// returns the tween for chaining its settings.
+/// Makes tweens and hands them to the running game's <see cref="TweenManager"/>:
+/// <c>Tween.Move(transform, target, 1f).SetEase(Ease.InOutQuad).OnComplete(Next)</c>.
+/// With no running game, a tween is returned unregistered; give it to a manager with Add.
+/// Tweens of an engine object (transform, material, image, audio source) take it as their target.
 /// </summary>
 public static class Tween
 {
-    private static TweenManager Manager => Runtime.Current.Tweens;
-
     // Any value ----------------------------------------------------------------------------------
 
-    public static Tweener To(Func<float> getter, Action<float> setter, float end, float duration) =>
-        Manager.Add(new ValueTween<float, FloatMath>(getter, setter, end, duration));
+    public static FloatTweener To(Func<float> getter, Action<float> setter, float end, float duration) =>
+        Register(new FloatTweener(getter, setter, end, duration));
 
-    public static Tweener To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
-        Manager.Add(new ValueTween<Vector2, Vector2Math>(getter, setter, end, duration));
+    public static Vector2Tweener To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
+        Register(new Vector2Tweener(getter, setter, end, duration));
 
-    public static Tweener To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
-        Manager.Add(new ValueTween<Vector3, Vector3Math>(getter, setter, end, duration));
+    public static Vector3Tweener To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
+        Register(new Vector3Tweener(getter, setter, end, duration));
 
-    public static Tweener To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
-        Manager.Add(new ValueTween<Color, ColorMath>(getter, setter, end, duration));
+    public static ColorTweener To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
+        Register(new ColorTweener(getter, setter, end, duration));
 
-    public static Tweener To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
-        Manager.Add(new ValueTween<Quaternion, QuaternionMath>(getter, setter, end, duration));
-
-    /// <summary>A call after a delay of game time (a tween of nothing that completes).</summary>
-    public static Tweener Call(float delay, Action action) => Manager.Add(new CallTween(delay)).OnComplete(action);
+    /// <summary>Turns the shortest way to the end orientation.</summary>
+    public static QuaternionTweener To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
+        Register(new QuaternionTweener(getter, setter, end, duration));
 
     // Transforms ---------------------------------------------------------------------------------
 
-    public static Tweener Move(Transform t, Vector3 end, float duration) =>
-        To(() => t.position, v => t.position = v, end, duration).SetTarget(t);
+    public static Vector3Tweener Move(Transform transform, Vector3 end, float duration) =>
+        Aim(new Vector3Tweener(() => transform.position, v => transform.position = v, end, duration), transform);
 
-    public static Tweener LocalMove(Transform t, Vector3 end, float duration) =>
-        To(() => t.localPosition, v => t.localPosition = v, end, duration).SetTarget(t);
+    public static FloatTweener MoveX(Transform transform, float end, float duration) =>
+        Aim(new FloatTweener(() => transform.position.X, v => { var p = transform.position; p.X = v; transform.position = p; }, end, duration), transform);
 
-    public static Tweener MoveX(Transform t, float x, float duration) =>
-        To(() => t.position.X, v => t.position = t.position with { X = v }, x, duration).SetTarget(t);
+    public static FloatTweener MoveY(Transform transform, float end, float duration) =>
+        Aim(new FloatTweener(() => transform.position.Y, v => { var p = transform.position; p.Y = v; transform.position = p; }, end, duration), transform);
 
-    public static Tweener MoveY(Transform t, float y, float duration) =>
-        To(() => t.position.Y, v => t.position = t.position with { Y = v }, y, duration).SetTarget(t);
+    public static FloatTweener MoveZ(Transform transform, float end, float duration) =>
+        Aim(new FloatTweener(() => transform.position.Z, v => { var p = transform.position; p.Z = v; transform.position = p; }, end, duration), transform);
 
-    public static Tweener MoveZ(Transform t, float z, float duration) =>
-        To(() => t.position.Z, v => t.position = t.position with { Z = v }, z, duration).SetTarget(t);
+    public static Vector3Tweener LocalMove(Transform transform, Vector3 end, float duration) =>
+        Aim(new Vector3Tweener(() => transform.localPosition, v => transform.localPosition = v, end, duration), transform);
 
-    public static Tweener LocalMoveX(Transform t, float x, float duration) =>
-        To(() => t.localPosition.X, v => t.localPosition = t.localPosition with { X = v }, x, duration).SetTarget(t);
+    public static FloatTweener LocalMoveX(Transform transform, float end, float duration) =>
+        Aim(new FloatTweener(() => transform.localPosition.X, v => { var p = transform.localPosition; p.X = v; transform.localPosition = p; }, end, duration), transform);
 
-    public static Tweener LocalMoveY(Transform t, float y, float duration) =>
-        To(() => t.localPosition.Y, v => t.localPosition = t.localPosition with { Y = v }, y, duration).SetTarget(t);
+    public static FloatTweener LocalMoveY(Transform transform, float end, float duration) =>
+        Aim(new FloatTweener(() => transform.localPosition.Y, v => { var p = transform.localPosition; p.Y = v; transform.localPosition = p; }, end, duration), transform);
 
-    public static Tweener LocalMoveZ(Transform t, float z, float duration) =>
-        To(() => t.localPosition.Z, v => t.localPosition = t.localPosition with { Z = v }, z, duration).SetTarget(t);
+    public static FloatTweener LocalMoveZ(Transform transform, float end, float duration) =>
+        Aim(new FloatTweener(() => transform.localPosition.Z, v => { var p = transform.localPosition; p.Z = v; transform.localPosition = p; }, end, duration), transform);
 
-    /// <summary>Turns to the Euler angles: the shortest way, or (FastBeyond360) through every degree written.</summary>
-    public static Tweener Rotate(Transform t, Vector3 eulerEnd, float duration, RotateMode mode = RotateMode.Fast) =>
-        mode == RotateMode.Fast
-            ? To(() => t.rotation, q => t.rotation = q, Rotation.Euler(eulerEnd), duration).SetTarget(t)
-            : To(() => t.eulerAngles, e => t.rotation = Rotation.Euler(e), eulerEnd, duration).SetTarget(t);
+    /// <summary>Turns to world Euler angles (degrees): the shortest way, or through the angles as written.</summary>
+    public static Tweener Rotate(Transform transform, Vector3 eulerEnd, float duration, RotateMode mode = RotateMode.Fast) =>
+        mode == RotateMode.FastBeyond360
+            ? Aim(new Vector3Tweener(() => transform.eulerAngles, v => transform.eulerAngles = v, eulerEnd, duration), transform)
+            : Aim(new QuaternionTweener(() => transform.rotation, q => transform.rotation = q, Rotation.Euler(eulerEnd), duration), transform);
 
-    public static Tweener LocalRotate(Transform t, Vector3 eulerEnd, float duration, RotateMode mode = RotateMode.Fast) =>
-        mode == RotateMode.Fast
-            ? To(() => t.localRotation, q => t.localRotation = q, Rotation.Euler(eulerEnd), duration).SetTarget(t)
-            : To(() => t.localEulerAngles, e => t.localRotation = Rotation.Euler(e), eulerEnd, duration).SetTarget(t);
+    public static QuaternionTweener Rotate(Transform transform, Quaternion end, float duration) =>
+        Aim(new QuaternionTweener(() => transform.rotation, q => transform.rotation = q, end, duration), transform);
 
-    public static Tweener Rotate(Transform t, Quaternion end, float duration) =>
-        To(() => t.rotation, q => t.rotation = q, end, duration).SetTarget(t);
+    /// <summary>Turns to local Euler angles (degrees): the shortest way, or through the angles as written.</summary>
+    public static Tweener LocalRotate(Transform transform, Vector3 eulerEnd, float duration, RotateMode mode = RotateMode.Fast) =>
+        mode == RotateMode.FastBeyond360
+            ? Aim(new Vector3Tweener(() => transform.localEulerAngles, v => transform.localEulerAngles = v, eulerEnd, duration), transform)
+            : Aim(new QuaternionTweener(() => transform.localRotation, q => transform.localRotation = q, Rotation.Euler(eulerEnd), duration), transform);
 
-    public static Tweener Scale(Transform t, Vector3 end, float duration) =>
-        To(() => t.localScale, v => t.localScale = v, end, duration).SetTarget(t);
+    public static QuaternionTweener LocalRotate(Transform transform, Quaternion end, float duration) =>
+        Aim(new QuaternionTweener(() => transform.localRotation, q => transform.localRotation = q, end, duration), transform);
 
-    public static Tweener Scale(Transform t, float end, float duration) => Scale(t, new Vector3(end), duration);
+    /// <summary>Tweens the local scale.</summary>
+    public static Vector3Tweener Scale(Transform transform, Vector3 end, float duration) =>
+        Aim(new Vector3Tweener(() => transform.localScale, v => transform.localScale = v, end, duration), transform);
 
-    public static Tweener PunchScale(Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
-        Manager.Add(new PunchTween(() => t.localScale, v => t.localScale = v, punch, duration, vibrato, elasticity)).SetTarget(t);
+    public static Vector3Tweener Scale(Transform transform, float end, float duration) => Scale(transform, new Vector3(end), duration);
 
-    public static Tweener PunchPosition(Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
-        Manager.Add(new PunchTween(() => t.localPosition, v => t.localPosition = v, punch, duration, vibrato, elasticity)).SetTarget(t);
+    /// <summary>Travels to a world position in numJumps arcs of height jumpPower.</summary>
+    public static JumpTweener Jump(Transform transform, Vector3 end, float jumpPower, int numJumps, float duration) =>
+        Aim(new JumpTweener(() => transform.position, v => transform.position = v, end, jumpPower, numJumps, duration), transform);
 
-    public static Tweener ShakePosition(Transform t, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        ShakePosition(t, duration, new Vector3(strength, strength, 0f), vibrato, randomness, fadeOut);
+    // Punches and shakes: they play linearly unless told otherwise, and end on the start value.
 
-    public static Tweener ShakePosition(Transform t, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        Manager.Add(new ShakeTween(() => t.localPosition, v => t.localPosition = v, duration, strength, vibrato, randomness, fadeOut, Manager.Random)).SetTarget(t);
+    public static PunchTweener PunchPosition(Transform transform, Vector3 punch, float duration, float vibrato = 10f, float elasticity = 1f) =>
+        Linear(Aim(new PunchTweener(() => transform.localPosition, v => transform.localPosition = v, punch, duration, vibrato, elasticity), transform));
 
-    public static Tweener Jump(Transform t, Vector3 end, float power, int jumps, float duration) =>
-        Manager.Add(new JumpTween(() => t.position, v => t.position = v, end, power, jumps, duration)).SetTarget(t);
+    public static PunchTweener PunchScale(Transform transform, Vector3 punch, float duration, float vibrato = 10f, float elasticity = 1f) =>
+        Linear(Aim(new PunchTweener(() => transform.localScale, v => transform.localScale = v, punch, duration, vibrato, elasticity), transform));
 
-    public static Tweener LocalJump(Transform t, Vector3 end, float power, int jumps, float duration) =>
-        Manager.Add(new JumpTween(() => t.localPosition, v => t.localPosition = v, end, power, jumps, duration)).SetTarget(t);
+    /// <summary>The punch is in Euler degrees about the local axes.</summary>
+    public static PunchTweener PunchRotation(Transform transform, Vector3 punch, float duration, float vibrato = 10f, float elasticity = 1f) =>
+        Linear(Aim(new PunchTweener(() => transform.localEulerAngles, v => transform.localEulerAngles = v, punch, duration, vibrato, elasticity), transform));
+
+    public static ShakeTweener ShakePosition(Transform transform, float duration, float strength = 1f, float vibrato = 10f, float randomness = 90f, bool fadeOut = true) =>
+        ShakePosition(transform, duration, new Vector3(strength), vibrato, randomness, fadeOut);
+
+    public static ShakeTweener ShakePosition(Transform transform, float duration, Vector3 strength, float vibrato = 10f, float randomness = 90f, bool fadeOut = true) =>
+        Linear(Aim(new ShakeTweener(() => transform.localPosition, v => transform.localPosition = v, duration, strength, vibrato, randomness, fadeOut), transform));
+
+    public static ShakeTweener ShakeScale(Transform transform, float duration, Vector3 strength, float vibrato = 10f, float randomness = 90f, bool fadeOut = true) =>
+        Linear(Aim(new ShakeTweener(() => transform.localScale, v => transform.localScale = v, duration, strength, vibrato, randomness, fadeOut), transform));
+
+    /// <summary>The strength is in Euler degrees about the local axes.</summary>
+    public static ShakeTweener ShakeRotation(Transform transform, float duration, Vector3 strength, float vibrato = 10f, float randomness = 90f, bool fadeOut = true) =>
+        Linear(Aim(new ShakeTweener(() => transform.localEulerAngles, v => transform.localEulerAngles = v, duration, strength, vibrato, randomness, fadeOut), transform));
 
     // Materials ----------------------------------------------------------------------------------
 
-    public static Tweener Color(Material m, Color end, float duration) =>
-        To(() => m.color, c => m.color = c, end, duration).SetTarget(m);
+    public static ColorTweener Color(Material material, Color end, float duration) =>
+        Aim(new ColorTweener(() => material.color, c => material.color = c, end, duration), material);
 
-    public static Tweener Color(Material m, string property, Color end, float duration) =>
-        To(() => m.GetColor(property), c => m.SetColor(property, c), end, duration).SetTarget(m);
+    public static ColorTweener Color(Material material, string property, Color end, float duration) =>
+        Aim(new ColorTweener(() => material.GetColor(property), c => material.SetColor(property, c), end, duration), material);
 
-    public static Tweener Fade(Material m, float alpha, float duration) =>
-        To(() => m.color.a, a => m.color = m.color.WithAlpha(a), alpha, duration).SetTarget(m);
+    /// <summary>Tweens the alpha of the main colour, leaving its other channels to whoever sets them.</summary>
+    public static FloatTweener Fade(Material material, float endAlpha, float duration) =>
+        Aim(new FloatTweener(() => material.color.a, a => material.color = material.color.WithAlpha(a), endAlpha, duration), material);
 
-    public static Tweener Float(Material m, string property, float end, float duration) =>
-        To(() => m.GetFloat(property), f => m.SetFloat(property, f), end, duration).SetTarget(m);
+    public static FloatTweener Float(Material material, string property, float end, float duration) =>
+        Aim(new FloatTweener(() => material.GetFloat(property), v => material.SetFloat(property, v), end, duration), material);
 
-    public static Tweener Offset(Material m, Vector2 end, float duration) =>
-        To(() => m.mainTextureOffset, o => m.mainTextureOffset = o, end, duration).SetTarget(m);
+    public static Vector2Tweener Offset(Material material, Vector2 end, float duration) =>
+        Aim(new Vector2Tweener(() => material.mainTextureOffset, v => material.mainTextureOffset = v, end, duration), material);
 
-    public static Tweener Offset(Material m, string property, Vector2 end, float duration) =>
-        To(() => m.GetTextureOffset(property), o => m.SetTextureOffset(property, o), end, duration).SetTarget(m);
+    public static Vector2Tweener Offset(Material material, string property, Vector2 end, float duration) =>
+        Aim(new Vector2Tweener(() => material.GetTextureOffset(property), v => material.SetTextureOffset(property, v), end, duration), material);
 
     // Interface and audio ------------------------------------------------------------------------
 
-    public static Tweener Fade(Graphic g, float alpha, float duration) =>
-        To(() => g.color.a, a => g.color = g.color.WithAlpha(a), alpha, duration).SetTarget(g);
+    public static ColorTweener Color(Image image, Color end, float duration) =>
+        Aim(new ColorTweener(() => image.color, c => image.color = c, end, duration), image);
 
-    public static Tweener Color(Graphic g, Color end, float duration) =>
-        To(() => g.color, c => g.color = c, end, duration).SetTarget(g);
+    public static FloatTweener Fade(Image image, float endAlpha, float duration) =>
+        Aim(new FloatTweener(() => image.color.a, a => image.color = image.color.WithAlpha(a), endAlpha, duration), image);
 
-    public static Tweener Fill(Image image, float amount, float duration) =>
-        To(() => image.fillAmount, f => image.fillAmount = f, amount, duration).SetTarget(image);
+    public static FloatTweener FillAmount(Image image, float end, float duration) =>
+        Aim(new FloatTweener(() => image.fillAmount, v => image.fillAmount = v, end, duration), image);
 
-    public static Tweener Volume(AudioSource source, float volume, float duration) =>
-        To(() => source.volume, v => source.volume = v, volume, duration).SetTarget(source);
+    /// <summary>Tweens the volume.</summary>
+    public static FloatTweener Fade(AudioSource source, float endVolume, float duration) =>
+        Aim(new FloatTweener(() => source.volume, v => source.volume = v, endVolume, duration), source);
 
-    // Control ------------------------------------------------------------------------------------
+    /// <summary>An empty sequence: fill it with Append, Join, Insert and the callback calls before it starts.</summary>
+    public static Sequence Sequence() => Register(new Sequence());
 
-    public static int Kill(object idOrTarget, bool complete = false) => Manager.Kill(idOrTarget, complete);
-    public static bool IsTweening(object idOrTarget) => Manager.IsTweening(idOrTarget);
+    // The running game's tweens ------------------------------------------------------------------
+
+    public static int Kill(object idOrTarget, bool complete = false) => Runtime.Current?.Tweens.Kill(idOrTarget, complete) ?? 0;
+    public static bool IsTweening(object idOrTarget) => Runtime.Current?.Tweens.IsTweening(idOrTarget) ?? false;
+    public static int KillAll(bool complete = false) => Runtime.Current?.Tweens.KillAll(complete) ?? 0;
+
+    // Private helpers ----------------------------------------------------------------------------
+
+    private static T Register<T>(T tween) where T : Tweener
+    {
+        Runtime.Current?.Tweens.Add(tween);
+        return tween;
+    }
+
+    private static T Aim<T>(T tween, EngineObject target) where T : Tweener
+    {
+        if (target == null) throw new ArgumentNullException(nameof(target));
+        return Register(tween.SetTarget(target));
+    }
+
+    private static T Linear<T>(T tween) where T : Tweener => tween.SetEase(Ease.Linear);
 }

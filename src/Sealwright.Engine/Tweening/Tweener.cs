@@ -1,154 +1,227 @@
 namespace Sealwright.Engine.Tweening;
 
 /// <summary>
-/// One running tween. Settings read as a sentence: <c>Tween.Move(t, to, 1f).SetEase(Ease.InOutQuad).OnComplete(Next)</c>.
-/// Start values are taken when the tween starts, after its delay. The last frame sets the exact
-/// end value; OnComplete then runs once, after the last loop.
+/// One change played over time. Made by the <see cref="Tween"/> factories, configured with the
+/// Set… and On… calls of <see cref="TweenSettings"/>, advanced by a <see cref="TweenManager"/>.
+/// The start value is read when the tween starts (after its delay), not when it is made.
 /// </summary>
 public abstract class Tweener
 {
-    private float elapsed;
-    private int loopsDone;
-    private Action onStart, onUpdate, onComplete, onKill;
-
     internal TweenManager manager;
+    internal Sequence sequence;
+    internal float duration;
+    internal float delay;
+    internal Ease ease;
+    internal bool easeChosen;
+    internal int loops = 1;
+    internal LoopType loopType;
+    internal bool relative;
+    internal bool speedBased;
+    internal object id;
+    internal object target;
+    internal EngineObject targetObject;
+    internal Action onStart;
+    internal Action onUpdate;
+    internal Action onComplete;
+    internal Action onKill;
 
-    protected float duration;
-    protected int loops = 1;
-    protected LoopType loopType;
-    protected bool relative;
-    protected bool speedBased;
+    private float delayElapsed;
+    private float loopTime;
+    private int completedLoops;
+    private float seekTime = -1f;
 
-    public Ease ease { get; private set; } = Ease.Unset;
-    public float delay { get; private set; }
-    public object id { get; private set; }
-    public object target { get; private set; }
-    public bool IsActive { get; private set; } = true;
-    public bool IsComplete { get; private set; }
-    public bool HasStarted { get; private set; }
-    public float Duration => duration;
-    public int CompletedLoops => loopsDone;
-
-    // Settings ---------------------------------------------------------------------------------
-
-    public Tweener SetEase(Ease value) { ease = value; return this; }
-    public Tweener SetDelay(float seconds) { delay = seconds; elapsed = -seconds; return this; }
-
-    /// <summary>Plays count times in all (-1: forever), each new loop as the loop type says.</summary>
-    public Tweener SetLoops(int count, LoopType type = LoopType.Restart) { loops = count == 0 ? 1 : count; loopType = type; return this; }
-
-    /// <summary>The end value is an offset from the start value.</summary>
-    public Tweener SetRelative(bool value = true) { relative = value; return this; }
-
-    /// <summary>The duration is read as a speed: units (or degrees) per second.</summary>
-    public Tweener SetSpeedBased(bool value = true) { speedBased = value; return this; }
-
-    public Tweener SetId(object value) { id = value; return this; }
-
-    /// <summary>The object the tween animates; a destroyed target ends the tween quietly.</summary>
-    public Tweener SetTarget(object value) { target = value; return this; }
-
-    public Tweener OnStart(Action action) { onStart = action; return this; }
-    public Tweener OnUpdate(Action action) { onUpdate = action; return this; }
-    public Tweener OnComplete(Action action) { onComplete = action; return this; }
-    public Tweener OnKill(Action action) { onKill = action; return this; }
-
-    // Control ----------------------------------------------------------------------------------
-
-    /// <summary>Stops the tween; with complete it first jumps to the end and runs OnComplete.</summary>
-    public void Kill(bool complete = false)
+    protected Tweener(float duration)
     {
-        if (!IsActive) return;
-        if (complete)
-        {
-            if (!HasStarted) Begin();
-            ApplyFinal();
-            Finish();
-            return;
-        }
-        IsActive = false;
-        Call(onKill);
+        this.duration = duration;
     }
 
-    /// <summary>Advances the tween by dt seconds; false once it is over.</summary>
-    internal bool Advance(float dt)
+    /// <summary>False once the tween has completed, been killed or been dropped with its target.</summary>
+    public bool IsActive { get; private set; } = true;
+
+    /// <summary>True once the delay is over and the start value has been taken.</summary>
+    public bool IsStarted { get; private set; }
+
+    /// <summary>True when the tween reached its end, by playing or by Kill(complete: true).</summary>
+    public bool IsComplete { get; private set; }
+
+    /// <summary>Seconds of one loop; for a speed-based tween, known once it has started.</summary>
+    public float Duration => duration;
+
+    public int CompletedLoops => completedLoops;
+    public object Id => id;
+    public object Target => target;
+
+    /// <summary>Stops the tween. With complete, it first jumps to its end value and runs OnComplete.</summary>
+    public void Kill(bool complete = false)
     {
-        if (!IsActive) return false;
-        if (target is EngineObject obj && obj.IsDestroyed) { IsActive = false; return false; }
-
-        elapsed += dt;
-        if (elapsed < 0f) return true;
-        if (!HasStarted) Begin();
-
-        if (duration <= 0f)
+        // A tween already landing on its end finishes that, whatever its callbacks ask.
+        if (!IsActive || IsComplete) return;
+        if (complete)
         {
-            ApplyFinal();
-            Finish();
-            return false;
+            if (!IsStarted && !StartNow()) return;
+            Finish(fromTick: false);
+            return;
         }
+        Deactivate();
+        Invoke(onKill, "tween OnKill");
+    }
 
-        while (elapsed >= duration)
+    // Driven by the manager ----------------------------------------------------------------------
+
+    internal void Advance(float dt)
+    {
+        if (!IsStarted)
         {
-            bool last = loops > 0 && loopsDone + 1 >= loops;
-            if (last)
+            delayElapsed += dt;
+            if (delayElapsed < delay) return;
+            dt = delayElapsed - delay;
+            if (!StartNow()) return;
+        }
+        loopTime += dt;
+        // Loop ends are crossed one by one so incremental loops add up even on a long frame.
+        while (loopTime >= duration)
+        {
+            if (loops >= 0 && completedLoops + 1 >= loops)
             {
-                ApplyFinal();
-                Call(onUpdate);
-                Finish();
-                return false;
+                Finish(fromTick: true);
+                return;
             }
-            elapsed -= duration;
-            loopsDone++;
-            if (loopType == LoopType.Incremental) AdvanceIncrement();
+            completedLoops++;
+            loopTime -= duration;
+            NextLoop();
+            if (!IsActive) return;
+            if (duration <= 0f) break;
         }
+        float progress = duration > 0f ? loopTime / duration : 1f;
+        if (loopType == LoopType.Yoyo && completedLoops % 2 == 1) progress = 1f - progress;
+        Apply(Easing.Evaluate(ease, progress));
+        if (IsActive) Invoke(onUpdate, "tween OnUpdate");
+    }
 
-        float progress = elapsed / duration;
-        if (loopType == LoopType.Yoyo && loopsDone % 2 == 1) progress = 1f - progress;
-        Apply(Easing.Evaluate(EffectiveEase, progress), progress);
-        Call(onUpdate);
+    /// <summary>Stops the tween without a word: its target is gone, or its own code failed.</summary>
+    internal void Drop() => Deactivate();
+
+    /// <summary>Delay plus every loop; endless tweens have no length.</summary>
+    internal float Length => loops < 0 ? float.PositiveInfinity : delay + duration * loops;
+
+    /// <summary>
+    /// Shows the state at a time into the tween's own timeline, delay included, forwards or
+    /// backwards: a sequence places its tweens this way. Going back before the start shows the
+    /// start value again; the start value is only ever read once.
+    /// </summary>
+    internal void Seek(float time)
+    {
+        float length = Length;
+        time = Mathf.Clamp(time, 0f, length);
+        if (time == seekTime || !IsActive) return;
+        float previous = seekTime;
+        seekTime = time;
+        if (time <= delay && time < length)
+        {
+            if (!IsStarted) return;
+            Rewind();
+            completedLoops = 0;
+            ApplyEndpoint(false);
+            Invoke(onUpdate, "tween OnUpdate");
+            return;
+        }
+        if (!IsStarted && !StartNow()) return;
+
+        float into = time - delay;
+        int loop = duration > 0f ? (int)(into / duration) : loops;
+        bool atEnd = time >= length;
+        if (atEnd || loop >= loops) loop = loops - 1;
+        if (loopType == LoopType.Incremental && loop != completedLoops)
+        {
+            Rewind();
+            for (int i = 0; i < loop; i++) NextLoop();
+        }
+        completedLoops = loop;
+        bool backwards = loopType == LoopType.Yoyo && loop % 2 == 1;
+        if (atEnd) ApplyEndpoint(!backwards);
+        else
+        {
+            float progress = (into - loop * duration) / duration;
+            Apply(Easing.Evaluate(ease, backwards ? 1f - progress : progress));
+        }
+        Invoke(onUpdate, "tween OnUpdate");
+        if (atEnd && previous < length) Invoke(onComplete, "tween OnComplete");
+    }
+
+    /// <summary>Ends the tween's part in a finished or killed sequence, without callbacks.</summary>
+    internal void Retire()
+    {
+        if (!IsActive) return;
+        IsActive = false;
+        Stopped();
+    }
+
+    internal bool Matches(object key) => key != null && (Equals(id, key) || Equals(target, key));
+
+    // For the value kinds ------------------------------------------------------------------------
+
+    /// <summary>Reads the start value and works out the end; runs once, when the delay is over.</summary>
+    protected abstract void Begin();
+
+    /// <summary>Shows the value at an eased progress (which may leave 0..1 for Back and Elastic).</summary>
+    protected abstract void Apply(float easedProgress);
+
+    /// <summary>Sets the exact start or end value.</summary>
+    protected abstract void ApplyEndpoint(bool atEnd);
+
+    /// <summary>Called between loops; incremental tweens move their start and end on here.</summary>
+    protected virtual void NextLoop() { }
+
+    /// <summary>Returns start and end to those of the first loop, undoing any incremental steps.</summary>
+    protected virtual void Rewind() { }
+
+    /// <summary>Called once when the tween stops for any reason.</summary>
+    protected virtual void Stopped() { }
+
+    /// <summary>The manager whose defaults apply: its own, or that of the sequence it plays in.</summary>
+    internal TweenManager Owner => manager ?? sequence?.Owner;
+
+    /// <summary>The random source for shakes: the manager's, else the running game's.</summary>
+    protected GameRandom RandomSource => Owner?.RandomSource ?? Runtime.Current?.Random ?? new GameRandom(0);
+
+    // Private helpers ----------------------------------------------------------------------------
+
+    private bool StartNow()
+    {
+        IsStarted = true;
+        if (!easeChosen) ease = Owner?.DefaultEase ?? TweenManager.FallbackEase;
+        Begin();
+        Invoke(onStart, "tween OnStart");
         return IsActive;
     }
 
-    // For subclasses ---------------------------------------------------------------------------
-
-    /// <summary>Takes the start values; relative and speed-based settings are resolved here.</summary>
-    protected abstract void Capture();
-
-    /// <summary>Sets the animated value for eased progress (and the raw progress, for shapes that need it).</summary>
-    protected abstract void Apply(float eased, float progress);
-
-    /// <summary>Moves start and end on by one change, for incremental loops.</summary>
-    protected virtual void AdvanceIncrement() { }
-
-    protected Ease EffectiveEase => ease == Ease.Unset ? manager?.DefaultEase ?? Ease.OutQuad : ease;
-
-    // Helpers ----------------------------------------------------------------------------------
-
-    private void Begin()
+    private void Finish(bool fromTick)
     {
-        HasStarted = true;
-        Capture();
-        Call(onStart);
-    }
-
-    private void ApplyFinal()
-    {
-        bool backwards = loopType == LoopType.Yoyo && loops > 0 && loops % 2 == 0;
-        Apply(backwards ? 0f : 1f, backwards ? 0f : 1f);
-    }
-
-    private void Finish()
-    {
-        IsActive = false;
+        // Run out the loops still to come, so an incremental tween ends where playing would have.
         IsComplete = true;
-        Call(onComplete);
-        Call(onKill);
+        if (loops > 0)
+            while (completedLoops + 1 < loops) { completedLoops++; NextLoop(); }
+        ApplyEndpoint(!(loopType == LoopType.Yoyo && completedLoops % 2 == 1));
+        completedLoops++;
+        loopTime = 0f;
+        Deactivate();
+        if (fromTick) Invoke(onUpdate, "tween OnUpdate");
+        Invoke(onComplete, "tween OnComplete");
+        Invoke(onKill, "tween OnKill");
     }
 
-    private static void Call(Action action)
+    private void Deactivate()
     {
-        if (action == null) return;
-        try { action(); }
-        catch (Exception e) { Log.Exception(e, "tween callback"); }
+        if (!IsActive) return;
+        IsActive = false;
+        if (sequence == null) manager?.Released();
+        Stopped();
+    }
+
+    private static void Invoke(Action callback, string where)
+    {
+        if (callback == null) return;
+        try { callback(); }
+        catch (Exception e) { Log.Exception(e, where); }
     }
 }
