@@ -14,10 +14,12 @@ public static class LatheBlank
 {
     public const int RingCount = 105;
     public const int Segments = 48;
-    public const float RingSpacing = 0.03f;
     public const float CapBand = 0.1f;
 
-    public static float Height => (RingCount - 1) * RingSpacing;
+    public static float Height => RingHeight(RingCount - 1);
+
+    /// <summary>Three hundredths per ring, computed from whole hundredths so every ring sits squarely on its key.</summary>
+    public static float RingHeight(int k) => k * 3 / 100f;
 
     public static Mesh Build()
     {
@@ -30,8 +32,8 @@ public static class LatheBlank
         // The side, ring by ring from the bottom, so ring order is height order.
         for (int k = 0; k < RingCount; k++)
         {
-            float y = k * 3 / 100f; // whole hundredths, so every ring sits squarely on its key
-            float v = CapBand + (1f - 2f * CapBand) * k / (RingCount - 1);
+            float y = RingHeight(k);
+            float v = SideV(k);
             for (int s = 0; s < columns; s++)
             {
                 var d = Around(s);
@@ -48,8 +50,8 @@ public static class LatheBlank
                 AddFacing(triangles, vertices, normals, a, c, d);
             }
 
-        AddCap(vertices, normals, uv, triangles, 0f, -1f, CapBand, 0f);
-        AddCap(vertices, normals, uv, triangles, Height, 1f, 1f - CapBand, 1f);
+        AddCap(vertices, normals, uv, triangles, 0f, -1f, SideV(0), 0f);
+        AddCap(vertices, normals, uv, triangles, Height, 1f, SideV(RingCount - 1), 1f);
 
         return new Mesh
         {
@@ -84,6 +86,8 @@ public static class LatheBlank
         }
         for (int s = 0; s < Segments; s++) AddFacing(triangles, vertices, normals, rim + s, rim + s + 1, pole + s);
     }
+
+    private static float SideV(int k) => CapBand + (1f - 2f * CapBand) * k / (RingCount - 1);
 
     private static Vector2 Around(int s)
     {
