@@ -1,6 +1,7 @@
 using System.Numerics;
 using Movra.Common;
 using Sealwright.Engine;
+using Sealwright.Game.Wood;
 
 namespace Sealwright.Game.Content.Scenes;
 
@@ -60,7 +61,7 @@ public static class SceneKit
         return toggle;
     }
 
-    /// <summary>A seal stamp standing on its brass face: a turned wooden handle above a brass seal.</summary>
+    /// <summary>A seal stamp standing on its brass face: a handle turned from the lathe blank to the first profile, above a brass seal.</summary>
     public static GameObject Stamp(string name, Vector3 position, float scale)
     {
         var root = new GameObject(name);
@@ -69,8 +70,12 @@ public static class SceneKit
 
         var seal = Part(root, "Seal", Models.Revolve(Models.SealProfile, 48, "Seal"), ProceduralTextures.BrassPath, new Color(1f, 0.93f, 0.8f));
         seal.transform.localPosition = Vector3.Zero;
-        var handle = Part(root, "Handle", Models.Revolve(Models.HandleProfile, 48, "Handle"), ProceduralTextures.WoodPath, Color.White);
+        var handle = Part(root, "Handle", null, ProceduralTextures.WoodPath, Color.White);
         handle.transform.localPosition = new Vector3(0f, 0.30f, 0f);
+        handle.transform.localScale = new Vector3(0.48f);
+        var lathe = handle.AddComponent<WoodGenerator>();
+        lathe.refMesh = Resources.Load<Mesh>(WoodContent.LatheBlankPath);
+        lathe.GeneratorWithCurve(WoodContent.LoadProfiles()[0].curve);
         return root;
     }
 
