@@ -18,7 +18,7 @@ public class WoodGenerator : Component
     [NonSerialized] public Mesh newMesh;
     [NonSerialized] public Vector3[] vertices;
     [NonSerialized] public LatheRings rings;
-    [NonSerialized] private float[] ringRadius;
+    private float[] ringRadius;
 
     public List<List<Vector3>> ring => rings?.ring;
     public List<List<int>> ringIndex => rings?.ringIndex;
