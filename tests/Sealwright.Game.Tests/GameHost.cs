@@ -7,8 +7,8 @@ namespace Sealwright.Game.Tests;
 /// <summary>Starts the real game headless, optionally in a given scene.</summary>
 internal static class GameHost
 {
-    public static HeadlessHost Start(string scene = null, string dataFolder = null) =>
-        new(new GameContent(), dataFolder: dataFolder, startScene: scene);
+    public static HeadlessHost Start(string scene = null, string dataFolder = null, int width = 1080, int height = 1920) =>
+        new(new GameContent(), dataFolder: dataFolder, startScene: scene, width: width, height: height);
 
     public static bool FadeIsIdle(this HeadlessHost host)
     {

@@ -26,9 +26,10 @@ public static class MenuScene
         SceneKit.WoodButton(canvas, "Start", "Start", 84f, Anchor.Bottom, new Vector2(0f, 230f), new Vector2(620f, 190f),
             () => GlobalSceneManager.Instance.LoadOldScene());
 
-        var settings = SettingsPanel(canvas);
+        GameObject settings = null;
         SceneKit.WoodButton(canvas, "Settings Button", "Settings", 44f, Anchor.TopRight, new Vector2(-170f, -80f), new Vector2(280f, 100f),
             () => settings.SetActive(true));
+        settings = SettingsPanel(canvas); // made last so it covers everything else
     }
 
     private static string ProgressText()

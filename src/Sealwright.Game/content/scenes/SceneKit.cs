@@ -55,6 +55,15 @@ public static class SceneKit
     public static Toggle SettingToggle(Component parent, string name, string text, EasySetting.Type type)
     {
         var toggle = UiBuilder.Toggle(parent, name, text, 56f, true, Palette.PaperShade, Palette.Wax, Palette.Ink);
+        // A rounded square box with a rounded wax-red fill when on.
+        var box = (Image)toggle.targetGraphic;
+        box.rectTransform.anchorMin = new Vector2(0f, 0.5f);
+        box.rectTransform.anchorMax = new Vector2(0f, 0.5f);
+        box.rectTransform.sizeDelta = new Vector2(84f, 84f);
+        box.sprite = InterfaceSprites.Rounded(84f, 84f, 20f);
+        var check = (Image)toggle.graphic;
+        check.rectTransform.Stretch(16f, 16f, 16f, 16f);
+        check.sprite = InterfaceSprites.Rounded(52f, 52f, 12f);
         var setting = toggle.AddComponent<EasySetting>();
         setting.type = type;
         toggle.AddComponent<SoundClick>();
@@ -100,10 +109,10 @@ public static class SceneKit
     /// <summary>The letterhead at the top of a screen: a paper card with the title and a line under it.</summary>
     public static (Label title, Label line) Letterhead(Component parent, string title, string line)
     {
-        var card = Card(parent, "Letterhead", Anchor.Top, new Vector2(0f, -330f), new Vector2(920f, 330f));
+        var card = Card(parent, "Letterhead", Anchor.Top, new Vector2(0f, -350f), new Vector2(920f, 370f));
         var t = Title(card, title, -40f, 128f);
-        var l = Caption(card, "Line", line, -200f, 48f);
-        l.rectTransform.sizeDelta = new Vector2(860f, 90f);
+        var l = Caption(card, "Line", line, -215f, 48f);
+        l.rectTransform.sizeDelta = new Vector2(840f, 130f);
         l.color = Palette.WoodDark;
         return (t, l);
     }
