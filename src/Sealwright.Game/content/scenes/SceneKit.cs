@@ -81,7 +81,7 @@ public static class SceneKit
         seal.transform.localPosition = Vector3.Zero;
         var handle = Part(root, "Handle", null, ProceduralTextures.WoodPath, Color.White);
         handle.transform.localPosition = new Vector3(0f, 0.30f, 0f);
-        handle.transform.localScale = new Vector3(0.48f);
+        handle.transform.localScale = new Vector3(0.45f);
         var lathe = handle.AddComponent<WoodGenerator>();
         lathe.refMesh = Resources.Load<Mesh>(WoodContent.LatheBlankPath);
         lathe.GeneratorWithCurve(WoodContent.LoadProfiles()[0].curve);
