@@ -24,6 +24,22 @@ internal static class GameHost
         Assert.True(ok, $"expected scene {name}, still in {host.ActiveScene.name}");
     }
 
+    /// <summary>
+    /// Steps until the condition holds, giving worker threads of the services real time to answer:
+    /// false after ten seconds of wall time.
+    /// </summary>
+    public static bool RunUntilAnswered(this HeadlessHost host, Func<bool> condition)
+    {
+        var limit = DateTime.UtcNow.AddSeconds(10);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > limit) return false;
+            host.Step();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
     /// <summary>Taps the middle of the named interface element.</summary>
     public static void TapOn(this HeadlessHost host, string name)
     {

@@ -75,7 +75,7 @@ public class SampleAdvertisement : Component
         ad.remaining = seconds;
 
         // The backdrop catches every touch, as a real full-screen ad would.
-        UiBuilder.Panel(canvas, "Backdrop", Palette.Ink.WithAlpha(0.96f));
+        UiBuilder.Panel(canvas, "Backdrop", Palette.Ink);
 
         var bar = UiBuilder.Element(canvas, "Top Bar").Place(Anchor.Top, new Vector2(0f, -60f), new Vector2(1000f, 110f));
         var tag = UiBuilder.Image(bar, "Tag", Palette.Cream, InterfaceSprites.Rounded(330f, 84f, 42f)).At(Anchor.Left, new Vector2(0f, 0f), new Vector2(330f, 84f));

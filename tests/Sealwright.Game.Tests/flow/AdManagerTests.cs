@@ -15,7 +15,7 @@ public class AdManagerTests
     private HeadlessHost StartWithConfiguration()
     {
         var host = GameHost.Start("Menu", ads: network);
-        Assert.True(host.RunUntil(() => Ads.cdBetween == 30f, 5f), "the remote configuration never arrived");
+        Assert.True(host.RunUntilAnswered(() => Ads.cdBetween == 30f), "the remote configuration never arrived");
         return host;
     }
 

@@ -82,7 +82,7 @@ public class LevelDisplayTests
     {
         var network = new ScriptedAdNetwork();
         using var host = GameHost.Start("Wood", ads: network);
-        Assert.True(host.RunUntil(() => AdManager.Instance.cdBetween > 0f));
+        Assert.True(host.RunUntilAnswered(() => AdManager.Instance.cdBetween > 0f));
         AdManager.Instance.SetCdAds(0f);
         // Without the first-tap cover the step never asks for its next button.
         GameObject.Find("Tap To Start").SetActive(false);

@@ -23,7 +23,7 @@ public static class LevelDisplayKit
         preview.At(Anchor.TopLeft, new Vector2(40f, -40f), new Vector2(150f, 150f));
         preview.raycastTarget = false;
         display.previewLevel = preview;
-        UiBuilder.Element(canvas, "Steps").Place(Anchor.Top, new Vector2(0f, -540f), new Vector2(0f, 68f)).AddComponent<LevelProgressView>();
+        UiBuilder.Element(canvas, "Steps").Place(Anchor.Top, new Vector2(0f, -700f), new Vector2(0f, 68f)).AddComponent<LevelProgressView>();
 
         var next = SceneKit.WoodButton(canvas, "Next", "Next", 70f, Anchor.Bottom, new Vector2(0f, 380f), new Vector2(560f, 170f), null);
         next.AddComponent<ClickNext>();

@@ -39,12 +39,12 @@ public static class MenuScene
     private static void Progress(RectTransform card)
     {
         var row = UiBuilder.Element(card, "Progress").Place(Anchor.Top, new Vector2(0f, -200f), new Vector2(760f, 90f));
-        UiBuilder.Label(row, "Day Caption", "Day", 52f, Palette.WoodDark, TextAlignment.MiddleRight).At(Anchor.Left, new Vector2(0f, 0f), new Vector2(190f, 90f));
-        var day = UiBuilder.Label(row, "Day", "", 56f, Palette.Wax, TextAlignment.MiddleLeft).At(Anchor.Left, new Vector2(210f, 0f), new Vector2(120f, 90f));
+        UiBuilder.Label(row, "Day Caption", "Day", 52f, Palette.WoodDark, TextAlignment.MiddleRight).At(Anchor.Center, new Vector2(-170f, 0f), new Vector2(150f, 90f));
+        var day = UiBuilder.Label(row, "Day", "", 56f, Palette.Wax, TextAlignment.MiddleLeft).At(Anchor.Center, new Vector2(-50f, 0f), new Vector2(70f, 90f));
         day.bold = true;
         day.AddComponent<DayDisplay>().label = day;
         UiBuilder.Image(row, "Dot", Palette.Wood, InterfaceSprites.Rounded(16f, 16f, 8f)).At(Anchor.Center, new Vector2(0f, 0f), new Vector2(16f, 16f)).raycastTarget = false;
-        var step = UiBuilder.Label(row, "Step", "", 52f, Palette.WoodDark, TextAlignment.MiddleLeft).At(Anchor.Left, new Vector2(430f, 0f), new Vector2(320f, 90f));
+        var step = UiBuilder.Label(row, "Step", "", 52f, Palette.WoodDark, TextAlignment.MiddleLeft).At(Anchor.Center, new Vector2(150f, 0f), new Vector2(240f, 90f));
         step.AddComponent<StepDisplay>().label = step;
     }
 

@@ -9,10 +9,10 @@ public static class StepStandInScene
 {
     private static readonly Dictionary<LevelType, string> Descriptions = new()
     {
-        [LevelType.Wood] = "Wood · turn the stamp handle on the lathe and paint it.",
-        [LevelType.Carve] = "Carve · cut the seal face, ink it and print the letter.",
-        [LevelType.Wax] = "Wax · fold the envelope, melt the wax and press the seal.",
-        [LevelType.Clean] = "Clean · scrub the workshop clean, tool by tool.",
+        [LevelType.Wood] = "Wood · turn the stamp handle and paint it",
+        [LevelType.Carve] = "Carve · cut the seal face and print it",
+        [LevelType.Wax] = "Wax · melt the wax and press the seal",
+        [LevelType.Clean] = "Clean · scrub the workshop, tool by tool",
     };
 
     public static void Build(Scene scene, LevelType kind)

@@ -48,15 +48,15 @@ public class WinPanelStandIn : Component, IWinPanel
             var seal = UiBuilder.Image(row, "Star " + (i + 1), Palette.PaperShade, InterfaceSprites.Rounded(size, size, size / 2f))
                 .At(Anchor.Center, new Vector2((i - 1) * 200f, i == 1 ? 10f : -10f), new Vector2(size, size));
             seal.raycastTarget = false;
-            var rim = UiBuilder.Image(seal, "Rim", Palette.Cream.WithAlpha(0.35f), InterfaceSprites.Rounded(size * 0.7f, size * 0.7f, size * 0.35f))
+            var rim = UiBuilder.Image(seal, "Rim", Color.Black.WithAlpha(0.18f), InterfaceSprites.Rounded(size * 0.7f, size * 0.7f, size * 0.35f))
                 .At(Anchor.Center, Vector2.Zero, new Vector2(size * 0.7f, size * 0.7f));
             rim.raycastTarget = false;
             panel.stars[i] = seal;
         }
 
-        panel.summary = SceneKit.Caption(card, "Summary", "", -560f, 54f);
+        panel.summary = SceneKit.Caption(card, "Summary", "", -520f, 54f);
         panel.summary.rectTransform.sizeDelta = new Vector2(760f, 170f);
-        panel.continueButton = SceneKit.WoodButton(card, "Continue", "Continue", 70f, Anchor.Bottom, new Vector2(0f, 110f), new Vector2(560f, 170f), panel.Continue);
+        panel.continueButton = SceneKit.WoodButton(card, "Continue", "Continue", 70f, Anchor.Bottom, new Vector2(0f, 80f), new Vector2(560f, 170f), panel.Continue);
         shade.gameObject.SetActive(false);
         return panel;
     }
