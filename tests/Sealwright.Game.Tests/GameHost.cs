@@ -1,14 +1,15 @@
 using Movra.Common;
 using Sealwright.Engine;
 using Sealwright.Game.Content;
+using Sealwright.Game.Services;
 
 namespace Sealwright.Game.Tests;
 
-/// <summary>Starts the real game headless, optionally in a given scene.</summary>
+/// <summary>Starts the real game headless, optionally in a given scene and with a scripted ad network.</summary>
 internal static class GameHost
 {
-    public static HeadlessHost Start(string scene = null, string dataFolder = null, int width = 1080, int height = 1920) =>
-        new(new GameContent(), dataFolder: dataFolder, startScene: scene, width: width, height: height);
+    public static HeadlessHost Start(string scene = null, string dataFolder = null, IAdNetwork ads = null, int width = 1080, int height = 1920) =>
+        new(new GameContent { ConfigureServices = ads == null ? null : s => s.Ads = ads }, dataFolder: dataFolder, startScene: scene, width: width, height: height);
 
     public static bool FadeIsIdle(this HeadlessHost host)
     {
@@ -21,5 +22,29 @@ internal static class GameHost
     {
         bool ok = host.RunUntil(() => host.ActiveScene.name == name && host.FadeIsIdle(), maxSeconds);
         Assert.True(ok, $"expected scene {name}, still in {host.ActiveScene.name}");
+    }
+
+    /// <summary>
+    /// Steps until the condition holds, giving worker threads of the services real time to answer:
+    /// false after ten seconds of wall time.
+    /// </summary>
+    public static bool RunUntilAnswered(this HeadlessHost host, Func<bool> condition)
+    {
+        var limit = DateTime.UtcNow.AddSeconds(10);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > limit) return false;
+            host.Step();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
+    /// <summary>Taps the middle of the named interface element.</summary>
+    public static void TapOn(this HeadlessHost host, string name)
+    {
+        var go = GameObject.Find(name);
+        Assert.True(go != null, $"no active object named {name}");
+        host.Tap(RectTransform.Of(go).screenRect.center);
     }
 }
