@@ -1,12 +1,12 @@
 #!/usr/bin/env bash
 # Smoke test of the real window: builds the game in Release, opens every scene of the build list
-# under Xvfb, screenshots it after 90 frames and checks that the picture is not blank and that
+# under Xvfb, screenshots it after 150 frames and checks that the picture is not blank and that
 # text is drawn where each label is. One line per scene; exits non-zero when any scene fails.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 out="out/smoke"
-frames=90
+frames=150 # past the start-up fade, so every scene is seen uncovered
 
 # Xvfb and the GL/X libraries raylib loads; installed when missing and we are root.
 need_packages=()

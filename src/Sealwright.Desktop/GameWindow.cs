@@ -43,7 +43,7 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Opens the window; false when there is no display to open it on.</summary>
     public static bool Open(LaunchOptions options)
     {
-        var flags = Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint;
+        var flags = Raylib_cs.ConfigFlags.ResizableWindow;
         if (options.Fullscreen) flags |= Raylib_cs.ConfigFlags.FullscreenMode;
         Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
@@ -58,8 +58,11 @@ internal sealed class GameWindow : IDisposable
     public int Run()
     {
         int frame = 0;
+        var frameTimes = new List<double>();
+        var clock = new System.Diagnostics.Stopwatch();
         while (!Raylib.WindowShouldClose())
         {
+            clock.Restart();
             var input = NextInput(frame);
             if (input == null) { Log.Info($"Replay finished after {frame} frames."); break; }
             recorder?.Write(input);
@@ -77,9 +80,19 @@ internal sealed class GameWindow : IDisposable
             }
             Raylib.EndDrawing();
             cache.EndFrame();
+            frameTimes.Add(clock.Elapsed.TotalMilliseconds);
             if (last) break;
         }
+        if (options.FixedFrameTime) LogFrameTimes(frameTimes);
         return 0;
+    }
+
+    // Runs of a fixed length report their frame cost; the first frames (uploads, warm-up) are left out.
+    private static void LogFrameTimes(List<double> frameTimes)
+    {
+        var steady = frameTimes.Skip(System.Math.Min(30, frameTimes.Count / 2)).OrderBy(t => t).ToList();
+        if (steady.Count == 0) return;
+        Log.Info($"Median frame time {steady[steady.Count / 2]:0.00} ms over {steady.Count} frames (slowest {steady[^1]:0.00} ms).");
     }
 
     private FrameInput NextInput(int frame)

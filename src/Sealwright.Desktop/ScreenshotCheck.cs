@@ -55,7 +55,10 @@ public static class ScreenshotCheck
         return Math.Sqrt(values.Average(v => (v - mean) * (v - mean)));
     }
 
-    /// <summary>Robust contrast inside the label: the 90th minus the 10th percentile of luminance.</summary>
+    /// <summary>
+    /// Robust contrast inside the label: the 95th minus the 5th percentile of luminance. Thin text
+    /// over a wrapped, ragged block covers little of its box, so the tails must reach the glyphs.
+    /// </summary>
     private static double Contrast(byte[] lum, int width, int height, DrawnLabel l)
     {
         int x0 = Math.Clamp(l.X, 0, width), x1 = Math.Clamp(l.X + l.Width, 0, width);
@@ -65,7 +68,7 @@ public static class ScreenshotCheck
         for (int y = y0; y < y1; y++)
             for (int x = x0; x < x1; x++) { histogram[lum[y * width + x]]++; n++; }
         if (n == 0) return 0;
-        return Percentile(histogram, n, 0.9) - Percentile(histogram, n, 0.1);
+        return Percentile(histogram, n, 0.95) - Percentile(histogram, n, 0.05);
     }
 
     private static int Percentile(int[] histogram, int n, double q)

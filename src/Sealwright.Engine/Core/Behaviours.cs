@@ -41,17 +41,23 @@ internal sealed class Behaviours
         foreach (var c in batch) Guarded(c, c.CallStart);
     }
 
-    public void RunUpdates() => Run(updates, c => c.CallUpdate());
-    public void RunLateUpdates() => Run(lateUpdates, c => c.CallLateUpdate());
+    public void RunUpdates() => Run(updates, late: false);
+    public void RunLateUpdates() => Run(lateUpdates, late: true);
 
-    private static void Run(List<Component> list, Action<Component> call)
+    // Runs once per live component per frame, so it stays free of allocations.
+    private static void Run(List<Component> list, bool late)
     {
         int count = list.Count; // components that go live during the pass wait for the next frame
         for (int i = 0; i < count; i++)
         {
             var c = list[i];
             if (c == null || !c.started || !c.IsLive) continue;
-            Guarded(c, () => call(c));
+            try
+            {
+                if (late) c.CallLateUpdate();
+                else c.CallUpdate();
+            }
+            catch (Exception e) { Log.Exception(e, $"{c.GetType().Name} on '{c.gameObject?.name}'"); }
         }
     }
 

@@ -68,6 +68,7 @@ public sealed class Runtime
         Audio?.Update(Clock.UnscaledDeltaTime);
         Input.Latch();
         Behaviours.RunStarts();
+        PhysicsWorld.Of(this).Step(Clock.DeltaTime);
         Behaviours.RunUpdates();
         Routines.Tick();
         Tweens.Tick(Clock.DeltaTime);

@@ -1,5 +1,5 @@
-using System.Collections;
 using Sealwright.Engine;
+using Sealwright.Engine.Tweening;
 
 namespace Movra.Common;
 
@@ -70,7 +70,9 @@ public class SoundManager : Singleton<SoundManager>
     {
         float from = music.volume;
         // Each call fades on its own, so every caller's complete still runs.
-        if (StartRoutine(FadeOut(from, complete)) == null) FinishFade(from, complete);
+        Tween.To(() => from, v => music.volume = v, 0f, FadeSeconds)
+            .SetTarget(music)
+            .OnComplete(() => FinishFade(from, complete));
     }
 
     // Effects ----------------------------------------------------------------------------------
@@ -99,21 +101,6 @@ public class SoundManager : Singleton<SoundManager>
     {
         music.clip = clip;
         music.Play();
-    }
-
-    // The tween library's default ease (quadratic out) until the volume tween lands here.
-    private IEnumerator FadeOut(float from, Action complete)
-    {
-        float elapsed = 0f;
-        // The small allowance lets whole frames that add up to the fade end it on time despite rounding.
-        while (elapsed < FadeSeconds - 1e-4f)
-        {
-            float k = elapsed / FadeSeconds;
-            music.volume = from * (1f - k * (2f - k));
-            yield return null;
-            elapsed += Time.deltaTime;
-        }
-        FinishFade(from, complete);
     }
 
     private void FinishFade(float from, Action complete)

@@ -27,6 +27,23 @@ public class ScreenServicesTests
     }
 
     [Fact]
+    public void ButtonsBelowTheFadeCannotBePressedUntilItEnds()
+    {
+        using var host = GameHost.Start("Clean");
+        int clicks = 0;
+        var canvas = UiBuilder.Canvas("Test");
+        UiBuilder.Button(canvas, "Big", "Press", 40f, Color.White, Color.Black, () => clicks++).Fill();
+        var middle = new System.Numerics.Vector2(540, 960);
+
+        Transition.DoFade(1f, 1f, null);
+        host.Tap(middle);
+        Assert.Equal(0, clicks);
+        host.RunFor(1.1f);
+        host.Tap(middle);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void UncoveringFadeStartsOpaqueAndTheOverlaySurvivesLoads()
     {
         using var host = GameHost.Start("Menu");

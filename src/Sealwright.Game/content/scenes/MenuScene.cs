@@ -30,9 +30,10 @@ public static class MenuScene
         var start = SceneKit.WoodButton(canvas, "Start", "Start", 96f, Anchor.Bottom, new Vector2(0f, 230f), new Vector2(680f, 200f), null);
         start.AddComponent<ButtonStart>();
 
-        var settings = SettingsPanel(canvas);
+        GameObject settings = null;
         SceneKit.WoodButton(canvas, "Settings Button", "Settings", 44f, Anchor.TopRight, new Vector2(-170f, -80f), new Vector2(280f, 100f),
             () => settings.SetActive(true));
+        settings = SettingsPanel(canvas); // made last so it covers everything else
     }
 
     // "Day N" and "Step N" side by side under the title.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Movra.Common;
 using Sealwright.Engine;
+using Sealwright.Game.Wood;
 
 namespace Sealwright.Game.Content.Scenes;
 
@@ -54,13 +55,22 @@ public static class SceneKit
     public static Toggle SettingToggle(Component parent, string name, string text, EasySetting.Type type)
     {
         var toggle = UiBuilder.Toggle(parent, name, text, 56f, true, Palette.PaperShade, Palette.Wax, Palette.Ink);
+        // A rounded square box with a rounded wax-red fill when on.
+        var box = (Image)toggle.targetGraphic;
+        box.rectTransform.anchorMin = new Vector2(0f, 0.5f);
+        box.rectTransform.anchorMax = new Vector2(0f, 0.5f);
+        box.rectTransform.sizeDelta = new Vector2(84f, 84f);
+        box.sprite = InterfaceSprites.Rounded(84f, 84f, 20f);
+        var check = (Image)toggle.graphic;
+        check.rectTransform.Stretch(16f, 16f, 16f, 16f);
+        check.sprite = InterfaceSprites.Rounded(52f, 52f, 12f);
         var setting = toggle.AddComponent<EasySetting>();
         setting.type = type;
         toggle.AddComponent<SoundClick>();
         return toggle;
     }
 
-    /// <summary>A seal stamp standing on its brass face: a turned wooden handle above a brass seal.</summary>
+    /// <summary>A seal stamp standing on its brass face: a handle turned from the lathe blank to the first profile, above a brass seal.</summary>
     public static GameObject Stamp(string name, Vector3 position, float scale)
     {
         var root = new GameObject(name);
@@ -69,8 +79,12 @@ public static class SceneKit
 
         var seal = Part(root, "Seal", Models.Revolve(Models.SealProfile, 48, "Seal"), ProceduralTextures.BrassPath, new Color(1f, 0.93f, 0.8f));
         seal.transform.localPosition = Vector3.Zero;
-        var handle = Part(root, "Handle", Models.Revolve(Models.HandleProfile, 48, "Handle"), ProceduralTextures.WoodPath, Color.White);
+        var handle = Part(root, "Handle", null, ProceduralTextures.WoodPath, Color.White);
         handle.transform.localPosition = new Vector3(0f, 0.30f, 0f);
+        handle.transform.localScale = new Vector3(0.45f);
+        var lathe = handle.AddComponent<WoodGenerator>();
+        lathe.refMesh = Resources.Load<Mesh>(WoodContent.LatheBlankPath);
+        lathe.GeneratorWithCurve(WoodContent.LoadProfiles()[0].curve);
         return root;
     }
 
@@ -95,10 +109,10 @@ public static class SceneKit
     /// <summary>The letterhead at the top of a screen: a paper card with the title and a line under it.</summary>
     public static (Label title, Label line) Letterhead(Component parent, string title, string line)
     {
-        var card = Card(parent, "Letterhead", Anchor.Top, new Vector2(0f, -330f), new Vector2(920f, 330f));
+        var card = Card(parent, "Letterhead", Anchor.Top, new Vector2(0f, -350f), new Vector2(920f, 370f));
         var t = Title(card, title, -40f, 128f);
-        var l = Caption(card, "Line", line, -200f, 48f);
-        l.rectTransform.sizeDelta = new Vector2(860f, 90f);
+        var l = Caption(card, "Line", line, -215f, 48f);
+        l.rectTransform.sizeDelta = new Vector2(840f, 130f);
         l.color = Palette.WoodDark;
         return (t, l);
     }

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Sealwright.Engine;
+
+namespace Sealwright.Engine.Tests.Painting;
+
+public class ChangeCounterTests
+{
+    [Fact]
+    public void After_random_strokes_the_running_count_matches_a_full_rescan()
+    {
+        using var f = new PaintFixture();
+        var picture = new Texture2D(4, 4);
+        picture.Fill(new Color(0.5f, 0.4f, 0.3f, 1f));
+        f.surface.texture = picture;
+        var counter = f.surface.gameObject.AddComponent<ChangeCounter>();
+        var mask = new Texture2D(8, 8);
+        for (int y = 0; y < 8; y++) for (int x = 0; x < 8; x++) mask.SetPixel(x, y, new Color(0, 0, 0, (x + y) % 3 == 0 ? 1f : 0f));
+        counter.maskTexture = mask;
+        var reference = f.surface.paintLayer.GetPixels32();
+        var random = new System.Random(3);
+        float R() => (float)random.NextDouble();
+
+        for (int stroke = 0; stroke < 40; stroke++)
+        {
+            f.brush.color = new Color(R(), R(), R(), 1f);
+            f.brush.opacity = R();
+            f.brush.hardness = R();
+            f.brush.radius = 0.01f + R() * 0.1f;
+            if (stroke % 3 == 0) f.brush.PaintLine(f.HitAt(R(), R()), f.HitAt(R(), R()));
+            else f.brush.Paint(f.HitAt(R(), R()));
+
+            var (changed, total) = Rescan(f.surface.paintLayer.GetPixels32(), reference, mask, counter.threshold);
+            Assert.Equal(total, counter.totalCount);
+            Assert.Equal(changed, counter.changedCount);
+        }
+        Assert.InRange(counter.changedFraction, 0.05f, 0.95f);
+    }
+
+    [Fact]
+    public void Reset_takes_the_current_paint_as_the_reference_and_a_fill_changes_everything()
+    {
+        using var f = new PaintFixture();
+        var counter = f.surface.gameObject.AddComponent<ChangeCounter>();
+        var fill = f.surface.gameObject.AddComponent<FillPainter>();
+        fill.color = Color.Green;
+        f.brush.Paint(f.HitAt(0.5f, 0.5f));
+        Assert.True(counter.changedCount > 0);
+
+        counter.Reset();
+        Assert.Equal(0, counter.changedCount);
+        Assert.Equal(0f, counter.changedFraction);
+
+        Assert.True(fill.Fill());
+        Assert.Equal(1f, counter.changedFraction);
+        Assert.Equal(PaintFixture.Size * PaintFixture.Size, counter.totalCount);
+    }
+
+    [Fact]
+    public void Paint_below_the_threshold_does_not_count_and_painting_back_uncounts()
+    {
+        using var f = new PaintFixture();
+        var picture = new Texture2D(1, 1);
+        picture.Fill(Color.White);
+        f.surface.texture = picture;
+        var counter = f.surface.gameObject.AddComponent<ChangeCounter>();
+        counter.threshold = 0.2f;
+        f.brush.radius = 0.1f;
+        f.brush.hardness = 1f;
+        f.brush.color = new Color(0.9f, 0.9f, 0.9f); // 0.1 away from white
+
+        f.brush.Paint(f.surface, new Vector2(0.5f, 0.5f));
+        Assert.Equal(0, counter.changedCount);
+
+        f.brush.color = Color.Black;
+        f.brush.Paint(f.surface, new Vector2(0.5f, 0.5f));
+        int blackened = counter.changedCount;
+        f.brush.color = Color.White;
+        f.brush.Paint(f.surface, new Vector2(0.5f, 0.5f));
+
+        Assert.InRange(blackened, 450, 600); // about π · 12.8²
+        Assert.Equal(0, counter.changedCount);
+    }
+
+    [Fact]
+    public void A_counter_away_while_paint_landed_catches_up_when_it_comes_back()
+    {
+        using var f = new PaintFixture();
+        var counter = f.surface.gameObject.AddComponent<ChangeCounter>();
+        counter.enabled = false;
+        f.brush.Paint(f.HitAt(0.5f, 0.5f));
+        Assert.Equal(0, counter.changedCount);
+
+        counter.enabled = true;
+
+        var (changed, _) = Rescan(f.surface.paintLayer.GetPixels32(), new Color32[PaintFixture.Size * PaintFixture.Size], null, counter.threshold);
+        Assert.Equal(changed, counter.changedCount);
+        Assert.True(changed > 0);
+    }
+
+    [Fact]
+    public void A_fill_within_the_surface_mask_completes_a_counter_using_the_same_mask()
+    {
+        using var f = new PaintFixture();
+        var mask = new Texture2D(2, 2);
+        mask.SetPixels32(new[] { new Color32(0, 0, 0, 255), new Color32(0, 0, 0, 0), new Color32(0, 0, 0, 0), new Color32(0, 0, 0, 0) });
+        f.surface.maskTexture = mask;
+        var counter = f.surface.gameObject.AddComponent<ChangeCounter>();
+        counter.maskTexture = mask;
+        var fill = f.surface.gameObject.AddComponent<FillPainter>();
+
+        fill.Fill(f.HitAt(0.9f, 0.9f));
+
+        Assert.Equal(1f, counter.changedFraction);
+        Assert.Equal(PaintFixture.Size * PaintFixture.Size / 4, counter.totalCount);
+        Assert.Equal(0, f.Alpha(100, 100));
+        Assert.Equal(255, f.Alpha(10, 10));
+    }
+
+    private static (int changed, int total) Rescan(Color32[] now, Color32[] reference, Texture2D mask, float threshold)
+    {
+        int limit = (int)MathF.Floor(threshold * 255f);
+        int n = PaintFixture.Size;
+        int changed = 0, total = 0;
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                if (mask != null && mask.GetPixel32(x * mask.width / n, y * mask.height / n).a < 128) continue;
+                total++;
+                Color32 a = now[y * n + x], b = reference[y * n + x];
+                if (Math.Abs(a.r - b.r) > limit || Math.Abs(a.g - b.g) > limit || Math.Abs(a.b - b.b) > limit || Math.Abs(a.a - b.a) > limit) changed++;
+            }
+        return (changed, total);
+    }
+}

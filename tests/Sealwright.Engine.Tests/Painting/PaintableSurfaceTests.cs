@@ -1,0 +1,62 @@
+using Sealwright.Engine;
+
+namespace Sealwright.Engine.Tests.Painting;
+
+public class PaintableSurfaceTests
+{
+    [Fact]
+    public void The_layer_is_shown_as_the_second_texture_of_the_objects_own_paint_layer_material()
+    {
+        using var f = new PaintFixture();
+        var shared = f.surface.GetComponent<MeshRenderer>().sharedMaterial;
+
+        Assert.Equal("PaintLayer", shared.shader);
+        Assert.Same(f.surface.paintLayer, shared.GetTexture("_SecondTex"));
+        Assert.Equal((PaintFixture.Size, PaintFixture.Size), (f.surface.paintLayer.width, f.surface.paintLayer.height));
+        Assert.Equal(new Color32(0, 0, 0, 0), f.Texel(10, 10));
+    }
+
+    [Fact]
+    public void A_starting_picture_fills_the_layer_and_Clear_returns_to_it()
+    {
+        using var f = new PaintFixture();
+        var picture = new Texture2D(2, 2);
+        picture.SetPixels32(new[] { new Color32(10, 0, 0, 255), new Color32(20, 0, 0, 255), new Color32(30, 0, 0, 255), new Color32(40, 0, 0, 255) });
+        f.surface.texture = picture;
+        Assert.Equal(10, f.Texel(0, 0).r);
+        Assert.Equal(40, f.Texel(127, 127).r);
+
+        f.brush.Paint(f.HitAt(0.1f, 0.1f));
+        Assert.Equal(255, f.Texel(12, 12).r);
+        f.surface.Clear();
+        Assert.Equal(10, f.Texel(12, 12).r);
+    }
+
+    [Fact]
+    public void Painting_uploads_the_layer_once_at_the_end_of_a_frame_and_not_when_idle()
+    {
+        using var f = new PaintFixture();
+        f.host.Step();
+        int before = f.surface.paintLayer.Version;
+
+        f.brush.Paint(f.HitAt(0.3f, 0.3f));
+        f.brush.Paint(f.HitAt(0.6f, 0.6f));
+        f.host.Step();
+        int afterPaint = f.surface.paintLayer.Version;
+        f.host.Steps(3);
+
+        Assert.Equal(before + 1, afterPaint);
+        Assert.Equal(afterPaint, f.surface.paintLayer.Version);
+    }
+
+    [Fact]
+    public void A_disabled_surface_takes_no_paint()
+    {
+        using var f = new PaintFixture();
+        var hit = f.HitAt(0.5f, 0.5f);
+        f.surface.enabled = false;
+
+        Assert.False(f.brush.Paint(hit));
+        Assert.Equal(0, f.Alpha(64, 64));
+    }
+}
