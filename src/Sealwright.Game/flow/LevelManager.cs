@@ -30,6 +30,9 @@ public class LevelManager : Singleton<LevelManager>
         set => Prefs.SetInt("display_level", value);
     }
 
+    /// <summary>Floating text over the display (price deductions).</summary>
+    public void ShowText(System.Numerics.Vector3 position, string message) { }
+
     /// <summary>Moves on to the next level of the table (the table wraps later).</summary>
     public static void NextGlobalLevel()
     {
