@@ -13,6 +13,7 @@ public sealed class GameContent : IGameContent
         InterfaceTemplates.Register(runtime.Resources);
         ProceduralTextures.Register(runtime.Resources);
         SoundContent.Register(runtime.Resources);
+        EconomyInterface.Register(runtime.Resources);
 
         var scenes = runtime.Scenes;
         scenes.AddToBuild(SceneNames.Startup, StartupScene.Build);

@@ -21,6 +21,7 @@ public static class MenuScene
         music.audioClip = Resources.Load<SoundTable>(SoundContent.TablePath)?.bg;
 
         var canvas = SceneKit.Canvas();
+        EconomyInterface.CoinCounter(canvas);
         SceneKit.Letterhead(canvas, "Sealwright", ProgressText());
 
         SceneKit.WoodButton(canvas, "Start", "Start", 84f, Anchor.Bottom, new Vector2(0f, 230f), new Vector2(620f, 190f),

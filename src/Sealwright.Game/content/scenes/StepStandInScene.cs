@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sealwright.Engine;
+using Sealwright.Game.Economy;
 using Sealwright.Game.Flow;
 
 namespace Sealwright.Game.Content.Scenes;
@@ -15,6 +16,13 @@ public static class StepStandInScene
         [LevelType.Clean] = "Scrub the workshop clean, tool by tool.",
     };
 
+    // The step's win: the panel with its stars and award; continuing moves to what comes next.
+    private static void ShowComplete(PanelWin panel, int star, int coin)
+    {
+        panel.gameObject.SetActive(true);
+        panel.Init(star, coin, GlobalSceneManager.Instance.GetCurrentPercentStory, () => GlobalSceneManager.Instance.NextLevel());
+    }
+
     public static void Build(Scene scene, LevelType kind)
     {
         var camera = SceneKit.MainCamera(Palette.Paper, new Vector3(0f, 3.6f, -9.5f), new Vector3(0f, 1.3f, 0f));
@@ -25,9 +33,11 @@ public static class StepStandInScene
 
         var canvas = SceneKit.Canvas();
         SceneKit.Letterhead(canvas, kind + " step", Descriptions[kind]);
+        PanelWin panel = null;
         SceneKit.WoodButton(canvas, "Finish", "Finish step", 70f, Anchor.Bottom, new Vector2(0f, 380f), new Vector2(620f, 170f),
-            () => GlobalSceneManager.Instance.NextLevel());
+            () => ShowComplete(panel, 3, 300));
         SceneKit.WoodButton(canvas, "Menu", "Menu", 52f, Anchor.Bottom, new Vector2(0f, 170f), new Vector2(360f, 120f),
             () => GlobalSceneManager.Instance.LoadToMenu());
+        panel = EconomyInterface.WinPanel(canvas, EconomyInterface.CoinCounter(canvas));
     }
 }
