@@ -172,7 +172,9 @@ public static class EconomyInterface
 
         var claim = SceneKit.WoodButton(card, "Bonus", "", 60f, Anchor.Top, new Vector2(0f, -1075f), new Vector2(600f, 160f), null);
         ((Image)claim.targetGraphic).color = Palette.Wax;
-        UiBuilder.Image(claim, "Video", Color.White, Resources.Load<SpriteSheet>(EconomySprites.SheetPath).Get("video")).At(Anchor.Left, new Vector2(36f, 0f), new Vector2(84f, 84f)).raycastTarget = false;
+        var badge = UiBuilder.Image(claim, "Video Badge", Palette.Cream, EconomySprites.Disc).At(Anchor.Left, new Vector2(30f, 0f), new Vector2(100f, 100f));
+        badge.raycastTarget = false;
+        UiBuilder.Image(badge, "Video", Color.White, Resources.Load<SpriteSheet>(EconomySprites.SheetPath).Get("video")).Fill(14f, 14f, 14f, 14f).raycastTarget = false;
         var coinText = UiBuilder.Label(claim, "Coins", "<sprite=0>100", 64f, Palette.Cream).Fill(left: 110f, right: 20f);
         coinText.bold = true;
 
@@ -226,8 +228,8 @@ public static class EconomyInterface
         camera.backgroundColor = Palette.Paper;
         camera.fieldOfView = 30f;
         camera.depth = 10f;
-        cameraObject.transform.position = OfferStage + new Vector3(0f, 1.5f, -6.2f);
-        cameraObject.transform.LookAt(OfferStage + new Vector3(0f, 0.55f, 0f));
+        cameraObject.transform.position = OfferStage + new Vector3(0f, 1.6f, -6.6f);
+        cameraObject.transform.LookAt(OfferStage + new Vector3(0f, 0.6f, 0f));
 
         offer.tool = Display(root, "Tool", layer, 1);
         offer.stamp = Display(root, "Stamp", layer, 1);
@@ -237,9 +239,9 @@ public static class EconomyInterface
 
         var canvas = UiBuilder.Canvas("Offer Interface", OfferOrder);
         canvas.transform.SetParent(root.transform, false);
-        var (title, line) = SceneKit.Letterhead(canvas, "A new find", "Watch a video and it is yours.");
-        title.fontSize = 96f;
-        offer.title = title;
+        var card = SceneKit.Card(canvas, "Letterhead", Anchor.Top, new Vector2(0f, -110f), new Vector2(920f, 270f));
+        offer.title = SceneKit.Title(card, "A new find", -30f, 88f);
+        SceneKit.Caption(card, "Line", "Watch a video and it is yours.", -150f, 48f).color = Palette.WoodDark;
         offer.buttonGetIt = SceneKit.WoodButton(canvas, "Get It", "<sprite name=\"video\">  Get it", 72f, Anchor.Bottom, new Vector2(0f, 330f), new Vector2(620f, 180f), null);
         ((Image)offer.buttonGetIt.targetGraphic).color = Palette.Wax;
         offer.buttonLoseIt = QuietButton(canvas, "Lose It", "No thanks", new Vector2(0f, 170f));
@@ -254,8 +256,8 @@ public static class EconomyInterface
         display.transform.position = OfferStage;
         var plinth = new GameObject("Plinth") { layer = layer };
         plinth.transform.SetParent(display.transform, false);
-        plinth.transform.localPosition = new Vector3(0f, -0.06f, 0f);
-        plinth.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Cylinder(0.85f, 0.12f, 48);
+        plinth.transform.localPosition = new Vector3(0f, -0.05f, 0f);
+        plinth.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Cylinder(0.62f, 0.1f, 48);
         plinth.AddComponent<MeshRenderer>().sharedMaterial = new Material("Lit") { color = Color.White, mainTexture = Resources.Load<Texture2D>(ProceduralTextures.WoodPath) };
 
         var holder = display.transform;
