@@ -1,14 +1,15 @@
 using Movra.Common;
 using Sealwright.Engine;
 using Sealwright.Game.Content;
+using Sealwright.Game.Services;
 
 namespace Sealwright.Game.Tests;
 
-/// <summary>Starts the real game headless, optionally in a given scene.</summary>
+/// <summary>Starts the real game headless, optionally in a given scene and with a scripted ad network.</summary>
 internal static class GameHost
 {
-    public static HeadlessHost Start(string scene = null, string dataFolder = null) =>
-        new(new GameContent(), dataFolder: dataFolder, startScene: scene);
+    public static HeadlessHost Start(string scene = null, string dataFolder = null, IAdNetwork ads = null) =>
+        new(new GameContent { ConfigureServices = ads == null ? null : s => s.Ads = ads }, dataFolder: dataFolder, startScene: scene);
 
     public static bool FadeIsIdle(this HeadlessHost host)
     {
@@ -21,5 +22,13 @@ internal static class GameHost
     {
         bool ok = host.RunUntil(() => host.ActiveScene.name == name && host.FadeIsIdle(), maxSeconds);
         Assert.True(ok, $"expected scene {name}, still in {host.ActiveScene.name}");
+    }
+
+    /// <summary>Taps the middle of the named interface element.</summary>
+    public static void TapOn(this HeadlessHost host, string name)
+    {
+        var go = GameObject.Find(name);
+        Assert.True(go != null, $"no active object named {name}");
+        host.Tap(RectTransform.Of(go).screenRect.center);
     }
 }

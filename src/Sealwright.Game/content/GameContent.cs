@@ -1,14 +1,19 @@
 using Sealwright.Engine;
 using Sealwright.Game.Content.Scenes;
 using Sealwright.Game.Flow;
+using Sealwright.Game.Services;
 
 namespace Sealwright.Game.Content;
 
 /// <summary>Everything the game brings to a host: its scenes in build order and its resources.</summary>
 public sealed class GameContent : IGameContent
 {
+    /// <summary>Changes the outside services before the game starts (tests put scripted ones in).</summary>
+    public Action<GameServices> ConfigureServices { get; init; }
+
     public void Install(Runtime runtime)
     {
+        GameServices.Install(runtime, ConfigureServices);
         LevelCatalogue.Register(runtime.Resources);
         InterfaceTemplates.Register(runtime.Resources);
         ProceduralTextures.Register(runtime.Resources);

@@ -119,6 +119,7 @@ public class GlobalSceneManager : Singleton<GlobalSceneManager>
         if (p >= 1f) LoadStory();
         else if (CurrentStep != 0) NextToLevel(CurrentLevel.levelStep[CurrentStep].levelStep);
         else LoadToMenu();
+        AdManager.Instance.ShowBanner();
     }
 
     /// <summary>Fades to the scene that plays a step kind.</summary>

@@ -1,14 +1,94 @@
 using Sealwright.Engine;
+using Sealwright.Game.Services;
 
 namespace Sealwright.Game.Flow;
 
-/// <summary>The start-up scene's component: once the scene starts, it opens the menu.</summary>
+/// <summary>
+/// The start-up scene's component. The game-start hook starts the outside services; the component
+/// itself starts the social service and then opens the menu.
+/// </summary>
 public class Init : Component
 {
+    public const string StartAdsKey = "config_start_ads";
+    public const string BetweenAdsKey = "config_between_ads";
+
+    private static readonly IReadOnlyDictionary<string, object> RemoteDefaults = new Dictionary<string, object>
+    {
+        [StartAdsKey] = 30,
+        [BetweenAdsKey] = 30,
+    };
+
     /// <summary>Runs once per launch, before the first scene loads.</summary>
     public static void OnGameStart()
     {
+        var services = GameServices.Current;
+        if (services.started) return;
+        services.started = true;
+
+        services.Attribution.Start(new AttributionConfig(services.Settings.attributionToken,
+            AttributionEnvironment.Production, AttributionLogLevel.Suppress));
+        services.Analytics.Initialize();
+        StartRemoteConfig(services);
+        Log.Info("Initialized");
+        AdManager.Instance.InitSDK();
+    }
+
+    protected override void Awake()
+    {
+        var social = GameServices.Current.Social;
+        if (social.IsInitialized)
+        {
+            social.ActivateApp();
+            return;
+        }
+        social.Init(() =>
+        {
+            if (social.IsInitialized) social.ActivateApp();
+            else Log.Warning("Failed to initialise the social service");
+        });
     }
 
     protected override void Start() => GlobalSceneManager.Instance.LoadToMenu();
+
+    // Remote configuration ---------------------------------------------------------------------------
+
+    private static void StartRemoteConfig(GameServices services)
+    {
+        var config = services.RemoteConfig;
+        var mainThread = services.MainThread;
+        // The check answers on a worker thread, which only logs and registers the defaults.
+        var log = Runtime.Current.Log;
+        config.CheckAndFixDependenciesAsync().ContinueWith(check =>
+        {
+            var status = check.IsCompletedSuccessfully ? check.Result : DependencyStatus.UnavailableOther;
+            if (status != DependencyStatus.Available)
+            {
+                log.Write(LogLevel.Error, "Could not resolve all remote configuration dependencies: " + status);
+                return;
+            }
+            log.Write(LogLevel.Info, "Remote configuration dependencies resolved");
+            config.SetDefaultsAsync(RemoteDefaults).ContinueWith(_ => mainThread.Post(() => Fetch(services)), TaskScheduler.Default);
+        }, TaskScheduler.Default);
+    }
+
+    private static void Fetch(GameServices services)
+    {
+        Log.Info("Fetching data...");
+        services.RemoteConfig.FetchAsync(TimeSpan.Zero)
+            .ContinueWith(fetch => services.MainThread.Post(() => FetchComplete(services, fetch)), TaskScheduler.Default);
+    }
+
+    private static void FetchComplete(GameServices services, Task fetch)
+    {
+        if (!fetch.IsCompletedSuccessfully) return;
+        var config = services.RemoteConfig;
+        // Activation is not waited for: the values are read at once.
+        _ = config.ActivateAsync();
+        float start = (float)config.GetValue(StartAdsKey).DoubleValue;
+        float between = (float)config.GetValue(BetweenAdsKey).DoubleValue;
+        AdManager.Instance.SetCdAds(start);
+        AdManager.Instance.SetCdBetween(between);
+        Log.Info("fetch " + start + "-" + between);
+        Log.Info("Fetching data Done");
+    }
 }

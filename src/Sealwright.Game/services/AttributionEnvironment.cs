@@ -1,0 +1,7 @@
+namespace Sealwright.Game.Services;
+
+public enum AttributionEnvironment
+{
+    Sandbox,
+    Production,
+}

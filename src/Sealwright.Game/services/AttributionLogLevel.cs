@@ -1,0 +1,9 @@
+namespace Sealwright.Game.Services;
+
+public enum AttributionLogLevel
+{
+    Verbose,
+    Info,
+    Warn,
+    Suppress,
+}
