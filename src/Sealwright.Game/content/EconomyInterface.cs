@@ -198,7 +198,6 @@ public static class EconomyInterface
         var line = SceneKit.Caption(card, "Line", "Watch a short video\nand take it for free.", -440f, 52f);
         line.rectTransform.sizeDelta = new Vector2(760f, 150f);
         popup.button = SceneKit.WoodButton(card, "Watch", "<sprite name=\"video\">  Watch video", 60f, Anchor.Bottom, new Vector2(0f, 230f), new Vector2(620f, 160f), null);
-        ((Image)popup.button.targetGraphic).color = Palette.Wax;
         var close = QuietButton(card, "No Thanks", "No thanks", new Vector2(0f, 80f));
         close.onClick.AddPersistentListener(popup.Close);
         return canvas.gameObject;
@@ -228,8 +227,8 @@ public static class EconomyInterface
         camera.backgroundColor = Palette.Paper;
         camera.fieldOfView = 30f;
         camera.depth = 10f;
-        cameraObject.transform.position = OfferStage + new Vector3(0f, 1.6f, -6.6f);
-        cameraObject.transform.LookAt(OfferStage + new Vector3(0f, 0.6f, 0f));
+        cameraObject.transform.position = OfferStage + new Vector3(0f, 1.45f, -5.2f);
+        cameraObject.transform.LookAt(OfferStage + new Vector3(0f, 0.62f, 0f));
 
         offer.tool = Display(root, "Tool", layer, 1);
         offer.stamp = Display(root, "Stamp", layer, 1);
@@ -243,7 +242,6 @@ public static class EconomyInterface
         offer.title = SceneKit.Title(card, "A new find", -30f, 88f);
         SceneKit.Caption(card, "Line", "Watch a video and it is yours.", -150f, 48f).color = Palette.WoodDark;
         offer.buttonGetIt = SceneKit.WoodButton(canvas, "Get It", "<sprite name=\"video\">  Get it", 72f, Anchor.Bottom, new Vector2(0f, 330f), new Vector2(620f, 180f), null);
-        ((Image)offer.buttonGetIt.targetGraphic).color = Palette.Wax;
         offer.buttonLoseIt = QuietButton(canvas, "Lose It", "No thanks", new Vector2(0f, 170f));
         return root;
     }
