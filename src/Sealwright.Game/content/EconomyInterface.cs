@@ -39,11 +39,13 @@ public static class EconomyInterface
         tag.raycastTarget = false;
         var icon = UiBuilder.Image(tag, "Coin Icon", Color.White, EconomySprites.CoinIcon).At(Anchor.Left, new Vector2(12f, 0f), new Vector2(86f, 86f));
         icon.raycastTarget = false;
-        var text = UiBuilder.Label(tag, "Count", "200", 60f, Palette.Cream, TextAlignment.MiddleCenter).Fill(left: 100f, right: 16f);
+        var text = UiBuilder.Label(tag, "Total Coin", "200", 60f, Palette.Cream, TextAlignment.MiddleCenter).Fill(left: 100f, right: 16f);
         text.bold = true;
         var holder = tag.AddComponent<CoinHolder>();
         holder.text = text;
         holder.coinPrefabs = icon.gameObject;
+        holder.displayCoin = CoinHolder.Coin;
+        text.text = holder.displayCoin.ToString(); // the holder was enabled before its label was set
         return holder;
     }
 

@@ -8,7 +8,7 @@ namespace Sealwright.Game.Economy;
 /// The end of every step: the stars, the story progress, and the coin award taken plainly (and
 /// then perhaps a model offer) or multiplied after an advertisement.
 /// </summary>
-public class PanelWin : Component
+public class PanelWin : Component, IWinPanel
 {
     public const int MinimumCoin = 50;
     public const string NextPlacement = "Next Level";

@@ -102,10 +102,16 @@ public abstract class UnlockList<TData, TItem> : Component
         var view = items[index];
         record.IsUnlock = true;
         if (record.price.type == PriceType.Coin && LevelManager.HasInstance)
-            LevelManager.Instance.ShowText(CanvasPoint.Centre(view), "-  " + PriceEx.GetPriceText(record.price));
+            LevelManager.Instance.ShowText(ScreenPoint(view), "-  " + PriceEx.GetPriceText(record.price));
         SoundEx.Play(SoundManager.Instance.SoundTable?.buySuccess);
         view.lockItem?.Hide();
         Choose(index);
+    }
+
+    private static System.Numerics.Vector3 ScreenPoint(Component view)
+    {
+        var centre = RectTransform.Of(view).screenRect.center;
+        return new System.Numerics.Vector3(centre.X, centre.Y, 0f);
     }
 
     // Cheapest first; equal prices keep the authored order (a stable sort).

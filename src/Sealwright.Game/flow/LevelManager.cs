@@ -1,14 +1,40 @@
+using System.Globalization;
+using System.Numerics;
 using Movra.Common;
 using Sealwright.Engine;
+using Sealwright.Engine.Tweening;
+using Sealwright.Game.Services;
 
 namespace Sealwright.Game.Flow;
 
 /// <summary>
-/// The level display every step scene shares. The progress counters live here because the
-/// display is where the player reads them.
+/// The level display every step scene shares: the "Level N" caption, the preview picture, the
+/// floating text, the "next" buttons, the win panel and the first tap. The progress counters live
+/// here because the display is where the player reads them.
 /// </summary>
 public class LevelManager : Singleton<LevelManager>
 {
+    public Step[] steps = Array.Empty<Step>();
+    public Image progress;
+    public Image previewLevel;
+    public Label levelDisplay;
+    public int currentStep;
+
+    /// <summary>The win panel's object; its <see cref="IWinPanel"/> is set up by <see cref="ShowComplete"/>.</summary>
+    public GameObject panelWin;
+
+    public GameObject nextButton;
+    public GameObject rightNext;
+    public Label text;
+
+    /// <summary>What the "next" buttons run.</summary>
+    public Action onNext;
+
+    /// <summary>What the first tap on the scene runs.</summary>
+    public Action tapToStart;
+
+    // Progress ---------------------------------------------------------------------------------
+
     /// <summary>Index of the current level in the level table.</summary>
     public static int CurrentLevel
     {
@@ -30,13 +56,119 @@ public class LevelManager : Singleton<LevelManager>
         set => Prefs.SetInt("display_level", value);
     }
 
-    /// <summary>Floating text over the display (price deductions).</summary>
-    public void ShowText(System.Numerics.Vector3 position, string message) { }
-
     /// <summary>Moves on to the next level of the table (the table wraps later).</summary>
     public static void NextGlobalLevel()
     {
         CurrentLevel++;
         FakeCurrentLevel++;
     }
+
+    public static void EventStart() => Progression(ProgressionStatus.Start);
+    public static void EventComplete() => Progression(ProgressionStatus.Complete);
+
+    // Lifecycle --------------------------------------------------------------------------------
+
+    protected override void Start()
+    {
+        if (levelDisplay != null) levelDisplay.text = "Level " + LevelDisplay;
+        EventStart();
+    }
+
+    // Step completion --------------------------------------------------------------------------
+
+    /// <summary>Ends the step on the win panel; clickNext is what continuing from it runs.</summary>
+    public void ShowComplete(int star, int coin, Action clickNext)
+    {
+        SoundEx.Play(SoundManager.Instance.SoundTable?.levelComplete);
+        if (panelWin != null) panelWin.SetActive(true);
+        // Read before any counter moves: the percent of the step just finished.
+        float percent = GlobalSceneManager.Instance.GetCurrentPercentStory;
+        panelWin?.GetComponent<IWinPanel>()?.Init(star, coin, percent, clickNext);
+        SoundManager.Instance.StopMusic();
+    }
+
+    /// <summary>The step is done: its Complete event, then the next step's number.</summary>
+    public void NextLevel()
+    {
+        EventComplete();
+        LevelDisplay++;
+    }
+
+    // Next buttons -----------------------------------------------------------------------------
+
+    public void ShowNext(Action next)
+    {
+        if (nextButton != null) nextButton.SetActive(true);
+        onNext = ThenInterstitial(next);
+    }
+
+    public void ShowRightNext(Action next)
+    {
+        if (rightNext != null) rightNext.SetActive(true);
+        onNext = ThenInterstitial(next);
+    }
+
+    public void HideRightNext()
+    {
+        if (rightNext != null) rightNext.SetActive(false);
+    }
+
+    public void InitTapToStart(Action onTap) => tapToStart = onTap;
+
+    // Floating text and picture ----------------------------------------------------------------
+
+    /// <summary>Floats the message up from a screen point and fades it out over a second.</summary>
+    public void ShowText(Vector3 position, string message)
+    {
+        if (text == null) return;
+        Tween.Kill(text);
+        Tween.Kill(text.transform);
+        var rect = text.rectTransform;
+        text.gameObject.SetActive(true);
+        text.color = Color.White;
+        text.text = message;
+        rect.anchorMin = rect.anchorMax = Vector2.Zero;
+        rect.anchoredPosition = new Vector2(position.X, position.Y) / rect.canvasScale;
+
+        Tween.To(() => rect.anchoredPosition, p => rect.anchoredPosition = p, new Vector2(0f, 100f), 1f)
+            .SetRelative()
+            .SetTarget(text.transform)
+            .OnComplete(() => text.gameObject.SetActive(false));
+        Tween.To(() => text.color.a, a => text.color = text.color.WithAlpha(a), 0f, 1f).SetTarget(text);
+    }
+
+    public void ChangeImage(Sprite sprite)
+    {
+        if (previewLevel != null) previewLevel.sprite = sprite;
+    }
+
+    public void HideImage()
+    {
+        if (previewLevel != null) previewLevel.gameObject.SetActive(false);
+    }
+
+    // Phases -----------------------------------------------------------------------------------
+
+    public void NextStep() => currentStep++;
+
+    // The display has no progress bar to drive; step scenes still report their phases.
+    public void UpdateProgress(float amount) { }
+    public void ResetProgress() { }
+    public void HideProgress() { }
+    public void ShowProgress() { }
+    public void ActiveCurrent() { }
+
+    /// <summary>Runs onComplete after duration seconds, while this display lives.</summary>
+    public void Wait(float duration, Action onComplete) => CustomMono.WaitForSec(this, duration, onComplete);
+
+    // Helpers ----------------------------------------------------------------------------------
+
+    private static Action ThenInterstitial(Action next) => () =>
+    {
+        next?.Invoke();
+        AdManager.Instance.ShowInterstitial("Next Mini Step");
+    };
+
+    private static void Progression(ProgressionStatus status) =>
+        GameServices.Current.Analytics.ProgressionEvent(status, LevelDisplay.ToString(CultureInfo.InvariantCulture));
 }

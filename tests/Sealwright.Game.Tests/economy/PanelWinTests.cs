@@ -127,7 +127,7 @@ public class PanelWinTests
     public void AStepWithoutATableMovesOnRightAfterCollect()
     {
         using var host = StartIn("Carve");
-        Prefs.SetString("asset_current_level", "Level/Level 3");
+        GlobalSceneManager.Instance.CurrentLevel = Resources.Load<Level>("Level/Level 3");
         Prefs.SetInt("current_level", 2);
         Prefs.SetInt("current_level_step", 1); // level 3's carving offers nothing
         Open(2, 200);

@@ -5,7 +5,7 @@ using Sealwright.Game.Flow;
 
 namespace Sealwright.Game.Content.Scenes;
 
-/// <summary>The menu: the title over a turning seal stamp, the start button and the settings.</summary>
+/// <summary>The menu: the title over a turning seal stamp, the day and step, the coins, the start button and the settings.</summary>
 public static class MenuScene
 {
     public static void Build(Scene scene)
@@ -21,23 +21,45 @@ public static class MenuScene
         music.audioClip = Resources.Load<SoundTable>(SoundContent.TablePath)?.bg;
 
         var canvas = SceneKit.Canvas();
-        EconomyInterface.CoinCounter(canvas);
-        SceneKit.Letterhead(canvas, "Sealwright", ProgressText());
+        var (_, line) = SceneKit.Letterhead(canvas, "Sealwright", "");
+        Progress(line.rectTransform.parentRect);
+        line.gameObject.SetActive(false);
 
-        SceneKit.WoodButton(canvas, "Start", "Start", 84f, Anchor.Bottom, new Vector2(0f, 230f), new Vector2(620f, 190f),
-            () => GlobalSceneManager.Instance.LoadOldScene());
+        EconomyInterface.CoinCounter(canvas);
+
+        var start = SceneKit.WoodButton(canvas, "Start", "Start", 96f, Anchor.Bottom, new Vector2(0f, 230f), new Vector2(680f, 200f), null);
+        start.AddComponent<ButtonStart>();
 
         var settings = SettingsPanel(canvas);
         SceneKit.WoodButton(canvas, "Settings Button", "Settings", 44f, Anchor.TopRight, new Vector2(-170f, -80f), new Vector2(280f, 100f),
             () => settings.SetActive(true));
     }
 
-    private static string ProgressText()
+    // "Day N" and "Step N" side by side under the title.
+    private static void Progress(RectTransform card)
     {
-        var flow = GlobalSceneManager.Instance;
-        var level = flow.CurrentLevel;
-        int steps = level?.levelStep.Length ?? 0;
-        return $"{level?.name ?? "Level"}  ·  Step {System.Math.Min(flow.CurrentStep + 1, System.Math.Max(steps, 1))} of {steps}";
+        var row = UiBuilder.Element(card, "Progress").Place(Anchor.Top, new Vector2(0f, -200f), new Vector2(760f, 90f));
+        UiBuilder.Label(row, "Day Caption", "Day", 52f, Palette.WoodDark, TextAlignment.MiddleRight).At(Anchor.Left, new Vector2(0f, 0f), new Vector2(190f, 90f));
+        var day = UiBuilder.Label(row, "Day", "", 56f, Palette.Wax, TextAlignment.MiddleLeft).At(Anchor.Left, new Vector2(210f, 0f), new Vector2(120f, 90f));
+        day.bold = true;
+        day.AddComponent<DayDisplay>().label = day;
+        UiBuilder.Image(row, "Dot", Palette.Wood, InterfaceSprites.Rounded(16f, 16f, 8f)).At(Anchor.Center, new Vector2(0f, 0f), new Vector2(16f, 16f)).raycastTarget = false;
+        var step = UiBuilder.Label(row, "Step", "", 52f, Palette.WoodDark, TextAlignment.MiddleLeft).At(Anchor.Left, new Vector2(430f, 0f), new Vector2(320f, 90f));
+        step.AddComponent<StepDisplay>().label = step;
+    }
+
+    // The coins the player holds, read from the store when the menu opens.
+    private static void CoinCounter(Canvas canvas)
+    {
+        var pill = UiBuilder.Image(canvas, "Coins", Palette.Cream, InterfaceSprites.Rounded(300f, 100f, 50f)).At(Anchor.TopLeft, new Vector2(40f, -30f), new Vector2(300f, 100f));
+        pill.raycastTarget = false;
+        var coin = UiBuilder.Image(pill, "Coin", Palette.Wood, InterfaceSprites.Rounded(72f, 72f, 36f)).At(Anchor.Left, new Vector2(14f, 0f), new Vector2(72f, 72f));
+        coin.raycastTarget = false;
+        var face = UiBuilder.Image(coin, "Face", Palette.Cream.WithAlpha(0.35f), InterfaceSprites.Rounded(46f, 46f, 23f)).At(Anchor.Center, Vector2.Zero, new Vector2(46f, 46f));
+        face.raycastTarget = false;
+        var amount = UiBuilder.Label(pill, "Total Coin", Prefs.GetInt("total_coin", 0).ToString(System.Globalization.CultureInfo.InvariantCulture), 52f, Palette.Ink, TextAlignment.MiddleLeft)
+            .At(Anchor.Left, new Vector2(104f, 0f), new Vector2(180f, 90f));
+        amount.bold = true;
     }
 
     /// <summary>A card over a dimmed screen with the three switches; hidden until asked for.</summary>

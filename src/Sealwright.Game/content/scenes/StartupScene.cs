@@ -7,12 +7,27 @@ namespace Sealwright.Game.Content.Scenes;
 /// <summary>The first scene: the name on paper while the services start, then on to the menu.</summary>
 public static class StartupScene
 {
+    public const int DebugOrder = 2900;
+
     public static void Build(Scene scene)
     {
         SceneKit.MainCamera(Palette.Paper, new Vector3(0f, 1f, -5f), new Vector3(0f, 1f, 0f));
         var canvas = SceneKit.Canvas();
         SceneKit.Title(canvas, "Sealwright", -820f, 150f);
         SceneKit.Caption(canvas, "Tagline", "wood, wax and a letter", -1010f, 56f).color = Palette.WoodDark;
+        DebugOverlay();
         new GameObject("Init").AddComponent<Init>();
+    }
+
+    // The debug overlay outlives this scene; its message line sits under the "Next Step" button.
+    private static void DebugOverlay()
+    {
+        var canvas = SceneKit.Canvas("Debug");
+        canvas.sortingOrder = DebugOrder;
+        var label = UiBuilder.Label(canvas, "Debug Text", "", 40f, Palette.Ink).At(Anchor.Top, new Vector2(0f, -330f), new Vector2(1000f, 70f));
+        label.bold = true;
+        var debug = canvas.AddComponent<DebugText>();
+        debug.label = label;
+        label.gameObject.SetActive(false);
     }
 }

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Sealwright.Engine;
+using Sealwright.Engine.Tweening;
+using Sealwright.Game.Flow;
+
+namespace Sealwright.Game.Content.Scenes;
+
+/// <summary>
+/// Builds the level display of a step scene on its canvas: the letterhead with "Level N", the step
+/// markers of the level, the next buttons, the floating text, the win panel and the first-tap
+/// overlay. The bottom strip stays clear for the banner.
+/// </summary>
+public static class LevelDisplayKit
+{
+    public static LevelManager Build(Canvas canvas, string line)
+    {
+        var display = new GameObject("Level Manager").AddComponent<LevelManager>();
+
+        var (title, _) = SceneKit.Letterhead(canvas, "Level " + LevelManager.LevelDisplay, line);
+        display.levelDisplay = title;
+
+        var preview = UiBuilder.Image(canvas, "Preview", Color.White, InterfaceSprites.Rounded(150f, 150f, 30f));
+        preview.At(Anchor.TopLeft, new Vector2(40f, -40f), new Vector2(150f, 150f));
+        preview.raycastTarget = false;
+        display.previewLevel = preview;
+        UiBuilder.Element(canvas, "Steps").Place(Anchor.Top, new Vector2(0f, -540f), new Vector2(0f, 68f)).AddComponent<LevelProgressView>();
+
+        var next = SceneKit.WoodButton(canvas, "Next", "Next", 70f, Anchor.Bottom, new Vector2(0f, 380f), new Vector2(560f, 170f), null);
+        next.AddComponent<ClickNext>();
+        display.nextButton = next.transform.parent.gameObject;
+        RelayHide(next, display.nextButton);
+
+        var corner = SceneKit.WoodButton(canvas, "Right Next", "Next", 52f, Anchor.BottomRight, new Vector2(-170f, 250f), new Vector2(280f, 130f), null);
+        corner.AddComponent<ClickNext>();
+        display.rightNext = corner.transform.parent.gameObject;
+        RelayHide(corner, display.rightNext);
+
+        display.nextButton.SetActive(false);
+        display.rightNext.SetActive(false);
+
+        var floating = UiBuilder.Label(canvas, "Floating Text", "", 64f, Color.White).At(Anchor.BottomLeft, Vector2.Zero, new Vector2(600f, 100f));
+        floating.bold = true;
+        floating.gameObject.SetActive(false);
+        display.text = floating;
+        return display;
+    }
+
+    /// <summary>The full-screen "Tap to start" cover; the first touch hides it and starts the step.</summary>
+    public static TapToStart TapOverlay(Canvas canvas)
+    {
+        var cover = UiBuilder.Panel(canvas, "Tap To Start", Palette.Ink.WithAlpha(0.28f));
+        var pill = UiBuilder.Image(cover, "Pill", Palette.Cream, InterfaceSprites.Rounded(560f, 150f, 75f)).At(Anchor.Center, new Vector2(0f, -380f), new Vector2(560f, 150f));
+        pill.raycastTarget = false;
+        UiBuilder.Label(pill, "Text", "Tap to start", 72f, Palette.Wax).bold = true;
+        Tween.Scale(pill.transform, 1.06f, 0.8f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo).SetTarget(pill.transform);
+        return cover.AddComponent<TapToStart>();
+    }
+
+    // Hides the whole button (its shadow too) when pressed; it runs before the button's ClickNext.
+    private static void RelayHide(Button button, GameObject holder) =>
+        button.onClick.AddListener(() => holder.SetActive(false));
+}

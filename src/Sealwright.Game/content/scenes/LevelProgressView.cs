@@ -1,0 +1,48 @@
+using System.Numerics;
+using Sealwright.Engine;
+using Sealwright.Game.Flow;
+
+namespace Sealwright.Game.Content.Scenes;
+
+/// <summary>
+/// Fills the level display from the stored progress when the scene starts: one marker a step of the
+/// level (done ones filled, the current one ringed in wax) and the level's preview picture.
+/// </summary>
+public class LevelProgressView : Component
+{
+    private const float Spacing = 90f;
+
+    protected override void Start()
+    {
+        var display = LevelManager.Instance;
+        var flow = GlobalSceneManager.Instance;
+        var level = flow.CurrentLevel;
+        if (level?.texture is Texture2D picture) display.ChangeImage(Sprite.Create(picture));
+        else display.HideImage();
+
+        int count = level?.levelStep.Length ?? 0;
+        var row = RectTransform.Of(gameObject);
+        row.sizeDelta = new Vector2(count * Spacing, row.sizeDelta.Y);
+        display.steps = new Step[count];
+        for (int i = 0; i < count; i++)
+        {
+            var holder = UiBuilder.Element(row, "Step " + (i + 1)).Place(Anchor.Left, new Vector2(11f + i * Spacing, 0f), new Vector2(68f, 68f));
+            var step = holder.AddComponent<Step>();
+            step.select = Disc(holder, "Select", Palette.Wax, 68f).gameObject;
+            Disc(holder, "Base", Palette.PaperShade, 52f);
+            step.active = Disc(holder, "Active", Palette.Wood, 40f).gameObject;
+            step.active.SetActive(false);
+            step.select.SetActive(false);
+            if (i < flow.CurrentStep) step.Done();
+            else if (i == flow.CurrentStep) step.Select();
+            display.steps[i] = step;
+        }
+    }
+
+    private static Image Disc(Component parent, string name, Color color, float size)
+    {
+        var disc = UiBuilder.Image(parent, name, color, InterfaceSprites.Rounded(size, size, size / 2f)).At(Anchor.Center, Vector2.Zero, new Vector2(size, size));
+        disc.raycastTarget = false;
+        return disc;
+    }
+}

@@ -1,0 +1,75 @@
+using System.Collections;
+using Sealwright.Engine;
+
+namespace Sealwright.Game.Flow;
+
+/// <summary>
+/// The debug overlay, kept for the whole run: a label for short diagnostic messages and a
+/// "Next Step" button that finishes the current step at once.
+/// </summary>
+public class DebugText : Component, IOnGui
+{
+    private const float HideAfterSeconds = 3f;
+
+    private static DebugText instance;
+
+    public Label label;
+
+    protected override void Awake()
+    {
+        if (Live(instance) && instance != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        instance = this;
+        DontDestroyOnLoad(gameObject);
+        label?.gameObject.SetActive(false);
+    }
+
+    /// <summary>Shows the text for a few seconds and logs it; nothing happens without an overlay.</summary>
+    public static void SendEvent(string text)
+    {
+        if (!Live(instance)) return;
+        instance.Show(text);
+    }
+
+    public void OnGui(DebugOverlay gui)
+    {
+        // Laid out for the 1080-wide reference screen and scaled with it: 200 x 100 at 200 from the top.
+        float s = Screen.width / 1080f;
+        var rect = new Rect(0f, Screen.height - 300f * s, 200f * s, 100f * s);
+        if (gui.Button(rect, "Next Step", (int)MathF.Round(50f * s))) NextStep();
+    }
+
+    /// <summary>Finishes the step the active scene plays, where that step can be finished on the spot.</summary>
+    public static void NextStep()
+    {
+        switch (SceneManager.GetActiveScene().buildIndex)
+        {
+            case 1:
+            case 2:
+            case 3:
+                EngineObject.FindObjectOfType<IForceWin>()?.ForceWin();
+                break;
+        }
+    }
+
+    private void Show(string text)
+    {
+        Log.Info(text);
+        if (label == null) return;
+        label.text = text;
+        label.gameObject.SetActive(true);
+        StopAllRoutines();
+        StartRoutine(HideLater());
+    }
+
+    private IEnumerator HideLater()
+    {
+        yield return new WaitSeconds(HideAfterSeconds);
+        label.gameObject.SetActive(false);
+    }
+
+    private static bool Live(DebugText d) => d.Alive() && d.gameObject.Runtime == Runtime.Current;
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Sealwright.Engine;
+using Sealwright.Game.Content;
+using Sealwright.Game.Content.Scenes;
+using Sealwright.Game.Economy;
+using Sealwright.Game.Flow;
+using Sealwright.Game.Services;
+using Sealwright.Game.Tests.Services;
+
+namespace Sealwright.Game.Tests.Flow;
+
+public class LevelDisplayTests
+{
+    private static LevelManager Display => LevelManager.Instance;
+
+    private static string Caption() => Display.levelDisplay.text;
+
+    // Presses the debug overlay's "Next Step" button where the overlay drew it.
+    private static void PressNextStep(HeadlessHost host)
+    {
+        var button = EventSystem.For(host.Runtime).overlay.Commands.Single(c => c.isButton && c.text == "Next Step");
+        host.Tap(button.rect.center);
+    }
+
+    // Collects the award and lets any model offer go.
+    private static void Continue(HeadlessHost host)
+    {
+        Assert.True(Display.panelWin.activeSelf);
+        host.TapOn("Collect");
+        host.RunFor(0.3f);
+        if (GameObject.Find("Lose It") != null) host.TapOn("Lose It");
+    }
+
+    [Fact]
+    public void FreshLaunchPlaysThroughTheMenuIntoLevelOneAndAlongTheChain()
+    {
+        using var host = GameHost.Start();
+        host.RunUntilScene("Menu");
+        Assert.Equal(("1", "Step 1"), (GameObject.Find("Day").GetComponent<Label>().text, GameObject.Find("Step").GetComponent<Label>().text));
+        host.TapOn("Start");
+        host.RunUntilScene("Wood");
+        Assert.Equal("Level 1", Caption());
+
+        // The first tap starts the step; the debug skip finishes it onto the win panel.
+        host.Tap(540, 900);
+        Assert.False(GameObject.Find("Tap To Start") != null);
+        PressNextStep(host);
+        Continue(host);
+        host.RunUntilScene("Carve");
+        Assert.Equal("Level 2", Caption());
+
+        // The central next button shown after the first tap finishes the step too.
+        host.Tap(540, 900);
+        host.TapOn("Next");
+        Continue(host);
+        host.RunUntilScene("Wax");
+        Assert.Equal("Level 3", Caption());
+        host.Tap(540, 900);
+        PressNextStep(host);
+        Continue(host);
+        host.RunUntilScene("ActionScene");
+
+        var progression = JsonLinesAnalytics.ReadEvents(Path.Combine(host.DataFolder, JsonLinesAnalytics.FileName))
+            .Where(e => e.GetProperty("event").GetString() == "progression")
+            .Select(e => e.GetProperty("status").GetString() + " " + e.GetProperty("name").GetString());
+        Assert.Equal(new[] { "Start 1", "Complete 1", "Start 2", "Complete 2", "Start 3", "Complete 3" }, progression);
+        Assert.Equal(4, LevelManager.LevelDisplay);
+    }
+
+    [Fact]
+    public void NextStepSkipsOnlyTheStepsThatCanBeFinishedOnTheSpot()
+    {
+        using var host = GameHost.Start();
+        host.RunUntilScene("Menu");
+        Prefs.SetString("asset_current_level", "Level/Level 2");
+        GlobalSceneManager.Instance.CurrentLevel = GlobalSceneManager.Instance.CurrentLevel;
+        GlobalSceneManager.Instance.LoadOldScene();
+        host.RunUntilScene("Clean");
+        host.Tap(540, 900);
+        PressNextStep(host);
+        Assert.False(Display.panelWin.activeSelf);
+    }
+
+    [Fact]
+    public void NextButtonsRunOnlyTheLatestActionFollowedByOneInterstitial()
+    {
+        var network = new ScriptedAdNetwork();
+        using var host = GameHost.Start("Wood", ads: network);
+        Assert.True(host.RunUntil(() => AdManager.Instance.cdBetween > 0f));
+        AdManager.Instance.SetCdAds(0f);
+        // Without the first-tap cover the step never asks for its next button.
+        GameObject.Find("Tap To Start").SetActive(false);
+
+        // Before anything asked for it, a next press does nothing.
+        Display.nextButton.SetActive(true);
+        host.TapOn("Next");
+        Assert.Null(Display.onNext);
+
+        var ran = new List<string>();
+        Display.ShowNext(() => ran.Add("first"));
+        Display.ShowNext(() => ran.Add("second"));
+        network.LoadSucceeds(AdFormat.Interstitial);
+        host.TapOn("Next");
+        Assert.Equal(new[] { "second" }, ran);
+        Assert.Equal((AdFormat.Interstitial, "Next Mini Step"), Assert.Single(network.shows));
+        Assert.False(Display.nextButton.activeSelf);
+
+        Display.ShowRightNext(() => ran.Add("corner"));
+        host.TapOn("Right Next");
+        Assert.Equal(new[] { "second", "corner" }, ran);
+    }
+
+    [Fact]
+    public void FloatingTextRestartsFromTheNewPlaceAndFadesAway()
+    {
+        using var host = GameHost.Start("Wood");
+        host.Step();
+        var rect = Display.text.rectTransform;
+        Display.ShowText(new Vector3(200f, 400f, 0f), "-  100");
+        host.RunFor(0.5f);
+        Display.ShowText(new Vector3(600f, 800f, 0f), "-  300");
+        Assert.Equal(new Vector2(600f, 800f) / rect.canvasScale, rect.anchoredPosition);
+        Assert.Equal(1f, Display.text.color.a);
+
+        host.RunFor(0.5f);
+        Assert.True(Display.text.gameObject.activeSelf);
+        Assert.InRange(rect.anchoredPosition.Y, 800f / rect.canvasScale + 20f, 800f / rect.canvasScale + 99f);
+        host.RunFor(0.6f);
+        Assert.False(Display.text.gameObject.activeSelf);
+        Assert.Equal("-  300", Display.text.text);
+    }
+
+    [Fact]
+    public void WinPanelShowsTheStarsAndStopsTheMusic()
+    {
+        using var host = GameHost.Start("Wood");
+        host.Step();
+        bool moved = false;
+        Display.ShowComplete(2, 200, () => moved = true);
+        var panel = Display.panelWin.GetComponent<PanelWin>();
+        Assert.Equal(2, panel.stars.Count(s => s.activeSelf));
+        host.RunFor(1.1f);
+        Assert.Equal("25%", panel.progressAndPercent.text.text);
+        Continue(host);
+        Assert.True(moved);
+    }
+
+    [Fact]
+    public void MenuShowsTheDayAndStepOfStoredProgress()
+    {
+        using var host = GameHost.Start("Menu");
+        Prefs.SetInt("current_story", 2);
+        Prefs.SetInt("current_level_step", 1);
+        Prefs.SetInt("total_coin", 450);
+        SceneManager.LoadScene("Menu");
+        host.Steps(2);
+        Assert.Equal(("3", "Step 2", "450"), (GameObject.Find("Day").GetComponent<Label>().text,
+            GameObject.Find("Step").GetComponent<Label>().text, GameObject.Find("Total Coin").GetComponent<Label>().text));
+    }
+
+    [Fact]
+    public void DebugMessagesShowForThreeSeconds()
+    {
+        using var host = GameHost.Start();
+        host.RunUntilScene("Menu");
+        DebugText.SendEvent("hello");
+        var label = GameObject.Find("Debug Text");
+        Assert.Equal("hello", label.GetComponent<Label>().text);
+        host.RunFor(3.05f);
+        Assert.Null(GameObject.Find("Debug Text"));
+        Assert.Contains("hello", host.Log.Entries.Select(e => e.Message));
+    }
+}
