@@ -155,7 +155,7 @@ public static class EconomyInterface
 
             float mid = (180f - (edges[zone] + edges[zone + 1]) / 2f) * MathF.PI / 180f;
             var mark = UiBuilder.Label(centre, "Mark x" + (zone + 2), "×" + (zone + 2), 50f, zone == 0 ? Palette.WoodDark : Palette.Cream)
-                .At(Anchor.Center, new Vector2(MathF.Cos(mid), MathF.Sin(mid)) * radius * 0.8f, new Vector2(110f, 70f));
+                .At(Anchor.Center, new Vector2(MathF.Cos(mid), MathF.Sin(mid)) * radius * 0.82f, new Vector2(110f, 70f));
             mark.bold = true;
         }
 
@@ -163,12 +163,12 @@ public static class EconomyInterface
         needle.anchorMin = needle.anchorMax = new Vector2(0.5f, 0.5f);
         needle.pivot = new Vector2(0.5f, 0.5f);
         needle.sizeDelta = new Vector2(10f, 10f);
-        var pointer = UiBuilder.Image(needle, "Pointer", Palette.Ink, InterfaceSprites.Rounded(radius * 0.92f, 20f, 10f));
+        var pointer = UiBuilder.Image(needle, "Pointer", Palette.Ink, InterfaceSprites.Rounded(radius * 0.7f, 20f, 10f));
         var pr = pointer.rectTransform;
         pr.anchorMin = pr.anchorMax = new Vector2(0.5f, 0.5f);
         pr.pivot = new Vector2(1f, 0.5f);
         pr.anchoredPosition = new Vector2(10f, 0f);
-        pr.sizeDelta = new Vector2(radius * 0.92f, 20f);
+        pr.sizeDelta = new Vector2(radius * 0.7f, 20f);
         pointer.raycastTarget = false;
         UiBuilder.Image(centre, "Hub", Palette.Ink, EconomySprites.Disc).At(Anchor.Center, Vector2.Zero, new Vector2(70f, 70f)).raycastTarget = false;
 
@@ -230,7 +230,7 @@ public static class EconomyInterface
         camera.fieldOfView = 30f;
         camera.depth = 10f;
         cameraObject.transform.position = OfferStage + new Vector3(0f, 1.45f, -5.2f);
-        cameraObject.transform.LookAt(OfferStage + new Vector3(0f, 0.62f, 0f));
+        cameraObject.transform.LookAt(OfferStage + new Vector3(0f, 0.4f, 0f));
 
         offer.tool = Display(root, "Tool", layer, 1);
         offer.stamp = Display(root, "Stamp", layer, 1);
