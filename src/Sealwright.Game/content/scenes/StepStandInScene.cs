@@ -17,11 +17,7 @@ public static class StepStandInScene
 
     public static void Build(Scene scene, LevelType kind)
     {
-        var camera = SceneKit.MainCamera(Palette.Paper, new Vector3(0f, 3.6f, -9.5f), new Vector3(0f, 1.3f, 0f));
-        camera.fieldOfView = 30f;
-        SceneKit.Sun(new Vector3(40f, -25f, 0f));
-        SceneKit.Desk(40f, 60f);
-        SceneKit.Stamp("Stamp", Vector3.Zero, 1f).AddComponent<Turntable>();
+        SceneKit.StampOnDesk(1f);
 
         var canvas = SceneKit.Canvas();
         var display = LevelDisplayKit.Build(canvas, Descriptions[kind]);
