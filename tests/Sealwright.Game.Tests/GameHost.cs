@@ -8,7 +8,7 @@ namespace Sealwright.Game.Tests;
 /// <summary>Starts the real game headless, optionally in a given scene and with a scripted ad network.</summary>
 internal static class GameHost
 {
-    public static HeadlessHost Start(string scene = null, string dataFolder = null, IAdNetwork ads = null, int width = 1080, int height = 1920) =>
+    public static HeadlessHost Start(string scene = null, string dataFolder = null, int width = 1080, int height = 1920, IAdNetwork ads = null) =>
         new(new GameContent { ConfigureServices = ads == null ? null : s => s.Ads = ads }, dataFolder: dataFolder, startScene: scene, width: width, height: height);
 
     public static bool FadeIsIdle(this HeadlessHost host)

@@ -10,12 +10,7 @@ public static class MenuScene
 {
     public static void Build(Scene scene)
     {
-        var camera = SceneKit.MainCamera(Palette.Paper, new Vector3(0f, 3.6f, -9.5f), new Vector3(0f, 1.3f, 0f));
-        camera.fieldOfView = 30f;
-        SceneKit.Sun(new Vector3(38f, 30f, 0f));
-        RenderSettings.ambientLight = new Color(0.55f, 0.5f, 0.46f);
-        SceneKit.Desk(40f, 60f);
-        SceneKit.Stamp("Stamp", new Vector3(0f, 0f, 0f), 1.1f).AddComponent<Turntable>();
+        SceneKit.StampOnDesk(1.1f);
 
         var music = new GameObject("Music").AddComponent<BackgroundMusic>();
         music.audioClip = Resources.Load<SoundTable>(SoundContent.TablePath)?.bg;
@@ -25,7 +20,7 @@ public static class MenuScene
         Progress(line.rectTransform.parentRect);
         line.gameObject.SetActive(false);
 
-        CoinCounter(canvas);
+        EconomyInterface.CoinCounter(canvas);
 
         var start = SceneKit.WoodButton(canvas, "Start", "Start", 96f, Anchor.Bottom, new Vector2(0f, 230f), new Vector2(680f, 200f), null);
         start.AddComponent<ButtonStart>();
@@ -47,20 +42,6 @@ public static class MenuScene
         UiBuilder.Image(row, "Dot", Palette.Wood, InterfaceSprites.Rounded(16f, 16f, 8f)).At(Anchor.Center, new Vector2(0f, 0f), new Vector2(16f, 16f)).raycastTarget = false;
         var step = UiBuilder.Label(row, "Step", "", 52f, Palette.WoodDark, TextAlignment.MiddleLeft).At(Anchor.Center, new Vector2(150f, 0f), new Vector2(240f, 90f));
         step.AddComponent<StepDisplay>().label = step;
-    }
-
-    // The coins the player holds, read from the store when the menu opens.
-    private static void CoinCounter(Canvas canvas)
-    {
-        var pill = UiBuilder.Image(canvas, "Coins", Palette.Cream, InterfaceSprites.Rounded(300f, 100f, 50f)).At(Anchor.TopLeft, new Vector2(40f, -30f), new Vector2(300f, 100f));
-        pill.raycastTarget = false;
-        var coin = UiBuilder.Image(pill, "Coin", Palette.Wood, InterfaceSprites.Rounded(72f, 72f, 36f)).At(Anchor.Left, new Vector2(14f, 0f), new Vector2(72f, 72f));
-        coin.raycastTarget = false;
-        var face = UiBuilder.Image(coin, "Face", Palette.Cream.WithAlpha(0.35f), InterfaceSprites.Rounded(46f, 46f, 23f)).At(Anchor.Center, Vector2.Zero, new Vector2(46f, 46f));
-        face.raycastTarget = false;
-        var amount = UiBuilder.Label(pill, "Total Coin", Prefs.GetInt("total_coin", 0).ToString(System.Globalization.CultureInfo.InvariantCulture), 52f, Palette.Ink, TextAlignment.MiddleLeft)
-            .At(Anchor.Left, new Vector2(104f, 0f), new Vector2(180f, 90f));
-        amount.bold = true;
     }
 
     /// <summary>A card over a dimmed screen with the three switches; hidden until asked for.</summary>

@@ -18,6 +18,19 @@ public static class SceneKit
         return camera;
     }
 
+    /// <summary>The workshop view shared by the menu and the waiting scenes: a seal stamp turning on the desk.</summary>
+    public static GameObject StampOnDesk(float stampScale = 1.1f)
+    {
+        var camera = MainCamera(Palette.Paper, new Vector3(0f, 3.6f, -9.5f), new Vector3(0f, 1.3f, 0f));
+        camera.fieldOfView = 30f;
+        Sun(new Vector3(38f, 30f, 0f));
+        RenderSettings.ambientLight = new Color(0.55f, 0.5f, 0.46f);
+        Desk(40f, 60f);
+        var stamp = Stamp("Stamp", Vector3.Zero, stampScale);
+        stamp.AddComponent<Turntable>();
+        return stamp;
+    }
+
     public static Light Sun(Vector3 eulerAngles)
     {
         var go = new GameObject("Directional Light");

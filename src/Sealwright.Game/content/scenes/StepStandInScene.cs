@@ -17,11 +17,7 @@ public static class StepStandInScene
 
     public static void Build(Scene scene, LevelType kind)
     {
-        var camera = SceneKit.MainCamera(Palette.Paper, new Vector3(0f, 3.6f, -9.5f), new Vector3(0f, 1.3f, 0f));
-        camera.fieldOfView = 30f;
-        SceneKit.Sun(new Vector3(40f, -25f, 0f));
-        SceneKit.Desk(40f, 60f);
-        SceneKit.Stamp("Stamp", Vector3.Zero, 1f).AddComponent<Turntable>();
+        SceneKit.StampOnDesk(1f);
 
         var canvas = SceneKit.Canvas();
         var display = LevelDisplayKit.Build(canvas, Descriptions[kind]);
@@ -29,7 +25,7 @@ public static class StepStandInScene
         display.nextButton.GetComponent<RectTransform>().sizeDelta = new Vector2(620f, 170f);
         SceneKit.WoodButton(canvas, "Menu", "Menu", 44f, Anchor.TopRight, new Vector2(-150f, -60f), new Vector2(220f, 90f),
             () => GlobalSceneManager.Instance.LoadToMenu());
-        display.panelWin = WinPanelStandIn.Build(canvas).gameObject;
+        display.panelWin = EconomyInterface.WinPanel(canvas, EconomyInterface.CoinCounter(canvas)).gameObject;
         LevelDisplayKit.TapOverlay(canvas);
         new GameObject("Step").AddComponent<StepStandIn>();
     }
