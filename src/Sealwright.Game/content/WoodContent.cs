@@ -55,6 +55,7 @@ public static class WoodContent
     public static void Register(ResourceRegistry resources)
     {
         resources.Register(LatheBlankPath, LatheBlank.Build);
+        WoodSounds.Register(resources);
         foreach (var (name, points) in Profiles)
             resources.Register(ProfileFolder + name, () => new WoodData { name = name, curve = Smooth(points) });
     }
