@@ -17,6 +17,9 @@ public class BrushList : Component
     public Data[] data = Array.Empty<Data>();
     public GameEvent<Data> onChooseBrush = new();
 
+    // The first brush is in hand as soon as the list shows.
+    protected override void Start() => Choose(0);
+
     public void Choose(int i)
     {
         if (i < 0 || i >= data.Length) return;

@@ -23,7 +23,7 @@ public sealed class GameContent : IGameContent
 
         var scenes = runtime.Scenes;
         scenes.AddToBuild(SceneNames.Startup, StartupScene.Build);
-        scenes.AddToBuild(SceneNames.Wood, s => StepStandInScene.Build(s, LevelType.Wood));
+        scenes.AddToBuild(SceneNames.Wood, WoodScene.Build);
         scenes.AddToBuild(SceneNames.Carve, s => StepStandInScene.Build(s, LevelType.Carve));
         scenes.AddToBuild(SceneNames.Wax, s => StepStandInScene.Build(s, LevelType.Wax));
         scenes.AddToBuild(SceneNames.Clean, s => StepStandInScene.Build(s, LevelType.Clean));
