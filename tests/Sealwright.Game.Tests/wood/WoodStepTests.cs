@@ -103,7 +103,7 @@ public sealed class WoodStepTests : IDisposable
         Rough(host);
         var controller = Controller;
         var afterRoughing = controller.deform.radius.ToArray();
-        Assert.All(afterRoughing, r => Assert.True(r < 1f && r >= 0.9f - 1e-4f, $"roughed ring at {r}"));
+        Assert.All(afterRoughing, r => Assert.True(r < 1f && r >= controller.machine.size - 1e-4f, $"roughed ring at {r}"));
 
         TurnToTheGuide(host, margin: 0.04f);
         float measure = controller.mask.Compare(controller.deform.radius);

@@ -17,9 +17,9 @@ public static class WoodScene
     public static readonly Vector3 HolderPosition = new(0.3f, 0f, 0f);
     public static readonly Vector3 LyingAngles = new(0f, 0f, -90f);
 
-    private static readonly Vector3 CutLookAt = new(1.9f, -0.35f, 0f);
+    private static readonly Vector3 CutLookAt = new(1.9f, 0.65f, 0f);
     private static readonly Vector3 CutAngles = new(50f, 0f, 0f);
-    private static readonly Vector3 PaintPosition = new(2f, -0.55f, -14f);
+    private static readonly Vector3 PaintPosition = new(2f, -0.92f, -14f);
     private const float CameraDistance = 14f;
     private const float StartZoom = 5.2f;
 
@@ -47,6 +47,7 @@ public static class WoodScene
 
         var canvas = SceneKit.Canvas();
         var display = LevelDisplayKit.Build(canvas, "Rough it, turn it to the guide, then paint it");
+        CompactLetterhead(display);
         machine.tutorial = Hint(canvas, "Hold to run the roughing machine");
         var brushList = BrushRow(canvas, brush);
         display.panelWin = EconomyInterface.WinPanel(canvas, EconomyInterface.CoinCounter(canvas)).gameObject;
@@ -112,6 +113,7 @@ public static class WoodScene
         var bench = SceneKit.Desk(30f, 30f);
         bench.name = "Bench";
         bench.transform.position = new Vector3(2f, -1.45f, 4f);
+        bench.GetComponent<MeshRenderer>().sharedMaterial.mainTextureScale *= 2.5f;
         return bench;
     }
 
@@ -214,7 +216,7 @@ public static class WoodScene
     // The target, drawn as a pale ghost in front of the blank where the camera sees it over the wood.
     private static WoodGenerator Guide(Vector3 towardCamera)
     {
-        var go = WoodModels.Part(null, "Guide", null, new Material("Transparent") { color = Palette.Cream.WithAlpha(0.42f) });
+        var go = WoodModels.Part(null, "Guide", null, new Material("Transparent") { color = Palette.Cream.WithAlpha(0.32f) });
         go.transform.position = HolderPosition + towardCamera;
         go.transform.eulerAngles = LyingAngles;
         var guide = go.AddComponent<WoodGenerator>();
@@ -272,6 +274,11 @@ public static class WoodScene
         WoodModels.Box(root, "Motor Vents", new Vector3(0f, -0.2f, 1.49f), new Vector3(0.6f, 0.5f, 0.04f), dark);
         WoodModels.Box(root, "Arm", new Vector3(0f, 0f, 1.45f), new Vector3(0.18f, 0.18f, 0.4f), dark);
         WoodModels.Box(root, "Guard", new Vector3(0f, 0.38f, 1.3f), new Vector3(0.5f, 0.1f, 0.6f), body);
+        WoodModels.Box(root, "Top Plate", new Vector3(0f, 0.27f, 1.85f), new Vector3(0.7f, 0.04f, 0.6f), dark);
+        for (int v = 0; v < 4; v++)
+            WoodModels.Box(root, "Vent " + (v + 1), new Vector3(0f, 0.3f, 1.65f + v * 0.12f), new Vector3(0.5f, 0.03f, 0.04f), body);
+        WoodModels.Box(root, "Power Light", new Vector3(0.25f, 0.31f, 2.08f), new Vector3(0.09f, 0.05f, 0.09f), WoodModels.Lit(new Color(0.9f, 0.2f, 0.15f)));
+        WoodModels.Box(root, "Push Handle", new Vector3(0f, 0.45f, 2.1f), new Vector3(0.9f, 0.08f, 0.08f), dark);
 
         var wheel = new GameObject("Cutter");
         wheel.transform.SetParent(root.transform, false);
@@ -295,9 +302,13 @@ public static class WoodScene
         var machine = root.AddComponent<WoodProcessingMachines>();
         machine.deformV2 = deform;
         machine.head = head.transform;
-        machine.size = 0.9f;
+        machine.size = 0.86f;
         machine.speed = 1.1f;
-        machine.effect = Dust(head.transform, "Roughing Dust", new Vector3(0f, 0.6f, -0.8f), 1.8f);
+        // The dust flies up over the blank's far side, where the camera sees it.
+        var spray = new GameObject("Spray");
+        spray.transform.SetParent(root.transform, false);
+        spray.transform.localPosition = new Vector3(0f, 0.7f, 0.55f);
+        machine.effect = Dust(spray.transform, "Roughing Dust", new Vector3(0f, 1f, 0.35f), 2.2f);
         var sound = root.AddComponent<AudioSource>();
         sound.clip = Resources.Load<AudioClip>(WoodSounds.MachinePath);
         sound.loop = true;
@@ -340,18 +351,18 @@ public static class WoodScene
     private static GameObject ShavingTemplate()
     {
         var go = new GameObject("Shaving");
-        go.transform.localScale = new Vector3(0.22f);
+        go.transform.localScale = new Vector3(0.16f, 0.42f, 0.42f);
         go.AddComponent<MeshFilter>();
         go.AddComponent<MeshRenderer>().sharedMaterial = WoodModels.Lit(WoodModels.Shaving);
         var generator = go.AddComponent<MeshGenerator>();
-        generator.unitLength = 0.12f;
-        generator.thickness = 0.03f;
-        generator.startingEulerAngles = new Vector3(-30f, 0f, 0f);
-        generator.rotationEulerAngles = new Vector3(-26f, 0f, 0f);
+        generator.unitLength = 0.1f;
+        generator.thickness = 0.02f;
+        generator.startingEulerAngles = new Vector3(-40f, 35f, 0f);
+        generator.rotationEulerAngles = new Vector3(-22f, 5f, 0f);
         generator.spiralLifeSpan = 1.6f;
         generator.frameCount = 4;
         var follower = go.AddComponent<FollowScraper>();
-        follower.offset = new Vector3(-0.1f, 0.05f, 0f);
+        follower.offset = new Vector3(0.16f, 0.08f, 0f);
         follower.speed = 0.3f;
         var body = go.AddComponent<Rigidbody>();
         body.isKinematic = true;
@@ -427,6 +438,16 @@ public static class WoodScene
     }
 
     // Interface --------------------------------------------------------------------------------
+
+    // A smaller letterhead tucked under the coin counter leaves the lathe in full view.
+    private static void CompactLetterhead(Sealwright.Game.Flow.LevelManager display)
+    {
+        var card = display.levelDisplay.rectTransform.parentRect;
+        card.anchoredPosition = new Vector2(0f, -300f);
+        card.transform.localScale = new Vector3(0.72f, 0.72f, 1f);
+        var steps = card.parentRect?.transform.Find("Steps");
+        if (steps != null) RectTransform.Of(steps.gameObject).anchoredPosition = new Vector2(0f, -610f);
+    }
 
     private static GameObject Hint(Canvas canvas, string text)
     {
