@@ -153,7 +153,7 @@ public class MeshDeformV2 : Component, IOnGui
         if (!meshDirty || mesh == null) return;
         meshDirty = false;
         mesh.vertices = vertices;
-        mesh.normals = rings.ProfileNormals(authoredNormals);
+        if (authoredNormals.Length == vertices.Length) mesh.normals = rings.ProfileNormals(authoredNormals);
     }
 
     public void OnGui(DebugOverlay gui)
