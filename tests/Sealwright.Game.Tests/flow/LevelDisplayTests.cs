@@ -22,10 +22,10 @@ public class LevelDisplayTests
         host.Tap(button.rect.center);
     }
 
-    // Collects the award and lets any model offer go.
+    // Collects the award (the Wood step shows its panel a second after the win) and lets any model offer go.
     private static void Continue(HeadlessHost host)
     {
-        Assert.True(Display.panelWin.activeSelf);
+        Assert.True(host.RunUntil(() => Display.panelWin.activeSelf, 2f));
         host.TapOn("Collect");
         host.RunFor(0.3f);
         if (GameObject.Find("Lose It") != null) host.TapOn("Lose It");

@@ -96,8 +96,38 @@ public sealed class WoodStepTests : IDisposable
 
     private static int StarsShown() => Panel.stars.Count(s => s.activeSelf);
 
-    [Fact]
-    public void APlayerRoughsTurnsAndPaintsTheHandleAndTheWinSavesItsShapeAndPicture()
+    private static float[] SavedRadii()
+    {
+        using var json = JsonDocument.Parse(Prefs.GetString("wood_current_level", ""));
+        return json.RootElement.GetProperty("radius").EnumerateArray().Select(e => e.GetSingle()).ToArray();
+    }
+
+    // Plays the cut just outside the guide and moves on to the standing blank with the brush in hand.
+    private static void PlayToPainting(HeadlessHost host, float margin)
+    {
+        Rough(host);
+        TurnToTheGuide(host, margin);
+        host.TapOn("Right Next");
+        Assert.True(host.RunUntil(() => Controller.paintWood.canDraw && GameObject.Find("Right Next") != null, 5f));
+    }
+
+    private static void Stroke(HeadlessHost host, Vector2 from, Vector2 to, int passes)
+    {
+        host.PointerDown(from);
+        for (int pass = 0; pass < passes; pass++)
+            for (int f = 0; f <= 30; f++)
+            {
+                host.PointerMove(Vector2.Lerp(pass % 2 == 0 ? from : to, pass % 2 == 0 ? to : from, f / 30f));
+                host.Step(Dt);
+            }
+        host.PointerUp(passes % 2 == 0 ? from : to);
+        host.Step(Dt);
+    }
+
+    [Theory]
+    [InlineData(0.04f, 3)]
+    [InlineData(0.16f, 2)]
+    public void APlayerRoughsTurnsAndPaintsTheHandleAndTheWinSavesItsShapeAndPicture(float margin, int stars)
     {
         using var host = Open();
         Rough(host);
@@ -105,47 +135,33 @@ public sealed class WoodStepTests : IDisposable
         var afterRoughing = controller.deform.radius.ToArray();
         Assert.All(afterRoughing, r => Assert.True(r < 1f && r >= controller.machine.size - 1e-4f, $"roughed ring at {r}"));
 
-        TurnToTheGuide(host, margin: 0.04f);
-        float measure = controller.mask.Compare(controller.deform.radius);
-        Assert.True(measure <= 0.2f, $"measure {measure}");
+        TurnToTheGuide(host, margin);
         // Nothing was built back up on the way.
         Assert.All(controller.deform.radius.Zip(afterRoughing), p => Assert.True(p.First <= p.Second));
+        var cut = controller.deform.radius.ToArray();
+        Assert.Equal(stars, MeshDeformV2.StarsFor(controller.mask.Compare(cut)));
 
         host.TapOn("Right Next");
+        Assert.Equal(WoodPhase.Transition, controller.phase);
         Assert.True(host.RunUntil(() => controller.phase == WoodPhase.Painting, 2f));
         Assert.True(host.RunUntil(() => controller.paintWood.canDraw && GameObject.Find("Right Next") != null, 4f));
 
         // A second colour, then strokes up and down the standing, spinning blank.
         host.TapOn("Brush 2");
-        var top = ScreenOf(new Vector3(2f, -0.2f, 0f));
-        var bottom = ScreenOf(new Vector3(2f, -2.0f, 0f));
-        host.PointerDown(bottom);
-        for (int pass = 0; pass < 4; pass++)
-            for (int f = 0; f <= 30; f++)
-            {
-                float t = f / 30f;
-                host.PointerMove(Vector2.Lerp(pass % 2 == 0 ? bottom : top, pass % 2 == 0 ? top : bottom, t));
-                host.Step(Dt);
-            }
-        host.PointerUp(top);
-        host.Step(Dt);
+        Stroke(host, ScreenOf(new Vector3(2f, -2.0f, 0f)), ScreenOf(new Vector3(2f, -0.2f, 0f)), 4);
 
-        var cut = controller.deform.radius.ToArray();
-        int expected = MeshDeformV2.StarsFor(controller.mask.Compare(cut));
-        Assert.Equal(3, expected);
         host.TapOn("Right Next");
         Assert.True(host.RunUntil(() => LevelManager.Instance.panelWin.activeSelf, 2f));
         Assert.Equal(WoodPhase.Win, controller.phase);
-        Assert.Equal(3, StarsShown());
-        Assert.Equal(300, Panel.Coin);
+        Assert.Equal(stars, StarsShown());
+        Assert.Equal(stars * 100, Panel.Coin);
 
         // The radii as {"radius":[105 numbers]} in ring order, and the painted picture.
         using var json = JsonDocument.Parse(Prefs.GetString("wood_current_level", ""));
         var members = json.RootElement.EnumerateObject().ToArray();
         Assert.Equal("radius", Assert.Single(members).Name);
-        var saved = members[0].Value.EnumerateArray().Select(e => e.GetSingle()).ToArray();
-        Assert.Equal(105, saved.Length);
-        Assert.Equal(cut, saved);
+        Assert.Equal(cut, SavedRadii());
+        Assert.Equal(105, cut.Length);
 
         var picture = WoodColorData.Load("current_level");
         Assert.NotNull(picture);
@@ -154,4 +170,134 @@ public sealed class WoodStepTests : IDisposable
         int painted = picture.GetPixels32().Count(c => System.Math.Abs(c.r - blue.r) + System.Math.Abs(c.g - blue.g) + System.Math.Abs(c.b - blue.b) < 60);
         Assert.True(painted > 2000, $"{painted} painted texels");
     }
+
+    [Fact]
+    public void TheDebugSkipSavesTheTargetWithFullMarksAndALaterWinOverwritesIt()
+    {
+        using var host = Open();
+        Assert.True(host.RunUntil(() => Controller.phase == WoodPhase.Roughing, 3f));
+        var first = Controller.woodData;
+        DebugText.NextStep();
+        Assert.Equal(WoodPhase.Win, Controller.phase);
+        Assert.True(host.RunUntil(() => LevelManager.Instance.panelWin.activeSelf, 2f));
+        Assert.Equal((3, 300), (StarsShown(), Panel.Coin));
+        Assert.Equal(Controller.mask.GetRingRadius, SavedRadii());
+        Assert.Equal(1, WoodController.CurrentWood);
+
+        // The next play turns the next profile; its win replaces both the radii and the picture.
+        File.WriteAllBytes(Path.Combine(data, "current_level_image.png"), new byte[] { 1, 2, 3 });
+        host.Runtime.Scenes.LoadNow(host.Runtime.Scenes.IndexOf("Wood"));
+        host.Step(Dt);
+        Assert.NotSame(first, Controller.woodData);
+        host.RunFor(2f);
+        Controller.ForceWin();
+        Assert.Equal(Controller.mask.GetRingRadius, SavedRadii());
+        Assert.NotEqual(first.curve.Evaluate(0.5f), Controller.woodData.curve.Evaluate(0.5f));
+        Assert.Equal(512, WoodColorData.Load("current_level").width);
+        Assert.Equal(2, WoodController.CurrentWood);
+    }
+
+    [Fact]
+    public void AProfileIndexPastTheEndStartsAgainFromTheFirstProfile()
+    {
+        using var host = Open();
+        WoodController.CurrentWood = 9;
+        host.Runtime.Scenes.LoadNow(host.Runtime.Scenes.IndexOf("Wood"));
+        host.Step(Dt);
+        Assert.Equal(0, WoodController.CurrentWood);
+        Assert.Same(Controller.allData[0], Controller.woodData);
+        Controller.ForceWin();
+        Assert.Equal(1, WoodController.CurrentWood);
+    }
+
+    [Fact]
+    public void TheMachineRunsOnlyWhileHeldAndHandsOverTheFirstFramePastItsEnd()
+    {
+        using var host = Open();
+        var controller = Controller;
+        var machine = controller.machine;
+        Assert.True(host.RunUntil(() => controller.phase == WoodPhase.Roughing, 3f));
+        host.Step(Dt);
+        Assert.True(machine.tutorial.activeSelf);
+
+        host.PointerDown(new Vector2(540, 700));
+        host.RunFor(0.5f);
+        Assert.False(machine.tutorial.activeSelf);
+        Assert.True(machine.audioSource.isPlaying);
+        host.PointerUp(new Vector2(540, 700));
+        host.Step(Dt);
+        float stoppedAt = machine.transform.position.X;
+        host.RunFor(0.5f);
+        Assert.Equal(stoppedAt, machine.transform.position.X);
+        Assert.True(machine.tutorial.activeSelf);
+        Assert.False(machine.audioSource.isPlaying);
+
+        // Out of order, the later phases' calls are ignored.
+        controller.Next();
+        controller.Win();
+        Assert.Equal(WoodPhase.Roughing, controller.phase);
+
+        host.PointerDown(new Vector2(540, 700));
+        while (controller.phase == WoodPhase.Roughing)
+        {
+            Assert.True(machine.transform.position.X <= WoodProcessingMachines.EndX, $"still roughing at {machine.transform.position.X}");
+            host.Step(Dt);
+        }
+        Assert.True(machine.transform.position.X > WoodProcessingMachines.EndX);
+        Assert.Equal(WoodPhase.Cutting, controller.phase);
+        Assert.True(controller.mask.gameObject.activeSelf);
+        Assert.False(machine.canPush);
+    }
+
+    [Fact]
+    public void TheBrushEntersOnceFollowsTheFingerAndMixesItsGradient()
+    {
+        using var host = Open();
+        PlayToPainting(host, 0.1f);
+        var brush = Controller.paintWood;
+        Assert.Equal(PaintWood.WorkPosition, brush.transform.position);
+
+        // Another brush changes the colour where the brush is, without a second entrance.
+        host.TapOn("Brush 3");
+        Assert.False(Sealwright.Engine.Tweening.Tween.IsTweening(brush.transform));
+        Assert.Equal(new Color(0.2f, 0.45f, 0.3f), brush.decal.color);
+
+        // A touch that starts on the picker leaves the brush where it is until it lifts.
+        var onPicker = RectTransform.Of(GameObject.Find("Brush List")).screenRect.center;
+        host.PointerDown(onPicker);
+        host.Step(Dt);
+        host.PointerMove(ScreenOf(new Vector3(1.5f, -1f, 0f)));
+        host.RunFor(0.2f);
+        Assert.Equal(PaintWood.WorkPosition, brush.transform.position);
+        host.PointerUp(ScreenOf(new Vector3(1.5f, -1f, 0f)));
+        host.Step(Dt);
+
+        // Held still, a gradient brush paints a different colour from frame to frame.
+        host.TapOn("Brush 6");
+        var still = ScreenOf(new Vector3(2.2f, -1.2f, 0f));
+        host.PointerDown(still);
+        var colours = new HashSet<Color>();
+        for (int i = 0; i < 6; i++)
+        {
+            host.Step(Dt);
+            colours.Add(brush.decal.color);
+        }
+        Assert.True(colours.Count > 3);
+        Assert.Equal(new Vector3(2.2f, -1.2f, 0f) + brush.offset, brush.transform.position, new Vector3Near(1e-3f));
+
+        // Lifting the finger sends the smoothed position to the origin; it glides back and the lean settles.
+        host.PointerUp(still);
+        host.Step(Dt);
+        Assert.NotEqual(0f, brush.blend);
+        host.RunFor(3f);
+        Assert.Equal(0f, brush.blend, 2);
+    }
+}
+
+internal sealed class Vector3Near : IEqualityComparer<Vector3>
+{
+    private readonly float tolerance;
+    public Vector3Near(float tolerance) => this.tolerance = tolerance;
+    public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+    public int GetHashCode(Vector3 v) => 0;
 }
