@@ -42,6 +42,13 @@ public class Image : Graphic
     /// </summary>
     public void BuildGeometry(List<UiVertex> triangles)
     {
+        int first = triangles.Count;
+        BuildFlat(triangles);
+        TurnAboutPivots(triangles, first);
+    }
+
+    private void BuildFlat(List<UiVertex> triangles)
+    {
         var r = drawRect;
         var uv = sprite?.uvRect ?? new Rect(0, 0, 1, 1);
         if (type == ImageType.Simple) { AddQuad(triangles, r, uv, new Rect(0, 0, 1, 1)); return; }
@@ -59,6 +66,31 @@ public class Image : Graphic
             case FillMethod.Radial360:
                 AddRadial(triangles, r, uv, amount);
                 break;
+        }
+    }
+
+    /// <summary>
+    /// Turns the picture by the screen-axis rotation of this element and of each parent element,
+    /// each about its own pivot, so a needle or a dial can swing. Hit tests stay on the upright rectangle.
+    /// </summary>
+    private void TurnAboutPivots(List<UiVertex> triangles, int first)
+    {
+        for (var t = transform; t != null; t = t.parent)
+        {
+            var rt = t.gameObject.GetComponent<RectTransform>();
+            if (rt == null || (t.gameObject.GetComponent<Canvas>() is { isRootCanvas: true })) break;
+            float degrees = Rotation.ToEuler(t.localRotation).Z;
+            if (MathF.Abs(Mathf.DeltaAngle(0f, degrees)) < 1e-4f) continue;
+            var r = rt.screenRect;
+            var pivotAt = new Vector2(r.x + rt.pivot.X * r.width, r.y + rt.pivot.Y * r.height);
+            float rad = degrees * MathF.PI / 180f, c = MathF.Cos(rad), s = MathF.Sin(rad);
+            for (int i = first; i < triangles.Count; i++)
+            {
+                var v = triangles[i];
+                var d = v.position - pivotAt;
+                v.position = pivotAt + new Vector2(d.X * c - d.Y * s, d.X * s + d.Y * c);
+                triangles[i] = v;
+            }
         }
     }
 

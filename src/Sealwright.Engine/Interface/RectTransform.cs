@@ -7,7 +7,8 @@ namespace Sealwright.Engine;
 /// parent's rectangle (or the canvas) by anchors, pivot, anchored position and size; the
 /// Transform's localScale then scales it about the pivot (so tweens can punch it), and the
 /// Transform's localPosition x/y is an extra offset in reference units (zero unless a shake or a
-/// tween moves it). Rotation is not applied to interface elements.
+/// tween moves it). Images turn with the Transform's rotation about the screen axis (see
+/// Image.BuildGeometry); the rectangle, hit tests and labels stay upright.
 /// </summary>
 public sealed class RectTransform : Component
 {

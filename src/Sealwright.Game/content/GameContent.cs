@@ -19,6 +19,7 @@ public sealed class GameContent : IGameContent
         ProceduralTextures.Register(runtime.Resources);
         SoundContent.Register(runtime.Resources);
         WoodContent.Register(runtime.Resources);
+        EconomyInterface.Register(runtime.Resources);
 
         var scenes = runtime.Scenes;
         scenes.AddToBuild(SceneNames.Startup, StartupScene.Build);

@@ -32,6 +32,7 @@ public static class LevelCatalogue
         };
         levels[1].pricePattern = new PriceExample { type = PriceType.Coin, coin = 300 };
         levels[2].pricePattern = new PriceExample { type = PriceType.Ads };
+        OfferModels(levels);
 
         foreach (var level in levels)
         {
@@ -39,6 +40,26 @@ public static class LevelCatalogue
             resources.Register("Level/" + level.name, () => captured);
         }
         resources.Register(GlobalSceneManager.LevelTablePath, () => new LevelTable { name = "Level Table", levels = levels });
+    }
+
+    // Which model each step offers after a plain collect; odd level indexes take the other table.
+    private static void OfferModels(Level[] levels)
+    {
+        void Offer(int level, int step, FakeRewardTable.RewardType table, FakeRewardTable.RewardType? other = null)
+        {
+            levels[level].levelStep[step].fakeRewardTable = RewardTables.Create(table);
+            if (other != null) levels[level].levelStep[step].anotherFake = RewardTables.Create(other.Value);
+        }
+        Offer(0, 0, FakeRewardTable.RewardType.Tool, FakeRewardTable.RewardType.Fake);
+        Offer(0, 1, FakeRewardTable.RewardType.Roller);
+        Offer(0, 2, FakeRewardTable.RewardType.Stamp, FakeRewardTable.RewardType.Ufo);
+        Offer(1, 0, FakeRewardTable.RewardType.Fake);
+        Offer(1, 1, FakeRewardTable.RewardType.Tool);
+        Offer(1, 2, FakeRewardTable.RewardType.Roller, FakeRewardTable.RewardType.Stamp);
+        Offer(1, 3, FakeRewardTable.RewardType.Ufo);
+        Offer(2, 0, FakeRewardTable.RewardType.Tool, FakeRewardTable.RewardType.Fake);
+        Offer(2, 2, FakeRewardTable.RewardType.Ufo);
+        Offer(2, 3, FakeRewardTable.RewardType.Stamp);
     }
 
     private static Level Make(string name, string id, int indexColor, int indexWax, int indexLetter, params LevelStep[] steps) =>

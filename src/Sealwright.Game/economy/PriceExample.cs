@@ -6,4 +6,12 @@ public class PriceExample
 {
     public int coin;
     public PriceType type;
+
+    public PriceExample() { }
+
+    public PriceExample(PriceType type, int coin)
+    {
+        this.type = type;
+        this.coin = coin;
+    }
 }

@@ -84,4 +84,38 @@ public class ImageTests
         var r = image.drawRect;
         Assert.Equal(new Rect(150, 0, 100, 100).ToString(), r.ToString());
     }
+
+    [Fact]
+    public void A_needle_turns_about_its_pivot_and_inside_its_turned_parent()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiBuilder.Canvas();
+        var dial = UiBuilder.Element(canvas, "Dial").Place(Anchor.BottomLeft, new Vector2(500, 500), new Vector2(200, 200));
+        dial.pivot = new Vector2(0.5f, 0.5f);
+        // Pointing left from its pivot at the right end, which sits at the dial's centre.
+        var needle = UiBuilder.Image(dial, "Needle", Color.White);
+        var rt = needle.rectTransform;
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.5f);
+        rt.pivot = new Vector2(1f, 0.5f);
+        rt.sizeDelta = new Vector2(100, 2);
+        rt.anchoredPosition = Vector2.Zero;
+
+        Vector2 Tip()
+        {
+            var tris = new List<UiVertex>();
+            needle.BuildGeometry(tris);
+            var far = tris[0].position;
+            foreach (var v in tris) if (Vector2.Distance(v.position, new Vector2(500, 500)) > Vector2.Distance(far, new Vector2(500, 500))) far = v.position;
+            return far;
+        }
+
+        Assert.Equal(400f, Tip().X, 0.5f);
+        needle.transform.localEulerAngles = new Vector3(0, 0, -90);   // clockwise: the tip swings up
+        Assert.Equal(500f, Tip().X, 1.5f);
+        Assert.Equal(600f, Tip().Y, 1.5f);
+        dial.transform.localEulerAngles = new Vector3(0, 0, -90);     // the dial turns it on to the right
+        Assert.Equal(600f, Tip().X, 1.5f);
+        Assert.Equal(500f, Tip().Y, 1.5f);
+        Assert.Equal(new Rect(400, 499, 100, 2), needle.screenRect); // the hit rectangle stays upright
+    }
 }

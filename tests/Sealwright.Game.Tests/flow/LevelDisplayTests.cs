@@ -2,6 +2,7 @@ using System.Numerics;
 using Sealwright.Engine;
 using Sealwright.Game.Content;
 using Sealwright.Game.Content.Scenes;
+using Sealwright.Game.Economy;
 using Sealwright.Game.Flow;
 using Sealwright.Game.Services;
 using Sealwright.Game.Tests.Services;
@@ -21,10 +22,13 @@ public class LevelDisplayTests
         host.Tap(button.rect.center);
     }
 
+    // Collects the award and lets any model offer go.
     private static void Continue(HeadlessHost host)
     {
         Assert.True(Display.panelWin.activeSelf);
-        host.TapOn("Continue");
+        host.TapOn("Collect");
+        host.RunFor(0.3f);
+        if (GameObject.Find("Lose It") != null) host.TapOn("Lose It");
     }
 
     [Fact]
@@ -133,11 +137,11 @@ public class LevelDisplayTests
         host.Step();
         bool moved = false;
         Display.ShowComplete(2, 200, () => moved = true);
-        var stars = Display.panelWin.GetComponent<WinPanelStandIn>().stars;
-        Assert.Equal(2, stars.Count(s => s.color == Palette.Wax));
-        Assert.Contains("Story 25 %", Display.panelWin.GetComponentsInChildren<Label>().Select(l => l.text).First(t => t.Contains("Story")));
-        host.TapOn("Continue");
-        host.TapOn("Continue");
+        var panel = Display.panelWin.GetComponent<PanelWin>();
+        Assert.Equal(2, panel.stars.Count(s => s.activeSelf));
+        host.RunFor(1.1f);
+        Assert.Equal("25%", panel.progressAndPercent.text.text);
+        Continue(host);
         Assert.True(moved);
     }
 

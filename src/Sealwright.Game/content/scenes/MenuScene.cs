@@ -25,7 +25,7 @@ public static class MenuScene
         Progress(line.rectTransform.parentRect);
         line.gameObject.SetActive(false);
 
-        CoinCounter(canvas);
+        EconomyInterface.CoinCounter(canvas);
 
         var start = SceneKit.WoodButton(canvas, "Start", "Start", 96f, Anchor.Bottom, new Vector2(0f, 230f), new Vector2(680f, 200f), null);
         start.AddComponent<ButtonStart>();

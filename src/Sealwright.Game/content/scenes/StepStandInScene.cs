@@ -29,7 +29,7 @@ public static class StepStandInScene
         display.nextButton.GetComponent<RectTransform>().sizeDelta = new Vector2(620f, 170f);
         SceneKit.WoodButton(canvas, "Menu", "Menu", 44f, Anchor.TopRight, new Vector2(-150f, -60f), new Vector2(220f, 90f),
             () => GlobalSceneManager.Instance.LoadToMenu());
-        display.panelWin = WinPanelStandIn.Build(canvas).gameObject;
+        display.panelWin = EconomyInterface.WinPanel(canvas, EconomyInterface.CoinCounter(canvas)).gameObject;
         LevelDisplayKit.TapOverlay(canvas);
         new GameObject("Step").AddComponent<StepStandIn>();
     }

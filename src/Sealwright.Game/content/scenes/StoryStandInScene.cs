@@ -15,6 +15,7 @@ public static class StoryStandInScene
         SceneKit.Desk(40f, 60f);
         SceneKit.Stamp("Stamp", Vector3.Zero, 1.1f).AddComponent<Turntable>();
         var canvas = SceneKit.Canvas();
+        EconomyInterface.CoinCounter(canvas);
         int chapter = GlobalSceneManager.Instance.CurrentStory + 1;
         SceneKit.Letterhead(canvas, "Chapter " + chapter, "A letter is on its way.");
         SceneKit.WoodButton(canvas, "Continue", "Continue", 70f, Anchor.Bottom, new Vector2(0f, 320f), new Vector2(620f, 170f),

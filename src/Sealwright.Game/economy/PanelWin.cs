@@ -1,0 +1,93 @@
+using Movra.Common;
+using Sealwright.Engine;
+using Sealwright.Game.Flow;
+
+namespace Sealwright.Game.Economy;
+
+/// <summary>
+/// The end of every step: the stars, the story progress, and the coin award taken plainly (and
+/// then perhaps a model offer) or multiplied after an advertisement.
+/// </summary>
+public class PanelWin : Component, IWinPanel
+{
+    public const int MinimumCoin = 50;
+    public const string NextPlacement = "Next Level";
+
+    public CoinHolder coinHolder;
+    public BonusButton buttonBonus;
+    public Button normalClaim;
+    public GameObject[] stars = Array.Empty<GameObject>();
+    public ProgressAndPercent progressAndPercent;
+
+    private int coin;
+    private Action next;
+
+    public int Coin => coin;
+
+    public void Init(int star, int coin, float percent, Action next)
+    {
+        progressAndPercent?.SetValue(percent, 0.5f, 1f);
+        this.coin = coin = System.Math.Max(coin, MinimumCoin);
+        this.next = () =>
+        {
+            next?.Invoke();
+            AdManager.Instance.ShowInterstitial(NextPlacement);
+        };
+        SetStar(star);
+        buttonBonus.Init(coin, OnBonus);
+        var label = normalClaim.transform.childCount > 0 ? normalClaim.transform.GetChild(0).gameObject.GetComponent<Label>() : null;
+        if (label != null) label.text = "COLLECT  <sprite=0>" + coin;
+        normalClaim.onClick.AddListener(Collect);
+    }
+
+    public void SetStar(int count)
+    {
+        count = System.Math.Clamp(count, 0, 3);
+        for (int i = 0; i < stars.Length; i++) stars[i]?.SetActive(i < count);
+    }
+
+    private void Collect()
+    {
+        buttonBonus.Interact = false;
+        normalClaim.interactable = false;
+        coinHolder?.AddCoin(coin);
+        CustomMono.WaitForSec(this, 0.25f, OfferOrMoveOn);
+    }
+
+    // The step just finished is still the current one: the counters move only in next.
+    private void OfferOrMoveOn()
+    {
+        var table = OfferTable();
+        if (table == null) { next(); return; }
+        var template = Resources.Load<GameObject>(FakeReward.TemplatePath);
+        var offer = template != null ? Instantiate(template).GetComponent<FakeReward>() : null;
+        if (offer == null) { next(); return; }
+        offer.Init(table.data, next);
+        RectTransform.Of(this).canvas?.gameObject.SetActive(false);
+        Camera.main?.gameObject.SetActive(false);
+    }
+
+    /// <summary>The offer of the finished step: odd levels take the other table when there is one.</summary>
+    public static FakeRewardTable OfferTable()
+    {
+        var flow = GlobalSceneManager.Instance;
+        var level = flow.CurrentLevel;
+        if (level == null || flow.CurrentStep < 0 || flow.CurrentStep >= level.levelStep.Length) return null;
+        var step = level.levelStep[flow.CurrentStep];
+        if (step.anotherFake != null)
+            return LevelManager.CurrentLevel % 2 == 1 ? step.anotherFake : step.fakeRewardTable;
+        return step.fakeRewardTable;
+    }
+
+    private void OnBonus(int paid)
+    {
+        SoundEx.Play(SoundManager.Instance.SoundTable?.nextLevel);
+        if (paid <= 0) next();
+        else
+        {
+            coinHolder?.AddFlyingCoin(CanvasPoint.Centre(buttonBonus), paid);
+            CustomMono.WaitForSec(this, 1.5f, next);
+        }
+        normalClaim.interactable = false;
+    }
+}
