@@ -60,6 +60,15 @@ public static class Models
         triangles.Add(c);
     }
 
+    /// <summary>The wooden handle of a seal stamp: knob, waist, collar.</summary>
+    public static readonly Vector2[] HandleProfile =
+    {
+        new(0.00f, 0.00f), new(0.00f, 0.30f), new(0.06f, 0.32f), new(0.14f, 0.30f), new(0.22f, 0.24f),
+        new(0.40f, 0.20f), new(0.60f, 0.19f), new(0.78f, 0.22f), new(0.92f, 0.30f), new(1.02f, 0.36f),
+        new(1.12f, 0.38f), new(1.22f, 0.36f), new(1.30f, 0.30f), new(1.36f, 0.20f), new(1.39f, 0.08f),
+        new(1.40f, 0.00f),
+    };
+
     /// <summary>The brass seal at the foot of the stamp, its face pointing down.</summary>
     public static readonly Vector2[] SealProfile =
     {
