@@ -1,4 +1,6 @@
+using System.Numerics;
 using Sealwright.Engine;
+using Sealwright.Engine.Tweening;
 using Sealwright.Game.Economy;
 
 namespace Sealwright.Game.Brushes;
@@ -50,6 +52,8 @@ public class BrushList : UnlockList<BrushList.Data, BrushItemUI>
 
     protected override void Apply(int index, Data record, BrushItemUI view)
     {
+        Tween.Kill(view.transform, true); // a quick second tap starts the pop from rest
+        Tween.PunchScale(view.transform, new Vector3(0.12f), 0.3f);
         if (brush != null) brush.Init(record.color);
         if (autoHide) Hide();
         onChooseBrush?.Invoke(record);

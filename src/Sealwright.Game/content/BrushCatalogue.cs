@@ -44,10 +44,10 @@ public static class BrushCatalogue
     /// </summary>
     public static BrushList BuildWoodBrushList(Canvas canvas, Brush brush = null)
     {
-        var tray = UiBuilder.Element(canvas, "Brush List").Place(Anchor.Bottom, new Vector2(0f, 560f), new Vector2(1040f, 270f));
-        var shadow = UiBuilder.Image(tray, "Shadow", Palette.Shadow.WithAlpha(0.18f), InterfaceSprites.Rounded(1040f, 270f, 44f)).Fill(0f, -10f, 0f, 10f);
+        var tray = UiBuilder.Element(canvas, "Brush List").Place(Anchor.Bottom, new Vector2(0f, 560f), new Vector2(1040f, 240f));
+        var shadow = UiBuilder.Image(tray, "Shadow", Palette.Shadow.WithAlpha(0.18f), InterfaceSprites.Rounded(1040f, 240f, 44f)).Fill(0f, -10f, 0f, 10f);
         shadow.raycastTarget = false;
-        UiBuilder.Image(tray, "Face", Palette.Cream, InterfaceSprites.Rounded(1040f, 270f, 44f)).Fill();
+        UiBuilder.Image(tray, "Face", Palette.Cream, InterfaceSprites.Rounded(1040f, 240f, 44f)).Fill();
 
         var scroll = UiBuilder.ScrollList(tray, "Row", vertical: false, UiBuilder.ClearColor).Fill(14f, 10f, 14f, 10f);
         var list = tray.AddComponent<BrushList>();
@@ -72,7 +72,7 @@ public static class BrushCatalogue
         tilt.transform.SetParent(root.transform, false);
         Part(tilt, "Tip", Models.Revolve(Bristles, 32, "Bristles"), color, null);
         Part(tilt, "Ferrule", Models.Revolve(Ferrule, 32, "Ferrule"), new Color(1f, 0.93f, 0.8f), ProceduralTextures.BrassPath);
-        Part(tilt, "Handle", Models.Revolve(Handle, 32, "Brush Handle"), new Color(0.62f, 0.2f, 0.18f), null);
+        Part(tilt, "Handle", Models.Revolve(Handle, 32, "Brush Handle"), new Color(1f, 0.9f, 0.8f), ProceduralTextures.WoodPath);
 
         var tipPoint = new GameObject("Tip Point");
         tipPoint.transform.SetParent(tilt.transform, false);
@@ -140,30 +140,29 @@ public static class BrushCatalogue
         item.button = card.AddComponent<Button>();
         item.button.targetGraphic = card;
 
-        var picture = UiBuilder.Image(card, "Daub", Color.White).At(Anchor.Top, new Vector2(0f, -16f), new Vector2(160f, 112f));
+        var picture = UiBuilder.Image(card, "Daub", Color.White).At(Anchor.Center, new Vector2(0f, 6f), new Vector2(164f, 144f));
         picture.raycastTarget = false;
         picture.preserveAspect = true;
         item.image = picture;
 
-        var frame = UiBuilder.Image(card, "Frame", Palette.Wax, BrushSprites.Frame).Fill();
-        frame.raycastTarget = false;
-        item.selectImage = frame;
-        item.choose = BrushSprites.ChosenFrame;
-        item.unChoose = BrushSprites.Frame;
-
         var overlay = UiBuilder.Element(card, "Lock").Fill();
-        var veil = UiBuilder.Image(overlay, "Veil", Palette.Ink.WithAlpha(0.32f), InterfaceSprites.Rounded(160f, 112f, 24f))
-            .At(Anchor.Top, new Vector2(0f, -16f), new Vector2(160f, 112f));
+        var veil = UiBuilder.Image(overlay, "Veil", Palette.Cream.WithAlpha(0.45f), InterfaceSprites.Rounded(ItemSize.X, ItemSize.Y, 32f)).Fill();
         veil.raycastTarget = false;
-        var padlock = UiBuilder.Image(overlay, "Padlock", Color.White, BrushSprites.Lock).At(Anchor.Top, new Vector2(0f, -44f), new Vector2(56f, 56f));
+        var padlock = UiBuilder.Image(overlay, "Padlock", Color.White, BrushSprites.Lock).At(Anchor.TopRight, new Vector2(-30f, -30f), new Vector2(48f, 48f));
         padlock.raycastTarget = false;
-        var pill = UiBuilder.Image(overlay, "Price Pill", Palette.Wood, InterfaceSprites.Rounded(156f, 62f, 31f)).At(Anchor.Bottom, new Vector2(0f, 16f), new Vector2(156f, 62f));
+        var pill = UiBuilder.Image(overlay, "Price Pill", Palette.Wood, InterfaceSprites.Rounded(150f, 58f, 29f)).At(Anchor.Bottom, new Vector2(0f, 12f), new Vector2(150f, 58f));
         pill.raycastTarget = false;
-        var label = UiBuilder.Label(overlay, "Price", "", 36f, Palette.Cream).At(Anchor.Bottom, new Vector2(0f, 16f), new Vector2(156f, 62f));
+        var label = UiBuilder.Label(overlay, "Price", "", 34f, Palette.Cream).At(Anchor.Bottom, new Vector2(0f, 12f), new Vector2(150f, 58f));
         label.bold = true;
         label.raycastTarget = false;
         item.lockItem = card.AddComponent<LockItem>();
         item.lockItem.label = label;
+
+        var frame = UiBuilder.Image(card, "Frame", Color.White, BrushSprites.Frame).Fill();
+        frame.raycastTarget = false;
+        item.selectImage = frame;
+        item.choose = BrushSprites.ChosenFrame;
+        item.unChoose = BrushSprites.Frame;
 
         card.gameObject.SetActive(false);
         return item;

@@ -14,8 +14,8 @@ public static class BrushSprites
 
     public static void Register(ResourceRegistry resources)
     {
-        resources.Register(ChosenFramePath, () => Sprite.Create(DrawFrame(12f), "brush frame chosen"));
-        resources.Register(FramePath, () => Sprite.Create(DrawFrame(4f), "brush frame"));
+        resources.Register(ChosenFramePath, () => Sprite.Create(DrawFrame(12f, Palette.Wax), "brush frame chosen"));
+        resources.Register(FramePath, () => Sprite.Create(DrawFrame(4f, Palette.PaperShade), "brush frame"));
         resources.Register(PadlockPath, () => Sprite.Create(Padlock(), "padlock"));
     }
 
@@ -23,25 +23,29 @@ public static class BrushSprites
     public static Sprite Frame => Resources.Load<Sprite>(FramePath);
     public static Sprite Lock => Resources.Load<Sprite>(PadlockPath);
 
-    /// <summary>A brush stroke of paint: ragged bristle streaks, thicker in the middle, shaded at the edges.</summary>
+    /// <summary>A stroke of paint: a rounded start, a gentle arch, bristle streaks and a dry, ragged end.</summary>
     public static Sprite Daub(Func<float, Color> colourAlong, string name)
     {
-        const int w = 160, h = 112;
+        const int w = 160, h = 140;
         var tex = new Texture2D(w, h) { name = name, wrapMode = TextureWrapMode.Clamp };
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
             {
                 float u = (x + 0.5f) / w, v = (y + 0.5f) / h * 2f - 1f;
-                // The stroke swells from a pointed start to a full, ragged end.
-                float half = 0.55f + 0.3f * MathF.Sin(u * MathF.PI * 0.9f) + 0.05f * MathF.Sin(u * 23f);
-                float start = 0.06f + 0.05f * MathF.Abs(MathF.Sin(v * 9f));
-                float end = 0.97f - 0.08f * MathF.Abs(MathF.Sin(v * 7f + 1f));
+                v -= 0.1f * MathF.Sin(u * MathF.PI) - 0.05f; // the stroke arches a little
+                float swell = Mathf.SmoothStep(0f, 1f, Mathf.Clamp01((u - 0.02f) / 0.22f));
+                float top = (0.3f + 0.36f * swell) + 0.035f * MathF.Sin(u * 17f + 1f);
+                float bottom = (0.3f + 0.34f * swell) + 0.035f * MathF.Sin(u * 13f);
+                float half = v >= 0f ? top : bottom;
+                float end = 0.95f - 0.07f * MathF.Abs(MathF.Sin(v * 13f)) - 0.025f * MathF.Sin(v * 29f);
+                float start = 0.04f + 0.14f * v * v;
                 float inside = Mathf.Clamp01((half - MathF.Abs(v)) * h * 0.5f) * Mathf.Clamp01((u - start) * w) * Mathf.Clamp01((end - u) * w);
-                float streak = 0.86f + 0.14f * MathF.Sin(v * 41f + MathF.Sin(u * 5f) * 2f);
-                float edge = 1f - 0.25f * MathF.Pow(MathF.Abs(v) / MathF.Max(half, 0.01f), 3f);
-                var c = colourAlong(Mathf.Clamp01((u - 0.08f) / 0.86f));
+                if (u > 0.8f && MathF.Sin(v * 37f + 2f) > 0.93f - (u - 0.8f) * 1.2f) inside *= 0.35f; // dry bristle gaps
+                float streak = 0.84f + 0.16f * MathF.Sin(v * 47f + MathF.Sin(u * 4f) * 3f);
+                float edge = 1f - 0.3f * MathF.Pow(Mathf.Clamp01(MathF.Abs(v) / MathF.Max(half, 0.01f)), 4f);
                 float shade = Mathf.Clamp01(streak * edge);
-                float lift = v > 0.1f && v < 0.35f ? 0.12f * (1f - MathF.Abs(v - 0.22f) / 0.13f) : 0f; // a wet highlight
+                float lift = v > 0.12f && v < 0.38f ? 0.14f * (1f - MathF.Abs(v - 0.25f) / 0.13f) * swell : 0f; // a wet highlight
+                var c = colourAlong(Mathf.Clamp01((u - 0.06f) / 0.86f));
                 tex.SetPixel(x, y, new Color(
                     Mathf.Clamp01(c.r * shade + lift), Mathf.Clamp01(c.g * shade + lift), Mathf.Clamp01(c.b * shade + lift), inside));
             }
@@ -49,10 +53,10 @@ public static class BrushSprites
         return Sprite.Create(tex, name);
     }
 
-    // A rounded rectangle outline of the item's shape (180 x 220 at half resolution).
-    private static Texture2D DrawFrame(float thickness)
+    // A rounded outline of the item's shape (180 x 200 at half resolution).
+    private static Texture2D DrawFrame(float thickness, Color colour)
     {
-        const int w = 90, h = 110;
+        const int w = 90, h = 100;
         const float r = 16f;
         float t = thickness / 2f;
         var tex = new Texture2D(w, h) { wrapMode = TextureWrapMode.Clamp };
@@ -61,7 +65,7 @@ public static class BrushSprites
             {
                 float d = RoundedDistance(x + 0.5f, y + 0.5f, w, h, r);
                 float alpha = Mathf.Clamp01(0.5f - d) * Mathf.Clamp01(d + t + 0.5f);
-                tex.SetPixel(x, y, new Color(1f, 1f, 1f, alpha));
+                tex.SetPixel(x, y, colour.WithAlpha(alpha));
             }
         tex.Apply();
         return tex;
