@@ -56,11 +56,12 @@ public class CustomPaint : Component
             Stamp(hit);
             return;
         }
-        // Each step starts from the one before, so the stamps crowd towards the finger.
-        float steps = distance * StampsPerUnit;
-        for (int k = 0; k < steps; k++)
+        // A fast stroke is filled with stamps every 1/20 of a unit up to the finger.
+        var from = oldPos;
+        int steps = (int)MathF.Ceiling(distance * StampsPerUnit);
+        for (int k = 0; k <= steps; k++)
         {
-            oldPos += (h - oldPos) * (k / steps);
+            oldPos = Vector3.Lerp(from, h, k / (float)steps);
             StampAt(oldPos, hit.distance);
         }
     }
