@@ -146,7 +146,7 @@ public static class BrushCatalogue
         item.image = picture;
 
         var overlay = UiBuilder.Element(card, "Lock").Fill();
-        var veil = UiBuilder.Image(overlay, "Veil", Palette.Cream.WithAlpha(0.45f), InterfaceSprites.Rounded(ItemSize.X, ItemSize.Y, 32f)).Fill();
+        var veil = UiBuilder.Image(overlay, "Veil", Palette.Cream.WithAlpha(0.3f), InterfaceSprites.Rounded(ItemSize.X, ItemSize.Y, 32f)).Fill();
         veil.raycastTarget = false;
         var padlock = UiBuilder.Image(overlay, "Padlock", Color.White, BrushSprites.Lock).At(Anchor.TopRight, new Vector2(-30f, -30f), new Vector2(48f, 48f));
         padlock.raycastTarget = false;

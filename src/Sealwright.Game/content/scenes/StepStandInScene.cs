@@ -32,14 +32,5 @@ public static class StepStandInScene
         display.panelWin = EconomyInterface.WinPanel(canvas, EconomyInterface.CoinCounter(canvas)).gameObject;
         LevelDisplayKit.TapOverlay(canvas);
         new GameObject("Step").AddComponent<StepStandIn>();
-        if (kind == LevelType.Wood)
-        {
-            var list = BrushCatalogue.BuildWoodBrushList(canvas);
-            var b = BrushCatalogue.BuildBrushModel(Palette.Wax);
-            b.transform.position = new Vector3(1.2f, 1.4f, -1f);
-            b.transform.eulerAngles = new Vector3(0f, 0f, 35f);
-            b.transform.localScale = new Vector3(1.4f);
-            list.Build(); list.Click(1); var cover = GameObject.Find("Tap To Start"); if (cover != null) cover.SetActive(false);
-        }
     }
 }
