@@ -20,6 +20,7 @@ public sealed class GameContent : IGameContent
         SoundContent.Register(runtime.Resources);
         WoodContent.Register(runtime.Resources);
         EconomyInterface.Register(runtime.Resources);
+        BrushCatalogue.Register(runtime.Resources);
 
         var scenes = runtime.Scenes;
         scenes.AddToBuild(SceneNames.Startup, StartupScene.Build);

@@ -3,6 +3,7 @@ using System.Numerics;
 using Movra.Common;
 using Sealwright.Engine;
 using Sealwright.Engine.Tweening;
+using Sealwright.Game.Brushes;
 using Sealwright.Game.Flow;
 
 namespace Sealwright.Game.Wood;
@@ -152,6 +153,12 @@ public class WoodController : Component, IForceWin
         paintWood?.ShowNext();
         brushList?.SetActive(true);
         paintable.enabled = true;
+        // The first brush the player owns is in hand as the picker opens.
+        var list = brushList?.GetComponent<BrushList>();
+        if (list == null) return;
+        list.Build();
+        int first = Array.FindIndex(list.data, d => d.IsUnlock);
+        if (first >= 0) list.Click(first);
     }
 
     private void Finish(List<float> radius, int stars)

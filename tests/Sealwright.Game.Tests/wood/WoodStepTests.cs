@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Sealwright.Engine;
+using Sealwright.Game.Content;
 using Sealwright.Game.Economy;
 using Sealwright.Game.Flow;
 using Sealwright.Game.Wood;
@@ -147,7 +148,7 @@ public sealed class WoodStepTests : IDisposable
         Assert.True(host.RunUntil(() => controller.paintWood.canDraw && GameObject.Find("Right Next") != null, 4f));
 
         // A second colour, then strokes up and down the standing, spinning blank.
-        host.TapOn("Brush 2");
+        host.TapOn("Brush wax_red");
         Stroke(host, ScreenOf(new Vector3(2f, -2.0f, 0f)), ScreenOf(new Vector3(2f, -0.2f, 0f)), 4);
 
         host.TapOn("Right Next");
@@ -166,8 +167,8 @@ public sealed class WoodStepTests : IDisposable
         var picture = WoodColorData.Load("current_level");
         Assert.NotNull(picture);
         Assert.Equal((512, 512), (picture.width, picture.height));
-        var blue = new Color32(41, 77, 133, 255);
-        int painted = picture.GetPixels32().Count(c => System.Math.Abs(c.r - blue.r) + System.Math.Abs(c.g - blue.g) + System.Math.Abs(c.b - blue.b) < 60);
+        Color32 red = Palette.Wax;
+        int painted = picture.GetPixels32().Count(c => System.Math.Abs(c.r - red.r) + System.Math.Abs(c.g - red.g) + System.Math.Abs(c.b - red.b) < 60);
         Assert.True(painted > 2000, $"{painted} painted texels");
     }
 
@@ -258,9 +259,10 @@ public sealed class WoodStepTests : IDisposable
         Assert.Equal(PaintWood.WorkPosition, brush.transform.position);
 
         // Another brush changes the colour where the brush is, without a second entrance.
-        host.TapOn("Brush 3");
+        Assert.Equal(BrushCatalogue.WoodBrushes()[0].color, brush.decal.color); // the first brush owned is in hand
+        host.TapOn("Brush wax_red");
         Assert.False(Sealwright.Engine.Tweening.Tween.IsTweening(brush.transform));
-        Assert.Equal(new Color(0.2f, 0.45f, 0.3f), brush.decal.color);
+        Assert.Equal(Palette.Wax, brush.decal.color);
 
         // A touch that starts on the picker leaves the brush where it is until it lifts.
         var onPicker = RectTransform.Of(GameObject.Find("Brush List")).screenRect.center;
@@ -273,7 +275,7 @@ public sealed class WoodStepTests : IDisposable
         host.Step(Dt);
 
         // Held still, a gradient brush paints a different colour from frame to frame.
-        host.TapOn("Brush 6");
+        brush.Init(BrushCatalogue.WoodBrushes().First(b => b.useGradient));
         var still = ScreenOf(new Vector3(2.2f, -1.2f, 0f));
         host.PointerDown(still);
         var colours = new HashSet<Color>();

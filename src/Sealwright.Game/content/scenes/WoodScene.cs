@@ -19,7 +19,7 @@ public static class WoodScene
 
     private static readonly Vector3 CutLookAt = new(1.9f, 0.65f, 0f);
     private static readonly Vector3 CutAngles = new(50f, 0f, 0f);
-    private static readonly Vector3 PaintPosition = new(2f, -0.92f, -14f);
+    private static readonly Vector3 PaintPosition = new(2f, -1.02f, -14f);
     private const float CameraDistance = 14f;
     private const float StartZoom = 5.2f;
 
@@ -36,7 +36,7 @@ public static class WoodScene
         var guide = Guide(-cutForward * 2.6f);
         var tool = HandTool();
         var machine = RoughingMachine(deform);
-        var brush = PaintBrush(holder);
+        var brush = PaintBrush();
         var effect = Celebration();
 
         deform.sample = guide;
@@ -49,7 +49,11 @@ public static class WoodScene
         var display = LevelDisplayKit.Build(canvas, "Rough it, turn it to the guide, then paint it");
         CompactLetterhead(display);
         machine.tutorial = Hint(canvas, "Hold to run the roughing machine");
-        var brushList = BrushRow(canvas, brush);
+        var brushList = BrushCatalogue.BuildWoodBrushList(canvas);
+        brushList.onChooseBrush.AddPersistentListener(brush.Init);
+        // Low on the screen, just over the next button, so the standing blank shows whole above it.
+        RectTransform.Of(brushList.gameObject).Place(Anchor.Bottom, new Vector2(0f, 330f), new Vector2(1040f, 240f));
+        brushList.gameObject.SetActive(false);
         display.panelWin = EconomyInterface.WinPanel(canvas, EconomyInterface.CoinCounter(canvas)).gameObject;
         LevelDisplayKit.TapOverlay(canvas);
 
@@ -64,7 +68,7 @@ public static class WoodScene
         controller.toolCarveWood = tool;
         controller.machine = machine;
         controller.paintable = paintable;
-        controller.brushList = brushList;
+        controller.brushList = brushList.gameObject;
         controller.paintWood = brush;
         controller.effect = effect;
         controller.tile1 = bench;
@@ -372,46 +376,33 @@ public static class WoodScene
     }
 
     // The brush waits off to the right until a colour is chosen.
-    private static PaintWood PaintBrush(RollWood holder)
+    private static PaintWood PaintBrush()
     {
         var root = new GameObject("Paint Brush");
         root.transform.position = new Vector3(7f, 1f, -2f);
         var brush = root.AddComponent<PaintWood>();
         brush.offset = new Vector3(0f, 0f, -1.15f);
 
-        var tilt = new GameObject("Tilt");
-        tilt.transform.SetParent(root.transform, false);
-        brush.tilt = tilt.transform;
         // The model is drawn upright; this turns it to lean in towards the wood whatever pose the brush is tweened to.
-        var model = new GameObject("Model");
-        model.transform.SetParent(tilt.transform, false);
-        var held = Rotation.Euler(-62f, 0f, -12f);
-        model.transform.localRotation = Quaternion.Inverse(Rotation.Euler(PaintWood.WorkAngles)) * held;
+        var pose = new GameObject("Pose");
+        pose.transform.SetParent(root.transform, false);
+        pose.transform.localRotation = Quaternion.Inverse(Rotation.Euler(PaintWood.WorkAngles)) * Rotation.Euler(-62f, 0f, -12f);
+        var model = BrushCatalogue.BuildBrushModel(Palette.Wax);
+        model.transform.SetParent(pose.transform, false);
+        model.transform.localScale = new Vector3(1.3f);
+        brush.tilt = model.transform.Find("Tilt");
+        brush.renderer = model.transform.Find("Tilt/Tip").GetComponent<MeshRenderer>();
 
-        var bristles = WoodModels.Turned(model, "Bristles", new[]
-        {
-            new Vector2(-0.02f, 0f), new Vector2(0.02f, 0.07f), new Vector2(0.14f, 0.12f), new Vector2(0.36f, 0.13f), new Vector2(0.38f, 0f),
-        }, WoodModels.Lit(Color.White));
-        brush.renderer = bristles.GetComponent<MeshRenderer>();
-        var ferrule = WoodModels.Turned(model, "Ferrule", new[] { new Vector2(0.34f, 0f), new Vector2(0.34f, 0.14f), new Vector2(0.58f, 0.12f), new Vector2(0.6f, 0f) }, WoodModels.Lit(WoodModels.Steel));
-        ferrule.name = "Ferrule";
-        WoodModels.Turned(model, "Handle", WoodModels.ChiselHandle(0.58f, 1.5f, 0.11f), WoodModels.Lit(new Color(0.2f, 0.32f, 0.5f)));
-
-        var tip = new GameObject("Tip");
-        tip.transform.SetParent(root.transform, false);
-        var decal = root.AddComponent<DecalPainter>();
+        var decal = model.GetComponent<DecalPainter>();
         decal.radius = 0.12f;
         decal.radiusSpace = BrushSpace.World;
         decal.hardness = 0.6f;
         decal.opacity = 0.9f;
         brush.decal = decal;
 
-        var caster = root.AddComponent<CustomPaint>();
-        caster.pos = tip.transform;
-        caster.decal = decal;
-        caster.SetDir = new Vector3(0f, 0f, 1f);
-        caster.enabled = false;
-        brush.customPaint = caster;
+        // Straight at the standing blank, from wherever the tip is.
+        brush.customPaint = model.GetComponent<CustomPaint>();
+        brush.customPaint.SetDir = new Vector3(0f, 0f, 1f);
         return brush;
     }
 
@@ -459,48 +450,5 @@ public static class WoodScene
         Tween.Scale(pill.transform, 1.05f, 0.7f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo).SetTarget(pill.transform);
         pill.gameObject.SetActive(false);
         return pill.gameObject;
-    }
-
-    // A row of paint pots along the bottom; choosing one hands its colour to the brush.
-    private static GameObject BrushRow(Canvas canvas, PaintWood brush)
-    {
-        var row = UiBuilder.Image(canvas, "Brush List", Palette.Cream.WithAlpha(0.94f), InterfaceSprites.Rounded(1000f, 170f, 60f))
-            .At(Anchor.Bottom, new Vector2(0f, 345f), new Vector2(1000f, 170f));
-        var list = row.AddComponent<BrushList>();
-        list.data = WoodBrushes();
-        list.onChooseBrush.AddPersistentListener(brush.Init);
-        float step = 1000f / list.data.Length;
-        for (int i = 0; i < list.data.Length; i++)
-        {
-            int index = i;
-            var data = list.data[i];
-            var pot = UiBuilder.Button(row, "Brush " + (i + 1), "", 10f, data.color, Palette.Cream, () => list.Choose(index));
-            RectTransform.Of(pot.gameObject).Place(Anchor.Left, new Vector2(step * (i + 0.5f) - 60f, 0f), new Vector2(120f, 120f));
-            ((Image)pot.targetGraphic).sprite = InterfaceSprites.Rounded(120f, 120f, 60f);
-            if (data.useGradient) UiBuilder.Image(pot, "Mix", data.gradient.Evaluate(1f), InterfaceSprites.Rounded(60f, 60f, 30f)).At(Anchor.Center, new Vector2(22f, -22f), new Vector2(60f, 60f)).raycastTarget = false;
-        }
-        row.gameObject.SetActive(false);
-        return row.gameObject;
-    }
-
-    private static BrushList.Data[] WoodBrushes()
-    {
-        BrushList.Data Plain(string id, Color c) => new() { id = id, color = c };
-        BrushList.Data Mixed(string id, Color a, Color b)
-        {
-            var g = new Gradient();
-            g.colorKeys = new[] { new GradientColorKey(a, 0f), new GradientColorKey(b, 1f) };
-            return new BrushList.Data { id = id, color = a, useGradient = true, gradient = g };
-        }
-        return new[]
-        {
-            Plain("wood_0", Palette.Wax),
-            Plain("wood_1", new Color(0.16f, 0.3f, 0.52f)),
-            Plain("wood_2", new Color(0.2f, 0.45f, 0.3f)),
-            Plain("wood_3", new Color(0.95f, 0.78f, 0.3f)),
-            Plain("wood_4", Palette.Ink),
-            Mixed("wood_5", Palette.Wax, new Color(0.95f, 0.6f, 0.2f)),
-            Mixed("wood_6", new Color(0.16f, 0.3f, 0.52f), new Color(0.45f, 0.75f, 0.8f)),
-        };
     }
 }
