@@ -48,6 +48,8 @@ public static class WoodScene
         var canvas = SceneKit.Canvas();
         var display = LevelDisplayKit.Build(canvas, "Rough it, turn it to the guide, then paint it");
         CompactLetterhead(display);
+        // The corner "next" sits above the brush row, clear of the standing blank.
+        RectTransform.Of(display.rightNext).anchoredPosition = new Vector2(-30f, 665f);
         machine.tutorial = Hint(canvas, "Hold to run the roughing machine");
         var brushList = BrushCatalogue.BuildWoodBrushList(canvas);
         brushList.onChooseBrush.AddPersistentListener(brush.Init);
@@ -132,7 +134,7 @@ public static class WoodScene
         var table = WoodModels.Part(root, "Table", MeshBuilder.Plane(14f, 8f, 2), WoodModels.Wood(new Color(0.75f, 0.6f, 0.5f)));
         table.transform.position = new Vector3(2f, -2.6f, 0f);
         var stand = WoodModels.CylinderY(root, "Turntable", new Vector3(2f, -2.6f, 0f), 0.3f, 1.25f, WoodModels.Lit(WoodModels.SteelDark), 48);
-        WoodModels.CylinderY(stand, "Top", new Vector3(0f, 0.5f, 0f), 0.05f, 1.02f, WoodModels.Lit(new Color(0.55f, 0.2f, 0.18f)), 48);
+        WoodModels.CylinderY(stand, "Top", new Vector3(0f, 0.15f, 0f), 0.04f, 1.1f, WoodModels.Lit(new Color(0.55f, 0.2f, 0.18f)), 48);
         root.SetActive(false);
         return root;
     }
