@@ -93,23 +93,35 @@ public sealed class LatheRings
     public Vector3[] ProfileNormals(ReadOnlySpan<Vector3> authored)
     {
         var normals = authored.ToArray();
-        var order = ByHeight;
-        for (int k = 0; k < order.Count; k++)
-        {
-            int below = order[System.Math.Max(k - 1, 0)], above = order[System.Math.Min(k + 1, order.Count - 1)];
-            if (ring[below].Count == 0 || ring[above].Count == 0) continue;
-            float rise = ring[above][0].Y - ring[below][0].Y;
-            float widen = RadiusOf(above) - RadiusOf(below);
-            var indices = ringIndex[order[k]];
-            for (int j = 0; j < indices.Count; j++)
-            {
-                int v = indices[j];
-                if (MathF.Abs(authored[v].Y) >= 0.5f) continue;
-                var d = directions[v];
-                var n = new Vector3(d.X * rise, -widen, d.Y * rise);
-                if (n.LengthSquared() > 1e-12f) normals[v] = Vector3.Normalize(n);
-            }
-        }
+        for (int k = 0; k < Count; k++) ProfileNormalsAt(k, authored, normals);
         return normals;
+    }
+
+    /// <summary>The profile normals of the ring at height rank k (0 the lowest), written into normals.</summary>
+    public void ProfileNormalsAt(int k, ReadOnlySpan<Vector3> authored, Vector3[] normals)
+    {
+        var order = ByHeight;
+        int below = order[System.Math.Max(k - 1, 0)], above = order[System.Math.Min(k + 1, order.Count - 1)];
+        if (ring[below].Count == 0 || ring[above].Count == 0) return;
+        float rise = ring[above][0].Y - ring[below][0].Y;
+        float widen = RadiusOf(above) - RadiusOf(below);
+        var indices = ringIndex[order[k]];
+        for (int j = 0; j < indices.Count; j++)
+        {
+            int v = indices[j];
+            if (MathF.Abs(authored[v].Y) >= 0.5f) continue;
+            var d = directions[v];
+            var n = new Vector3(d.X * rise, -widen, d.Y * rise);
+            if (n.LengthSquared() > 1e-12f) normals[v] = Vector3.Normalize(n);
+        }
+    }
+
+    /// <summary>Each ring's place from the bottom: the inverse of <see cref="ByHeight"/>.</summary>
+    public int[] HeightRanks()
+    {
+        var ranks = new int[Count];
+        var order = ByHeight;
+        for (int k = 0; k < order.Count; k++) ranks[order[k]] = k;
+        return ranks;
     }
 }

@@ -39,7 +39,10 @@ public class MeshDeformV2 : Component, IOnGui
 
     private Mesh mesh;
     private Vector3[] authoredNormals;
+    private Vector3[] normals;
     private float[] ringKey;
+    private int[] heightRank;
+    private bool[] rankDirty;
     private bool meshDirty;
 
     public List<List<Vector3>> ring => rings?.ring;
@@ -117,6 +120,7 @@ public class MeshDeformV2 : Component, IOnGui
             if (!(cut < radius[i])) continue; // already at the floor
             radius[i] = cut;
             rings.SetRadius(i, cut, vertices);
+            MarkNormals(heightRank[i]);
             changed = true;
         }
         if (changed) meshDirty = true;
@@ -147,13 +151,23 @@ public class MeshDeformV2 : Component, IOnGui
         if (soundCarve != null && soundCarve.isPlaying) soundCarve.Pause();
     }
 
-    /// <summary>Sends the changed rings to the mesh, with normals that follow the new profile.</summary>
+    /// <summary>
+    /// Sends the frame's cut to the mesh once, with normals that follow the new profile, worked out
+    /// again only for the rings beside a changed one.
+    /// </summary>
     public void Upload()
     {
         if (!meshDirty || mesh == null) return;
         meshDirty = false;
         mesh.vertices = vertices;
-        if (authoredNormals.Length == vertices.Length) mesh.normals = rings.ProfileNormals(authoredNormals);
+        if (normals == null) return;
+        for (int k = 0; k < rankDirty.Length; k++)
+        {
+            if (!rankDirty[k]) continue;
+            rankDirty[k] = false;
+            rings.ProfileNormalsAt(k, authoredNormals, normals);
+        }
+        mesh.normals = normals;
     }
 
     public void OnGui(DebugOverlay gui)
@@ -165,6 +179,13 @@ public class MeshDeformV2 : Component, IOnGui
     }
 
     // Helpers --------------------------------------------------------------------------------------
+
+    // A ring's slope depends on its neighbours, so their normals change with it.
+    private void MarkNormals(int rank)
+    {
+        if (rankDirty == null) return;
+        for (int k = System.Math.Max(rank - 1, 0); k <= System.Math.Min(rank + 1, rankDirty.Length - 1); k++) rankDirty[k] = true;
+    }
 
     // Heights along the lathe axis and distances from it are read in the blank's parent's space.
     private Vector3 LocalOf(Vector3 world)
@@ -218,5 +239,9 @@ public class MeshDeformV2 : Component, IOnGui
             radius.Add(rings.RadiusOf(i));
             ringKey[i] = rings.ring[i].Count == 0 ? float.NaN : LatheRings.Key(rings.ring[i][0].Y);
         }
+        heightRank = rings.HeightRanks();
+        if (authoredNormals.Length != vertices.Length) return; // no normals to keep up
+        normals = rings.ProfileNormals(authoredNormals);
+        rankDirty = new bool[rings.Count];
     }
 }

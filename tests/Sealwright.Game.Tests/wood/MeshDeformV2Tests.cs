@@ -116,6 +116,22 @@ public sealed class MeshDeformV2Tests : IDisposable
         Assert.InRange(cut.Length, 6, 7);
     }
 
+    [Fact]
+    public void NormalsKeptUpRingByRingMatchTheWholeProfileWorkedOutAgain()
+    {
+        var blank = LatheBlank.Build();
+        var deform = Deformer(blank);
+        var curve = new AnimationCurve(new Keyframe(0f, 1f, 0f, 0f), new Keyframe(1f, 1.3f, 0.6f, 0f));
+        foreach (var (y, size) in new[] { (0.5f, 0.7f), (0.56f, 0.6f), (2.9f, 0.5f), (1.7f, 0.8f), (1.72f, 0.4f) })
+        {
+            deform.ApplyDeform(y, 0.1f, size, curve, out _);
+            deform.Upload();
+        }
+        var expected = deform.rings.ProfileNormals(blank.NormalData);
+        var actual = deform.meshFilter.sharedMesh.normals;
+        for (int v = 0; v < expected.Length; v++) Assert.True(Vector3.Distance(expected[v], actual[v]) < 1e-5f, $"vertex {v}");
+    }
+
     [Theory]
     [InlineData(-0.5f, 0.015f)] // deeper than the target
     [InlineData(0f, 0.015f)]

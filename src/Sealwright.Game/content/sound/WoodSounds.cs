@@ -32,9 +32,9 @@ public static class WoodSounds
     private static SoundBuffer Machine()
     {
         var b = new SoundBuffer((int)(LoopSeconds * Rate), Rate, wraps: true);
-        var random = new SoundRandom(11);
-        var grit = Biquad.BandPass(1800, 0.9, Rate);
-        var whine = Biquad.BandPass(3200, 6.0, Rate);
+        var noise = Noise(b.Length, 11);
+        var grit = Looped(noise, Biquad.BandPass(1800, 0.9, Rate));
+        var whine = Looped(noise, Biquad.BandPass(3200, 6.0, Rate));
         const double hum = 100.0; // whole cycles in the loop, so it joins up
         for (int i = 0; i < b.Length; i++)
         {
@@ -42,9 +42,8 @@ public static class WoodSounds
             double phase = t * hum;
             float motor = (float)(0.5 * Math.Sin(2 * Math.PI * phase) + 0.25 * Math.Sin(4 * Math.PI * phase) + 0.12 * Math.Sin(6 * Math.PI * phase));
             double bite = 0.5 + 0.5 * Math.Sin(2 * Math.PI * t * TurnsPerSecond * 8);
-            float noise = random.Noise();
-            float cutter = grit.Process(noise) * (float)(0.35 + 0.65 * bite * bite);
-            float belt = whine.Process(noise) * 0.6f;
+            float cutter = grit[i] * (float)(0.35 + 0.65 * bite * bite);
+            float belt = whine[i] * 0.6f;
             float s = motor * 0.35f + cutter * 1.6f + belt;
             b.Add(i, s, Pan.Center);
         }
@@ -57,20 +56,39 @@ public static class WoodSounds
     private static SoundBuffer Cut()
     {
         var b = new SoundBuffer((int)(LoopSeconds * Rate), Rate, wraps: true);
-        var random = new SoundRandom(23);
-        var hiss = Biquad.BandPass(4200, 1.2, Rate);
-        var body = Biquad.BandPass(900, 1.5, Rate);
+        var random = new SoundRandom(29);
+        var noise = Noise(b.Length, 23);
+        var hiss = Looped(noise, Biquad.BandPass(4200, 1.2, Rate));
+        var body = Looped(noise, Biquad.BandPass(900, 1.5, Rate));
         for (int i = 0; i < b.Length; i++)
         {
             double t = i / (double)Rate;
             double swell = 0.65 + 0.35 * Math.Sin(2 * Math.PI * t * TurnsPerSecond);
-            float noise = random.Noise();
             float crackle = random.Next() < 0.002 ? random.Noise() * 3f : 0f;
-            float s = (hiss.Process(noise) * 1.2f + body.Process(noise) * 0.5f) * (float)swell + crackle * 0.3f;
+            float s = (hiss[i] * 1.2f + body[i] * 0.5f) * (float)swell + crackle * 0.3f;
             b.Add(i, s, new Pan((float)(0.15 * Math.Sin(2 * Math.PI * t * 0.5))));
         }
         b.Normalize(0.45f);
         return b;
+    }
+
+    private static float[] Noise(int length, ulong seed)
+    {
+        var random = new SoundRandom(seed);
+        var noise = new float[length];
+        for (int i = 0; i < length; i++) noise[i] = random.Noise();
+        return noise;
+    }
+
+    // Filters the noise as if it had been playing round the loop already, so the start follows on
+    // from the end without the filter's run-up.
+    private static float[] Looped(float[] noise, Biquad filter)
+    {
+        int warm = Math.Min(noise.Length, Rate / 5);
+        for (int i = noise.Length - warm; i < noise.Length; i++) filter.Process(noise[i]);
+        var output = new float[noise.Length];
+        for (int i = 0; i < noise.Length; i++) output[i] = filter.Process(noise[i]);
+        return output;
     }
 
     private static AudioClip Make(string name, Func<SoundBuffer> render) =>
