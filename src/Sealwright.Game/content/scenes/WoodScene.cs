@@ -315,6 +315,8 @@ public static class WoodScene
         spray.transform.SetParent(root.transform, false);
         spray.transform.localPosition = new Vector3(0f, 0.7f, 0.55f);
         machine.effect = Dust(spray.transform, "Roughing Dust", new Vector3(0f, 1f, 0.35f), 2.2f);
+        machine.effect.startSize = 0.14f;
+        machine.effect.startLifetime = 0.9f;
         var sound = root.AddComponent<AudioSource>();
         sound.clip = Resources.Load<AudioClip>(WoodSounds.MachinePath);
         sound.loop = true;
