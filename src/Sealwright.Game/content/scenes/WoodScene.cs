@@ -19,7 +19,7 @@ public static class WoodScene
 
     private static readonly Vector3 CutLookAt = new(1.9f, 0.65f, 0f);
     private static readonly Vector3 CutAngles = new(50f, 0f, 0f);
-    private static readonly Vector3 PaintPosition = new(2f, -1.02f, -14f);
+    private static readonly Vector3 PaintPosition = new(2f, -0.82f, -14f);
     private const float CameraDistance = 14f;
     private const float StartZoom = 5.2f;
 
@@ -48,13 +48,11 @@ public static class WoodScene
         var canvas = SceneKit.Canvas();
         var display = LevelDisplayKit.Build(canvas, "Rough it, turn it to the guide, then paint it");
         CompactLetterhead(display);
-        // The corner "next" sits above the brush row, clear of the standing blank.
-        RectTransform.Of(display.rightNext).anchoredPosition = new Vector2(-30f, 665f);
         machine.tutorial = Hint(canvas, "Hold to run the roughing machine");
         var brushList = BrushCatalogue.BuildWoodBrushList(canvas);
         brushList.onChooseBrush.AddPersistentListener(brush.Init);
         // Low on the screen, just over the next button, so the standing blank shows whole above it.
-        RectTransform.Of(brushList.gameObject).Place(Anchor.Bottom, new Vector2(0f, 330f), new Vector2(1040f, 240f));
+        RectTransform.Of(brushList.gameObject).Place(Anchor.Bottom, new Vector2(0f, 395f), new Vector2(1040f, 240f));
         brushList.gameObject.SetActive(false);
         display.panelWin = EconomyInterface.WinPanel(canvas, EconomyInterface.CoinCounter(canvas)).gameObject;
         LevelDisplayKit.TapOverlay(canvas);
@@ -434,14 +432,15 @@ public static class WoodScene
 
     // Interface --------------------------------------------------------------------------------
 
-    // A smaller letterhead tucked under the coin counter leaves the lathe in full view.
+    // A smaller letterhead tucked under the coin counter, the step markers beside the coins: the lathe
+    // and the standing blank stay in full view.
     private static void CompactLetterhead(Sealwright.Game.Flow.LevelManager display)
     {
         var card = display.levelDisplay.rectTransform.parentRect;
         card.anchoredPosition = new Vector2(0f, -300f);
         card.transform.localScale = new Vector3(0.72f, 0.72f, 1f);
         var steps = card.parentRect?.transform.Find("Steps");
-        if (steps != null) RectTransform.Of(steps.gameObject).anchoredPosition = new Vector2(0f, -610f);
+        if (steps != null) RectTransform.Of(steps.gameObject).anchoredPosition = new Vector2(250f, -100f); // beside the coins
     }
 
     private static GameObject Hint(Canvas canvas, string text)
