@@ -295,11 +295,3 @@ public sealed class WoodStepTests : IDisposable
         Assert.Equal(0f, brush.blend, 2);
     }
 }
-
-internal sealed class Vector3Near : IEqualityComparer<Vector3>
-{
-    private readonly float tolerance;
-    public Vector3Near(float tolerance) => this.tolerance = tolerance;
-    public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
-    public int GetHashCode(Vector3 v) => 0;
-}
