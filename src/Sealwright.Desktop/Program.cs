@@ -99,6 +99,9 @@ public static class Program
             var first = replay?.Frames.FirstOrDefault();
             runtime.Screen.SetSize(first?.ScreenWidth ?? view.Width, first?.ScreenHeight ?? view.Height);
             EventSystem.For(runtime);
+            // Runs that must repeat frame for frame take worker answers up on a fixed frame.
+            Sealwright.Game.Services.GameServices.For(runtime).MainThread.WaitForPromises =
+                options.FixedFrameTime || options.RecordFile != null || options.ReplayFile != null;
             content.OnGameStart(runtime);
             if (runtime.Scenes.BuildList.Count > 0) runtime.Scenes.LoadNow(sceneIndex);
             Log.Info($"Sealwright {Version}: seed {seed}, scene '{runtime.Scenes.ActiveScene.name}', data in {dataDir}");

@@ -58,24 +58,27 @@ public class Init : Component
         var mainThread = services.MainThread;
         // The check answers on a worker thread, which only logs and registers the defaults.
         var log = Runtime.Current.Log;
+        mainThread.Promise();
         config.CheckAndFixDependenciesAsync().ContinueWith(check =>
         {
             var status = check.IsCompletedSuccessfully ? check.Result : DependencyStatus.UnavailableOther;
             if (status != DependencyStatus.Available)
             {
                 log.Write(LogLevel.Error, "Could not resolve all remote configuration dependencies: " + status);
+                mainThread.Break();
                 return;
             }
             log.Write(LogLevel.Info, "Remote configuration dependencies resolved");
-            config.SetDefaultsAsync(RemoteDefaults).ContinueWith(_ => mainThread.Post(() => Fetch(services)), TaskScheduler.Default);
+            config.SetDefaultsAsync(RemoteDefaults).ContinueWith(_ => mainThread.Keep(() => Fetch(services)), TaskScheduler.Default);
         }, TaskScheduler.Default);
     }
 
     private static void Fetch(GameServices services)
     {
         Log.Info("Fetching data...");
+        services.MainThread.Promise();
         services.RemoteConfig.FetchAsync(TimeSpan.Zero)
-            .ContinueWith(fetch => services.MainThread.Post(() => FetchComplete(services, fetch)), TaskScheduler.Default);
+            .ContinueWith(fetch => services.MainThread.Keep(() => FetchComplete(services, fetch)), TaskScheduler.Default);
     }
 
     private static void FetchComplete(GameServices services, Task fetch)

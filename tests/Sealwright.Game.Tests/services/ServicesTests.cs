@@ -109,6 +109,38 @@ public class ServicesTests
         queue.Drain();
         Assert.Equal(0, ranOn);
     }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void RepeatableRunsTakePromisedAnswersOnTheFrameTheyWereAskedFor(bool wait, bool answeredAtFirstDrain)
+    {
+        var queue = new MainThreadQueue { WaitForPromises = wait };
+        bool answered = false;
+        using var release = new ManualResetEventSlim();
+        queue.Promise();
+        var worker = Task.Run(() =>
+        {
+            if (!wait) release.Wait(); // a slow worker: the live game must not stall for it
+            Thread.Sleep(30);
+            queue.Keep(() => answered = true);
+        });
+        queue.Drain();
+        Assert.Equal(answeredAtFirstDrain, answered);
+        release.Set();
+        worker.Wait();
+        queue.Drain();
+        Assert.True(answered);
+    }
+
+    [Fact]
+    public void AFailedDependencyCheckLeavesNothingToWaitFor()
+    {
+        var queue = new MainThreadQueue { WaitForPromises = true };
+        queue.Promise();
+        Task.Run(queue.Break).Wait();
+        Assert.Equal(0, queue.Outstanding);
+    }
 }
 
 public class SimulatedAdNetworkTests
