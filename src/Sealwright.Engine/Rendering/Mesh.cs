@@ -39,6 +39,27 @@ public sealed class Mesh : Asset, ICloneable
         }
     }
 
+    /// <summary>
+    /// Overwrites the positions in place from a buffer of the same length (no new array), as a
+    /// deformer does every frame; a buffer of another length replaces them like the setter.
+    /// </summary>
+    public void CopyVerticesFrom(ReadOnlySpan<Vector3> source)
+    {
+        if (source.Length != verts.Length) { vertices = source.ToArray(); return; }
+        source.CopyTo(verts);
+        RecalculateBoundsSilently();
+        Version++;
+    }
+
+    /// <summary>Overwrites the normals in place; the buffer must match the vertex count.</summary>
+    public void CopyNormalsFrom(ReadOnlySpan<Vector3> source)
+    {
+        if (source.Length != verts.Length) throw new ArgumentException($"normals: {source.Length} values for {verts.Length} vertices");
+        if (norms.Length != verts.Length) norms = new Vector3[verts.Length];
+        source.CopyTo(norms);
+        Version++;
+    }
+
     public Vector3[] normals { get => (Vector3[])norms.Clone(); set { norms = Checked(value, nameof(normals)); Version++; } }
     public Vector2[] uv { get => (Vector2[])uvs.Clone(); set { uvs = Checked(value, nameof(uv)); Version++; } }
     public Color[] colors { get => (Color[])cols.Clone(); set { cols = Checked(value, nameof(colors)); Version++; } }

@@ -159,7 +159,7 @@ public class MeshDeformV2 : Component, IOnGui
     {
         if (!meshDirty || mesh == null) return;
         meshDirty = false;
-        mesh.vertices = vertices;
+        mesh.CopyVerticesFrom(vertices);
         if (normals == null) return;
         for (int k = 0; k < rankDirty.Length; k++)
         {
@@ -167,7 +167,7 @@ public class MeshDeformV2 : Component, IOnGui
             rankDirty[k] = false;
             rings.ProfileNormalsAt(k, authoredNormals, normals);
         }
-        mesh.normals = normals;
+        mesh.CopyNormalsFrom(normals);
     }
 
     public void OnGui(DebugOverlay gui)

@@ -24,6 +24,23 @@ public class MeshTests
     }
 
     [Fact]
+    public void Copying_a_buffer_in_changes_the_mesh_but_keeps_no_link_to_the_buffer()
+    {
+        var mesh = MeshBuilder.Quad(2f, 2f);
+        var buffer = mesh.vertices;
+        int version = mesh.Version;
+        for (int i = 0; i < buffer.Length; i++) buffer[i] *= 3f;
+        mesh.CopyVerticesFrom(buffer);
+        mesh.CopyNormalsFrom(mesh.normals);
+        buffer[0] = new System.Numerics.Vector3(100f, 0f, 0f);
+
+        Assert.True(mesh.Version >= version + 2);
+        Assert.Equal(3f, mesh.bounds.max.X, 3);
+        Assert.NotEqual(100f, mesh.VertexData[0].X);
+        Assert.Throws<ArgumentException>(() => mesh.CopyNormalsFrom(new System.Numerics.Vector3[1]));
+    }
+
+    [Fact]
     public void Bad_geometry_is_refused_and_a_new_vertex_count_drops_what_no_longer_fits()
     {
         var mesh = new Mesh { vertices = new Vector3[3] };
