@@ -12,6 +12,7 @@ public static class ProceduralTextures
     public const string WoodPath = "Textures/Wood";
     public const string BrassPath = "Textures/Brass";
     public const string DeskPath = "Textures/Desk";
+    public const string ContactShadowPath = "Textures/Contact Shadow";
 
     public static void Register(ResourceRegistry resources)
     {
@@ -19,6 +20,7 @@ public static class ProceduralTextures
         resources.Register(WoodPath, () => WoodGrain(256, 256));
         resources.Register(BrassPath, () => Brass(128));
         resources.Register(DeskPath, () => DeskPlanks(512));
+        resources.Register(ContactShadowPath, () => ContactShadow(64));
     }
 
     /// <summary>Cream paper with soft fibres and a faint mottle.</summary>
@@ -83,6 +85,22 @@ public static class ProceduralTextures
                 float seam = inPlank < 0.012f || inPlank > 0.988f ? 0.9f : 0f;
                 var c = Color.Lerp(light, dark, Mathf.Clamp01(grain + tone + seam));
                 tex.SetPixel(x, y, c);
+            }
+        tex.Apply();
+        return tex;
+    }
+
+    /// <summary>A soft dark disc that fades to nothing at its rim: the shade an object casts where it stands.</summary>
+    public static Texture2D ContactShadow(int size)
+    {
+        var tex = new Texture2D(size, size) { name = "Contact Shadow", wrapMode = TextureWrapMode.Clamp };
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                float alpha = Mathf.SmoothStep(1f, 0f, d) * 0.55f;
+                tex.SetPixel(x, y, new Color(0.12f, 0.07f, 0.03f, alpha));
             }
         tex.Apply();
         return tex;

@@ -26,6 +26,7 @@ public static class SceneKit
         Sun(new Vector3(38f, 30f, 0f));
         RenderSettings.ambientLight = new Color(0.55f, 0.5f, 0.46f);
         Desk(40f, 60f);
+        ContactShadow(Vector3.Zero, 1.6f * stampScale);
         var stamp = Stamp("Stamp", Vector3.Zero, stampScale);
         stamp.AddComponent<Turntable>();
         return stamp;
@@ -99,6 +100,19 @@ public static class SceneKit
         lathe.refMesh = Resources.Load<Mesh>(WoodContent.LatheBlankPath);
         lathe.GeneratorWithCurve(WoodContent.LoadProfiles()[0].curve);
         return root;
+    }
+
+    /// <summary>A soft shade on the desk under something standing there, so it sits rather than floats.</summary>
+    public static GameObject ContactShadow(Vector3 at, float diameter)
+    {
+        var shade = new GameObject("Contact Shadow");
+        shade.transform.position = at + new Vector3(0f, 0.005f, 0f);
+        shade.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Plane(diameter, diameter, 1);
+        shade.AddComponent<MeshRenderer>().sharedMaterial = new Material("Transparent")
+        {
+            mainTexture = Resources.Load<Texture2D>(ProceduralTextures.ContactShadowPath),
+        };
+        return shade;
     }
 
     /// <summary>A wooden desk top for objects to stand on.</summary>
