@@ -26,99 +26,83 @@ public static class ProceduralTextures
     /// <summary>Cream paper with soft fibres and a faint mottle.</summary>
     public static Texture2D Paper(int size)
     {
-        var tex = new Texture2D(size, size) { name = "Paper", wrapMode = TextureWrapMode.Repeat };
         var noise = new ValueNoise(11);
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float u = x / (float)size, v = y / (float)size;
-                float mottle = noise.Tiled(u * 4f, v * 4f, 4, 4) * 0.05f;
-                float fibre = noise.Tiled(u * 48f, v * 6f, 48, 6) * 0.035f;
-                float k = 0.97f + mottle + fibre - 0.04f;
-                tex.SetPixel(x, y, new Color(Palette.Paper.r * k, Palette.Paper.g * k, Palette.Paper.b * k));
-            }
-        tex.Apply();
-        return tex;
+        return Paint("Paper", size, size, TextureWrapMode.Repeat, (u, v) =>
+        {
+            float mottle = noise.Tiled(u * 4f, v * 4f, 4, 4) * 0.05f;
+            float fibre = noise.Tiled(u * 48f, v * 6f, 48, 6) * 0.035f;
+            float k = 0.97f + mottle + fibre - 0.04f;
+            return new Color(Palette.Paper.r * k, Palette.Paper.g * k, Palette.Paper.b * k);
+        });
     }
 
     /// <summary>Long grain running along v (the length of a turned piece), wavering as real grain does.</summary>
     public static Texture2D WoodGrain(int width, int height)
     {
-        var tex = new Texture2D(width, height) { name = "Wood", wrapMode = TextureWrapMode.Repeat };
         var noise = new ValueNoise(5);
         var light = new Color(0.80f, 0.58f, 0.36f);
         var dark = new Color(0.55f, 0.34f, 0.17f);
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-            {
-                float u = x / (float)width, v = y / (float)height;
-                float warp = noise.Tiled(u * 4f, v * 3f, 4, 3) * 2.2f;
-                float grain = 0.5f + 0.5f * MathF.Sin((u * 20f + warp) * 2f * MathF.PI);
-                grain = MathF.Pow(grain, 10f) * 0.55f;
-                float figure = (noise.Tiled(u * 6f, v * 12f, 6, 12) + 0.5f) * 0.25f;
-                float fleck = noise.Tiled(u * 64f, v * 16f, 64, 16) * 0.12f;
-                var c = Color.Lerp(light, dark, Mathf.Clamp01(grain + figure + fleck));
-                tex.SetPixel(x, y, c);
-            }
-        tex.Apply();
-        return tex;
+        return Paint("Wood", width, height, TextureWrapMode.Repeat, (u, v) =>
+        {
+            float warp = noise.Tiled(u * 4f, v * 3f, 4, 3) * 2.2f;
+            float grain = 0.5f + 0.5f * MathF.Sin((u * 20f + warp) * 2f * MathF.PI);
+            grain = MathF.Pow(grain, 10f) * 0.55f;
+            float figure = (noise.Tiled(u * 6f, v * 12f, 6, 12) + 0.5f) * 0.25f;
+            float fleck = noise.Tiled(u * 64f, v * 16f, 64, 16) * 0.12f;
+            return Color.Lerp(light, dark, Mathf.Clamp01(grain + figure + fleck));
+        });
     }
 
     /// <summary>Dark oiled planks running along u, with seams between them.</summary>
     public static Texture2D DeskPlanks(int size)
     {
-        var tex = new Texture2D(size, size) { name = "Desk", wrapMode = TextureWrapMode.Repeat };
         var noise = new ValueNoise(41);
         var light = new Color(0.50f, 0.31f, 0.17f);
         var dark = new Color(0.33f, 0.19f, 0.10f);
         const int planks = 4;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float u = x / (float)size, v = y / (float)size;
-                int plank = (int)(v * planks);
-                float inPlank = v * planks - plank;
-                float warp = noise.Tiled(u * 2f, v * 8f, 2, 8) * 1.5f + plank * 0.37f;
-                float grain = 0.5f + 0.5f * MathF.Sin((inPlank * 7f + warp) * 2f * MathF.PI);
-                grain = MathF.Pow(grain, 6f) * 0.6f;
-                float tone = (noise.Tiled(plank * 3.1f, 0.5f, 16, 1) + 0.5f) * 0.35f;
-                float seam = inPlank < 0.012f || inPlank > 0.988f ? 0.9f : 0f;
-                var c = Color.Lerp(light, dark, Mathf.Clamp01(grain + tone + seam));
-                tex.SetPixel(x, y, c);
-            }
-        tex.Apply();
-        return tex;
+        return Paint("Desk", size, size, TextureWrapMode.Repeat, (u, v) =>
+        {
+            int plank = (int)(v * planks);
+            float inPlank = v * planks - plank;
+            float warp = noise.Tiled(u * 2f, v * 8f, 2, 8) * 1.5f + plank * 0.37f;
+            float grain = 0.5f + 0.5f * MathF.Sin((inPlank * 7f + warp) * 2f * MathF.PI);
+            grain = MathF.Pow(grain, 6f) * 0.6f;
+            float tone = (noise.Tiled(plank * 3.1f, 0.5f, 16, 1) + 0.5f) * 0.35f;
+            float seam = inPlank < 0.012f || inPlank > 0.988f ? 0.9f : 0f;
+            return Color.Lerp(light, dark, Mathf.Clamp01(grain + tone + seam));
+        });
     }
 
     /// <summary>A soft dark disc that fades to nothing at its rim: the shade an object casts where it stands.</summary>
     public static Texture2D ContactShadow(int size)
     {
-        var tex = new Texture2D(size, size) { name = "Contact Shadow", wrapMode = TextureWrapMode.Clamp };
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
-                float d = MathF.Sqrt(dx * dx + dy * dy);
-                float alpha = Mathf.SmoothStep(1f, 0f, d) * 0.55f;
-                tex.SetPixel(x, y, new Color(0.12f, 0.07f, 0.03f, alpha));
-            }
-        tex.Apply();
-        return tex;
+        float half = 0.5f / size; // measured from texel centres
+        return Paint("Contact Shadow", size, size, TextureWrapMode.Clamp, (u, v) =>
+        {
+            float dx = (u + half) * 2f - 1f, dy = (v + half) * 2f - 1f;
+            float alpha = Mathf.SmoothStep(1f, 0f, MathF.Sqrt(dx * dx + dy * dy)) * 0.55f;
+            return new Color(0.12f, 0.07f, 0.03f, alpha);
+        });
     }
 
     /// <summary>Warm brass with fine brushing marks.</summary>
     public static Texture2D Brass(int size)
     {
-        var tex = new Texture2D(size, size) { name = "Brass", wrapMode = TextureWrapMode.Repeat };
         var noise = new ValueNoise(23);
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float u = x / (float)size, v = y / (float)size;
-                float brush = noise.Tiled(u * 64f, v * 2f, 64, 2) * 0.12f;
-                float k = 0.92f + brush;
-                tex.SetPixel(x, y, new Color(0.84f * k, 0.66f * k, 0.32f * k));
-            }
+        return Paint("Brass", size, size, TextureWrapMode.Repeat, (u, v) =>
+        {
+            float k = 0.92f + noise.Tiled(u * 64f, v * 2f, 64, 2) * 0.12f;
+            return new Color(0.84f * k, 0.66f * k, 0.32f * k);
+        });
+    }
+
+    /// <summary>A texture whose every texel is the colour at its (u, v), from the lower-left corner.</summary>
+    private static Texture2D Paint(string name, int width, int height, TextureWrapMode wrap, Func<float, float, Color> colorAt)
+    {
+        var tex = new Texture2D(width, height) { name = name, wrapMode = wrap };
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                tex.SetPixel(x, y, colorAt(x / (float)width, y / (float)height));
         tex.Apply();
         return tex;
     }
