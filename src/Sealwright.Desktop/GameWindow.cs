@@ -66,7 +66,7 @@ internal sealed class GameWindow : IDisposable
             var input = NextInput(frame);
             if (input == null) { Log.Info($"Replay finished after {frame} frames."); break; }
             recorder?.Write(input);
-            input.ApplyTo(runtime, previous);
+            input.ApplyTo(runtime, previous, pointer: !options.Autoplay);
             previous = input;
             runtime.Step(input.DeltaTime);
             frame++;

@@ -11,6 +11,7 @@ public sealed class Runtime
 {
     private readonly List<(EngineObject obj, float at)> timedDestroys = new();
     private readonly List<EngineObject> destroyQueue = new();
+    private readonly Dictionary<Type, object> owned = new();
     private int templateDepth;
 
     public Runtime(string dataFolder, int seed = 0, EngineLog log = null)
@@ -80,6 +81,18 @@ public sealed class Runtime
         Behaviours.Compact();
         FrameEnded?.Invoke();
         Prefs.Save();
+    }
+
+    /// <summary>
+    /// State of the layers above that lives exactly as long as this run: made by create on first
+    /// use, then the same object every time.
+    /// </summary>
+    public T Own<T>(Func<Runtime, T> create) where T : class
+    {
+        if (owned.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var made = create(this);
+        owned[typeof(T)] = made;
+        return made;
     }
 
     // Templates --------------------------------------------------------------------------------
