@@ -18,6 +18,8 @@ public class FlowPilot : Pilot
 
     protected override bool IsStepPilot => false;
 
+    protected override bool WaitsForAdvertisements => false;
+
     /// <summary>Makes the flow pilot of this run when it plays itself.</summary>
     public static void Launch()
     {

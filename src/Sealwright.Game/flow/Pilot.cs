@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Sealwright.Engine;
+using Sealwright.Game.Services;
 
 namespace Sealwright.Game.Flow;
 
@@ -61,6 +62,7 @@ public abstract class Pilot : Component
 
     protected IEnumerator Tap(Vector2 at)
     {
+        yield return Unblocked();
         MoveTo(at);
         yield return null;
         Press(at);
@@ -80,6 +82,7 @@ public abstract class Pilot : Component
 
     protected IEnumerator Hold(Vector2 at, float seconds)
     {
+        yield return Unblocked();
         MoveTo(at);
         yield return null;
         Press(at);
@@ -91,6 +94,7 @@ public abstract class Pilot : Component
 
     protected IEnumerator Drag(Vector2 from, Vector2 to, float seconds, bool release = true)
     {
+        yield return Unblocked();
         MoveTo(from);
         yield return null;
         Press(from);
@@ -105,6 +109,16 @@ public abstract class Pilot : Component
         }
         if (release) { Release(); yield return null; }
     }
+
+    /// <summary>Waits while an advertisement covers the screen: a player could not touch the game.</summary>
+    protected IEnumerator Unblocked()
+    {
+        if (!WaitsForAdvertisements) yield break;
+        yield return WaitUntil(() => FindObjectOfType<SampleAdvertisement>() == null, 120f);
+    }
+
+    /// <summary>The flow pilot is the one that closes advertisements, so it never waits for them.</summary>
+    protected virtual bool WaitsForAdvertisements => true;
 
     /// <summary>Waits for the condition; gives up quietly after the timeout (the play then moves on).</summary>
     protected static IEnumerator WaitUntil(Func<bool> condition, float timeout = 30f)

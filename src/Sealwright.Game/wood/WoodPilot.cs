@@ -24,8 +24,10 @@ public class WoodPilot : Pilot
 
         yield return Seconds(1.2f); // the fade clears and "Tap to start" is read
         yield return Tap(ScreenCentre);
+        yield return Unblocked();
         yield return WaitUntil(() => controller.phase == WoodPhase.Roughing, 5f);
 
+        yield return Unblocked();
         var hold = new Vector2(Screen.width * 0.5f, Screen.height * 0.35f);
         MoveTo(hold);
         yield return null;

@@ -10,7 +10,7 @@ public sealed class AutoplayTests
     [Fact]
     public void TheGamePlaysThreeLevelsByItselfAndEveryStepEndsOnItsWinPanel()
     {
-        using var host = new HeadlessHost(new GameContent { Autoplay = true });
+        using var host = GameHost.Start(autoplay: true);
         var flow = GlobalSceneManager.Instance;
         int firstLevel = LevelManager.FakeCurrentLevel;
 
