@@ -22,6 +22,9 @@ public class CollectionRoomKit : Component
     public GameObject focus;
     public FramesList shop;
     public SlotLetter wall;
+
+    /// <summary>The kit of the menu showing now, if any.</summary>
+    public static CollectionRoomKit Current => FindObjectOfType<CollectionRoomKit>();
     public Label emptyNote;
     public Label exportNote;
     public GameObject newDot;
@@ -132,7 +135,7 @@ public class CollectionRoomKit : Component
     private void Build()
     {
         BuildWall();
-        shop = BuildShop(canvas);
+        shop = BuildShop(canvas, FrameCatalogue.Tables(Runtime.Current.Resources));
         shop.focus = focus;
         shop.overview = overview;
         var slots = new GameObject("Postcards");
@@ -209,12 +212,13 @@ public class CollectionRoomKit : Component
     }
 
     // The shop: a paper panel rising from the bottom with the page title, the swiped pages, the dots and its buttons.
-    private static FramesList BuildShop(Canvas canvas)
+    /// <summary>The frames shop over the given tables, hidden until a postcard is opened.</summary>
+    public static FramesList BuildShop(Canvas canvas, FramesTable[] tables)
     {
         var panel = SceneKit.Card(canvas, "Frames Shop", Anchor.Bottom, new Vector2(0f, 170f), new Vector2(1040f, 1100f));
         var shop = panel.AddComponent<FramesList>();
         shop.shownY = RectTransform.Of(panel).anchoredPosition.Y;
-        shop.frames = FrameCatalogue.Tables(Runtime.Current.Resources);
+        shop.frames = tables;
         shop.offsetCam = 1.45f;
         shop.title = SceneKit.Title(panel, "", -30f, 72f);
 
