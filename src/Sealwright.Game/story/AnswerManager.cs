@@ -51,7 +51,7 @@ public class AnswerManager : Component
         {
             int index = i;
             var answer = EngineObject.Instantiate(item, parent.transform);
-            answer.name = "Answer " + (i + 1);
+            answer.gameObject.name = "Answer " + (i + 1);
             Stack(answer, i);
             Answer pressed = null;
             pressed = answer.Init(mess[i], () =>
