@@ -52,7 +52,7 @@ public class AnswerManager : Component
             int index = i;
             var answer = EngineObject.Instantiate(item, parent.transform);
             answer.gameObject.name = "Answer " + (i + 1);
-            Stack(answer, i);
+            Stack(answer, i, mess.Length);
             Answer pressed = null;
             pressed = answer.Init(mess[i], () =>
             {
@@ -145,10 +145,11 @@ public class AnswerManager : Component
         arrow.transform.localEulerAngles = new Vector3(0f, 0f, System.Math.Clamp(lean, -70f, 70f));
     }
 
-    private static void Stack(Answer answer, int index)
+    // The first answer on top, the list standing on the foot of its container.
+    private static void Stack(Answer answer, int index, int count)
     {
         var rt = RectTransform.Of(answer);
         float step = rt.sizeDelta.Y + 36f;
-        rt.anchoredPosition = new Vector2(rt.anchoredPosition.X, -index * step);
+        rt.anchoredPosition = new Vector2(rt.anchoredPosition.X, (count - 1 - index) * step);
     }
 }

@@ -69,7 +69,7 @@ public static class StoryScene
         manager.arrow = art;
         manager.text = text;
 
-        var list = UiBuilder.Element(canvas, "Answers").Place(Anchor.Bottom, new Vector2(0f, 560f), new Vector2(860f, 150f));
+        var list = UiBuilder.Element(canvas, "Answers").Place(Anchor.Bottom, new Vector2(0f, 230f), new Vector2(860f, 150f));
         manager.parent = list;
         manager.item = AnswerTemplate(canvas);
         return manager;
@@ -79,7 +79,7 @@ public static class StoryScene
     {
         var size = new Vector2(860f, 150f);
         var holder = UiBuilder.Image(canvas, "Answer", Color.White, StorySprites.Framed(size.X, size.Y, 48f, 8f, Palette.Cream, Palette.Wood));
-        holder.rectTransform.Place(Anchor.Top, Vector2.Zero, size);
+        holder.rectTransform.Place(Anchor.Bottom, Vector2.Zero, size);
         var button = holder.AddComponent<Button>();
         button.targetGraphic = holder;
         holder.AddComponent<SoundClick>();
