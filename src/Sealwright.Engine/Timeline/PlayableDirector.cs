@@ -15,6 +15,9 @@ public sealed class PlayableDirector : Component
 
     public bool isPlaying { get; private set; }
 
+    /// <summary>Holds the play head where it is until cleared.</summary>
+    public bool paused;
+
     /// <summary>Raised when a sequence reaches its end (not when another one replaces it).</summary>
     public event Action<PlayableDirector> stopped;
 
@@ -45,7 +48,7 @@ public sealed class PlayableDirector : Component
 
     protected override void Update()
     {
-        if (isPlaying) Advance(Time.deltaTime);
+        if (isPlaying && !paused) Advance(Time.deltaTime);
     }
 
     private void Advance(float dt)

@@ -1,6 +1,7 @@
 using Sealwright.Engine;
 using Sealwright.Engine.Timeline;
 using Sealwright.Game.Flow;
+using Sealwright.Game.Services;
 
 namespace Sealwright.Game.Story;
 
@@ -27,6 +28,12 @@ public class ActionController : Component
         if (branches.Length == 0) { Abort("it has no branches"); return; }
         currentBranch = branches[0];
         PlayTimeline();
+    }
+
+    // A full-screen advertisement stops the game on a phone; the story waits for it here as well.
+    protected override void Update()
+    {
+        if (playableDirector != null) playableDirector.paused = FindObjectOfType<SampleAdvertisement>() != null;
     }
 
     // Marks --------------------------------------------------------------------------------------

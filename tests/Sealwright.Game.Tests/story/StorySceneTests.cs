@@ -199,3 +199,37 @@ public sealed class StorySceneTests : IDisposable
         }
     }
 }
+
+public sealed class StoryAutoplayTests : IDisposable
+{
+    private readonly string data = Directory.CreateTempSubdirectory("story-autoplay-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(data, true); } catch (IOException) { }
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(2, 0)]
+    [InlineData(3, 0)]
+    public void AutoplayReadsAChapterPickingTheAnswersInTurn(int story, int answer)
+    {
+        using (var first = GameHost.Start("Menu", data))
+        {
+            Prefs.SetInt("current_story", story);
+            first.Step(); // saved at the end of the frame
+        }
+
+        using var host = GameHost.Start("ActionScene", data, autoplay: true);
+        host.FrameTime = 1f / 30f;
+        host.Steps(2);
+        var chapter = EngineObject.FindObjectOfType<ActionController>();
+        Assert.Equal("Chapter " + (story + 1), chapter.gameObject.name);
+        Assert.True(host.RunUntil(() => Prefs.GetInt("current_story", 0) == story + 1, 90f), "the chapter was not read to its end");
+        Assert.Equal(answer, chapter.current);
+        host.RunUntilScene("Menu");
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+}

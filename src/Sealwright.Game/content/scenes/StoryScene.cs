@@ -36,6 +36,7 @@ public static class StoryScene
             story.level.Add(StoryChapterBuilder.Build(StoryChapters.All[i], i + 1, stage));
 
         if (day <= StoryChapters.All.Length) TitleCard(canvas, day, StoryChapters.All[day - 1].title);
+        Autoplay.Attach<StoryPilot>(story.gameObject);
     }
 
     /// <summary>The sayings, one per visit.</summary>
