@@ -114,7 +114,7 @@ public static class StoryScene
 
     private static RectTransform EndingCard(Canvas canvas)
     {
-        var card = SceneKit.Card(canvas, "Ending", Anchor.Center, new Vector2(0f, -40f), new Vector2(900f, 440f));
+        var card = SceneKit.Card(canvas, "Ending", Anchor.Top, new Vector2(0f, -130f), new Vector2(900f, 440f));
         card.raycastTarget = false;
         UiBuilder.Label(card, "Title", "", 76f, Palette.Wax).At(Anchor.Top, new Vector2(0f, -40f), new Vector2(840f, 110f)).bold = true;
         UiBuilder.Label(card, "Line", "", 52f, Palette.Ink).At(Anchor.Top, new Vector2(0f, -160f), new Vector2(820f, 160f));
