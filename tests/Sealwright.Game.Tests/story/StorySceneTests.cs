@@ -19,12 +19,19 @@ public sealed class StorySceneTests : IDisposable
 
     private HeadlessHost Open(int story, int width = 1080, int height = 1920)
     {
+        var host = Visit(() => Prefs.SetInt("current_story", story), width, height);
+        host.RunUntilScene("ActionScene");
+        return host;
+    }
+
+    // From the menu to the story scene, with the stored progress set first.
+    private HeadlessHost Visit(Action stored, int width = 1080, int height = 1920)
+    {
         var host = GameHost.Start("Menu", data, width, height);
         host.FrameTime = Dt;
         host.RunUntilScene("Menu");
-        Prefs.SetInt("current_story", story);
+        stored();
         Sealwright.Game.Flow.GlobalSceneManager.Instance.LoadStory();
-        host.RunUntilScene("ActionScene");
         return host;
     }
 
@@ -95,19 +102,12 @@ public sealed class StorySceneTests : IDisposable
     public void PastTheLastChapterTheMenuOpensAtOnce(int story)
     {
         Assert.Equal(5, StoryChapters.All.Length);
-        var host = GameHost.Start("Menu", data);
-        using (host)
-        {
-            host.FrameTime = Dt;
-            host.RunUntilScene("Menu");
-            Prefs.SetInt("current_story", story);
-            Sealwright.Game.Flow.GlobalSceneManager.Instance.LoadStory();
-            Assert.True(host.RunUntil(() => host.ActiveScene.name == "ActionScene", 3f));
-            host.Step();
-            Assert.Null(EngineObject.FindObjectOfType<ActionController>());
-            host.RunUntilScene("Menu", 3f);
-            Assert.Equal(story, Prefs.GetInt("current_story", 0));
-        }
+        using var host = Visit(() => Prefs.SetInt("current_story", story));
+        Assert.True(host.RunUntil(() => host.ActiveScene.name == "ActionScene", 3f));
+        host.Step();
+        Assert.Null(EngineObject.FindObjectOfType<ActionController>());
+        host.RunUntilScene("Menu", 3f);
+        Assert.Equal(story, Prefs.GetInt("current_story", 0));
     }
 
     [Theory]
@@ -186,17 +186,10 @@ public sealed class StorySceneTests : IDisposable
     [InlineData(5, 0, 1)]
     public void TheSayingsComeInTurnAndWrap(int stored, int shown, int next)
     {
-        var host = GameHost.Start("Menu", data);
-        using (host)
-        {
-            host.FrameTime = Dt;
-            host.RunUntilScene("Menu");
-            Prefs.SetInt("index_quote", stored);
-            Sealwright.Game.Flow.GlobalSceneManager.Instance.LoadStory();
-            host.RunUntilScene("ActionScene");
-            Assert.Equal(StoryChapters.Quotes[shown], GameObject.Find("Quote").GetComponent<Label>().text);
-            Assert.Equal(next, Prefs.GetInt("index_quote", -1));
-        }
+        using var host = Visit(() => Prefs.SetInt("index_quote", stored));
+        host.RunUntilScene("ActionScene");
+        Assert.Equal(StoryChapters.Quotes[shown], GameObject.Find("Quote").GetComponent<Label>().text);
+        Assert.Equal(next, Prefs.GetInt("index_quote", -1));
     }
 }
 
