@@ -86,10 +86,10 @@ public static class StoryChapterBuilder
             if (opening == Opening.WalkIn)
             {
                 Shot(tl, 0f, new Vector3(0f, 1.9f, -7.2f));
-                Walk(tl, writer, 0f, 2.2f, WriterSpot);
-                tl.Move(letter, 0f, letter.localPosition, Ease.Linear).Move(letter, 2.2f, HandOf(WriterSpot, true), Ease.Linear);
-                tl.Turn(writer, 2.5f, new Vector3(0f, -Facing, 0f));
-                start = 2.5f;
+                Walk(tl, writer, 0f, 2.8f, WriterSpot);
+                tl.Move(letter, 0f, letter.localPosition, Ease.Linear).Move(letter, 2.8f, HandOf(WriterSpot, true), Ease.Linear);
+                tl.Turn(writer, 3.1f, new Vector3(0f, -Facing, 0f));
+                start = 3.2f;
             }
             if (opening == Opening.HandOver)
             {
@@ -119,14 +119,18 @@ public static class StoryChapterBuilder
 
         public ActionController.Data Reply(StoryScript.Choice choice, bool byWriter, string name)
         {
-            var tl = new TimelineAsset(name);
             var speaker = Speaker(byWriter);
-            // A short look at the answer picked before the writer speaks it.
+            // The lead-in: while the answers show which was picked, the camera draws in on the one who answers.
+            var lead = new TimelineAsset(name + " lead-in");
+            float side = speaker == writer ? -1f : 1f;
+            Shot(lead, 0.9f, new Vector3(side * 0.45f, 1.5f, -5.3f), LookAt + new Vector3(side * 0.3f, 0.15f, 0f));
+
+            var tl = new TimelineAsset(name);
             Favour(tl, 0.6f, speaker);
-            Act(tl, speaker, choice.replyGesture, 1.0f);
-            tl.Mark(0.8f, "ShowText", controller.ShowText);
-            tl.Mark(0.8f + LineSeconds - 0.3f, "NextScene", controller.NextScene);
-            return new ActionController.Data { mess = choice.reply, target = Point(speaker), answer = choice.answer, playableAsset = tl };
+            Act(tl, speaker, choice.replyGesture, 0.4f);
+            tl.Mark(0.2f, "ShowText", controller.ShowText);
+            tl.Mark(0.2f + LineSeconds - 0.3f, "NextScene", controller.NextScene);
+            return new ActionController.Data { mess = choice.reply, target = Point(speaker), answer = choice.answer, prePlay = lead, playableAsset = tl };
         }
 
         public ActionController.Data Response(StoryScript.Choice choice, bool byWriter, string ending, string name)

@@ -62,6 +62,8 @@ public sealed class StorySceneTests : IDisposable
         Assert.Equal(script.choices.Select(c => c.answer), buttons.Select(b => b.text.text));
 
         host.TapOn("Answer " + (answer + 1));
+        var picked = Chapter.branches[^2].data[answer];
+        Assert.Same(picked.prePlay, Chapter.playableDirector.playableAsset); // the lead-in first, then the reply
         host.RunFor(Answer.MarkSeconds + 0.1f);
         for (int i = 0; i < buttons.Length; i++)
         {
@@ -140,6 +142,27 @@ public sealed class StorySceneTests : IDisposable
         var toSpeaker = Vector2.Normalize(new Vector2(p.X, p.Y) - baseAt);
         Assert.True(Vector2.Dot(down, toSpeaker) > 0.97f, $"arrow points {down}, speaker is {toSpeaker}");
         Assert.True(bubble.yMin > p.Y);
+    }
+
+    [Fact]
+    public void TheStoryWaitsWhileAnAdvertisementCoversItAndCanStartItsSequenceOver()
+    {
+        using var host = Open(0);
+        host.RunFor(1f);
+        var director = Chapter.playableDirector;
+        var ad = Sealwright.Game.Services.SampleAdvertisement.Open(Sealwright.Game.Services.AdFormat.Interstitial, "Choose Answer", 5f);
+        host.Step();
+        float held = director.time;
+        host.RunFor(2f);
+        Assert.Equal(held, director.time);
+        ad.Close();
+        host.RunFor(0.5f);
+        Assert.True(director.time > held);
+
+        var sequence = director.playableAsset;
+        Chapter.ContinueTimeline();
+        Assert.Same(sequence, director.playableAsset);
+        Assert.Equal(0f, director.time);
     }
 
     [Theory]

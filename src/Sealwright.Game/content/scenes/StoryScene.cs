@@ -14,7 +14,7 @@ namespace Sealwright.Game.Content.Scenes;
 /// </summary>
 public static class StoryScene
 {
-    public const float TitleSeconds = 2f;
+    public const float TitleSeconds = 2.6f;
 
     public static void Build(Scene scene)
     {
