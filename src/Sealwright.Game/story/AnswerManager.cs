@@ -29,6 +29,9 @@ public class AnswerManager : Component
     public Label text;
     public List<Answer> answers = new();
 
+    /// <summary>Played softly as each line starts, when set.</summary>
+    public AudioClip lineClip;
+
     /// <summary>Room the bubble keeps from the canvas's sides, and the arrow from the bubble's corners.</summary>
     public float edgeMargin = 24f;
     public float arrowInset = 70f;
@@ -109,6 +112,7 @@ public class AnswerManager : Component
         Tween.To(() => typed, v => typed = v, 1f, TypingSpeed).SetSpeedBased().SetEase(Ease.Linear).SetId(this)
             .OnUpdate(Place);
         textExpand.gameObject.SetActive(true);
+        if (lineClip != null && line.Length > 0) Movra.Common.SoundEx.Play(lineClip);
         Place();
     }
 

@@ -22,6 +22,7 @@ public static class StoryScene
         camera.fieldOfView = 40f;
         SceneKit.Sun(new Vector3(42f, -35f, 0f));
 
+        _ = StorySounds.WarmUp();
         var music = new GameObject("Music").AddComponent<BackgroundMusic>();
         music.audioClip = Resources.Load<SoundTable>(SoundContent.TablePath)?.bg;
 
@@ -40,8 +41,11 @@ public static class StoryScene
     }
 
     /// <summary>The sayings, one per visit.</summary>
-    public static void Register(ResourceRegistry resources) =>
+    public static void Register(ResourceRegistry resources)
+    {
         resources.Register(StoryChapters.QuotesPath, () => new QuoteList { name = StoryChapters.QuotesPath, mess = StoryChapters.Quotes });
+        StorySounds.Register(resources);
+    }
 
     // The bubble, its arrow, the answer list and the answer template.
     private static AnswerManager Answers(Canvas canvas, Camera camera)
@@ -49,6 +53,7 @@ public static class StoryScene
         var manager = canvas.AddComponent<AnswerManager>();
         manager.cam = camera;
         manager.canvas = canvas.GetComponent<RectTransform>();
+        manager.lineClip = Resources.Load<AudioClip>(StorySounds.LinePath);
 
         var bubble = UiBuilder.Image(canvas, "Speech Bubble", Color.White, StorySprites.Framed(760f, 300f, 56f, 8f, Palette.Cream, Palette.WoodDark));
         var rt = bubble.rectTransform;
@@ -130,6 +135,7 @@ public static class StoryScene
         card.transform.Find("Line").GetComponent<Label>().text = line;
         card.transform.Find("Next").GetComponent<Label>().text = last ? "Thank you for sealing our letters." : "Seal the next letter to read on.";
         card.gameObject.SetActive(true);
+        SoundEx.Play(Resources.Load<AudioClip>(StorySounds.EndPath));
         card.transform.localScale = new Vector3(0.6f);
         Tween.Scale(card.transform, 1f, 0.5f).SetEase(Ease.OutBack);
     }
