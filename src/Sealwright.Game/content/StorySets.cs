@@ -159,10 +159,13 @@ public static class StorySets
         for (int side = -1; side <= 1; side += 2)
             Cylinder(set, "Mast", new Vector3(side * 3.7f, 1.5f, 1.6f), 0.07f, 3f, WoodModels.Wood(new Color(0.6f, 0.45f, 0.35f)));
         // The lighthouse far off across the bay, its lamp lit.
+        var bay = WoodModels.Part(set, "Bay", MeshBuilder.Plane(60f, 30f, 2), Mat(Color.Lerp(Sea, new Color(0.3f, 0.28f, 0.5f), 0.4f)));
+        bay.transform.localPosition = new Vector3(0f, 0.01f, 26f);
         var far = Group(set, "Far Lighthouse");
-        far.transform.localPosition = new Vector3(3.2f, 0f, 14f);
-        Cylinder(far, "Tower", new Vector3(0f, 1.5f, 0f), 0.35f, 3f, Mat(White));
-        Sphere(far, "Light", new Vector3(0f, 3.2f, 0f), 0.3f, Glow(Lamp));
+        far.transform.localPosition = new Vector3(1.2f, 0f, 18f);
+        for (int band = 0; band < 4; band++)
+            Cylinder(far, "Band " + (band + 1), new Vector3(0f, 0.4f + band * 0.8f, 0f), 0.42f - band * 0.04f, 0.8f, Mat(band % 2 == 0 ? White : Red));
+        Sphere(far, "Light", new Vector3(0f, 3.45f, 0f), 0.32f, Glow(Lamp));
         Tree(set, new Vector3(3f, 0f, 4f), 1.1f);
     }
 
