@@ -1,0 +1,219 @@
+using System.Numerics;
+using Movra.Common;
+using Sealwright.Engine;
+using Sealwright.Engine.Tweening;
+using Sealwright.Game.Economy;
+using Sealwright.Game.Flow;
+
+namespace Sealwright.Game.Seal;
+
+/// <summary>
+/// The press of the seal: holding pushes the stamp down and squashes the wax; held at full depth
+/// the power bar fills; letting go inside the good window leaves a clean seal, outside it the
+/// relief tears away with the stamp. Either way the win panel follows.
+/// </summary>
+public class Controller : Component, IForceWin
+{
+    /// <summary>The bar values of a good press, both ends included.</summary>
+    public static readonly Vector2 GoodWindow = new(0.6f, 0.83f);
+
+    public Vector2 range;
+    public Transform stamp;
+    public WaxBlob skinnedMeshRenderer;
+    public Wax wax;
+    public Vector2 skinRange, scaleRange, moveRange;
+    public Vector3 from, to;
+    public float scaleFrom = 1f, scaleTo = 1f;
+    public float currentPower;
+    public float bindPower;
+    public float speed = 1f;
+    public float speedPower = 1f;
+    public bool isStart;
+    public AnimationCurve curve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
+    public GameObject smoke, confeti;
+    public Camera cam;
+    public PowerProgress progress;
+
+    /// <summary>How the press ended, once it has: true for a clean seal.</summary>
+    public bool? Good { get; private set; }
+
+    private bool ended;
+
+    public static bool IsGood(float power) => power >= GoodWindow.X && power <= GoodWindow.Y;
+
+    protected override void Start()
+    {
+        cam = Camera.main;
+        var blob = skinnedMeshRenderer?.transform.position;
+        if (blob is { } p)
+        {
+            from = new Vector3(p.X, from.Y, p.Z);
+            to = new Vector3(p.X, to.Y, p.Z);
+        }
+        progress?.SetPerfect(GoodWindow);
+    }
+
+    public void SetStart()
+    {
+        isStart = true;
+        progress?.gameObject.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        if (!isStart) return;
+        float dt = Time.deltaTime;
+        if (Input.GetMouseButton(0))
+        {
+            if (currentPower < 1f)
+            {
+                currentPower = System.Math.Min(currentPower + speed * dt, 1f);
+                UpdateStamp(currentPower);
+                UpdateWax(currentPower);
+            }
+            else
+            {
+                bindPower += speedPower * dt;
+                progress?.UpdateValue(bindPower);
+            }
+            return;
+        }
+        if (bindPower > 0f) Release();
+        if (currentPower > 0f && currentPower < 1f)
+        {
+            currentPower = System.Math.Max(currentPower - dt, 0f);
+            UpdateStamp(currentPower);
+        }
+    }
+
+    public void UpdateStamp(float v)
+    {
+        if (stamp == null) return;
+        float a = curve.Evaluate(v);
+        var p = stamp.position;
+        stamp.position = new Vector3(p.X, Mathf.Lerp(range.X, range.Y, a), p.Z);
+    }
+
+    public void UpdateWax(float v)
+    {
+        if (skinnedMeshRenderer == null) return;
+        float a = curve.Evaluate(v);
+        var parent = skinnedMeshRenderer.transform.parent;
+        if (parent != null)
+        {
+            parent.localScale = Vector3.One * Mathf.Lerp(scaleFrom, scaleTo, RealValue(a, scaleRange));
+            parent.position = Vector3.Lerp(from, to, RealValue(a, moveRange));
+        }
+        skinnedMeshRenderer.SetBlendShapeWeight(0, RealValue(100f * a, skinRange) * 100f);
+    }
+
+    public static float RealValue(float value, Vector2 range) =>
+        range.Y == range.X ? (value >= range.Y ? 1f : 0f) : Mathf.Clamp01((value - range.X) / (range.Y - range.X));
+
+    public void Zoom()
+    {
+        var c = cam ?? Camera.main;
+        if (c == null) return;
+        Tween.Move(c.transform, ZoomPosition, 1f).SetTarget(c.transform);
+        Tween.Rotate(c.transform, new Vector3(67f, 0f, 0f), 1f).SetTarget(c.transform);
+    }
+
+    /// <summary>Where the camera looks down on a good seal from.</summary>
+    public Vector3 ZoomPosition = new(4.55f, 1.124f, -0.436f);
+
+    /// <summary>An automatic press from start to finish; no star is added.</summary>
+    public void Bind()
+    {
+        isStart = false;
+        Tween.To(() => 0f, v => { UpdateStamp(v); UpdateWax(v); }, 1f, 0.5f).SetEase(Ease.Linear).SetTarget(this).OnComplete(() =>
+        {
+            Guard(() =>
+            {
+                if (smoke == null) return;
+                smoke.SetActive(true);
+                smoke.transform.SetParent(null, true);
+            });
+            Guard(() => wax?.Show());
+            Tween.To(() => 1f, UpdateStamp, 0f, 0.5f).SetEase(Ease.Linear).SetTarget(this).OnComplete(() =>
+            {
+                Guard(Zoom);
+                Guard(() => confeti?.SetActive(true));
+                CustomMono.WaitForSec(this, 2f, () =>
+                {
+                    var leave = stamp != null
+                        ? Tween.Move(stamp, -Vector3.UnitX * 5f, 1f).SetRelative().SetTarget(stamp)
+                        : null;
+                    if (leave != null) leave.OnComplete(Finish);
+                    else Finish();
+                });
+            });
+        });
+    }
+
+    public void ForceWin()
+    {
+        isStart = false;
+        Guard(Finish);
+    }
+
+    private void Release()
+    {
+        wax?.Show();
+        bool good = IsGood(bindPower);
+        Good = good;
+        Transform relief = null;
+        if (!good)
+        {
+            wax?.Fail(ref relief);
+            relief?.SetParent(stamp, true);
+        }
+        isStart = false;
+        Tween.To(() => 1f, UpdateStamp, 0f, 0.5f).SetEase(Ease.Linear).SetTarget(this).OnComplete(() =>
+        {
+            if (good) GoodEnding();
+            else FailedEnding(relief);
+        });
+    }
+
+    private void GoodEnding()
+    {
+        Guard(() =>
+        {
+            Zoom();
+            confeti?.SetActive(true);
+            WaxController.Instance.star++;
+        });
+        CustomMono.WaitForSec(this, 2f, () => Guard(Finish));
+    }
+
+    private void FailedEnding(Transform relief)
+    {
+        if (relief != null)
+        {
+            relief.SetParent(null, true);
+            var body = relief.GetComponent<Rigidbody>() ?? relief.gameObject.AddComponent<Rigidbody>();
+            body.isKinematic = false;
+        }
+        CustomMono.WaitForSec(this, 2f, Finish);
+    }
+
+    private void Finish()
+    {
+        if (ended) return;
+        ended = true;
+        stamp?.gameObject.SetActive(false);
+        int star = WaxController.HasInstance ? WaxController.Instance.star : 0;
+        LevelManager.Instance.ShowComplete(star, star * 100, () =>
+        {
+            LevelManager.Instance.NextLevel();
+            GlobalSceneManager.Instance.NextLevel();
+        });
+    }
+
+    // A fault in one part of an ending goes to the debug overlay; the stamp carries on.
+    private static void Guard(Action step)
+    {
+        try { step(); }
+        catch (Exception e) { DebugText.SendEvent(e.Message); }
+    }
+}

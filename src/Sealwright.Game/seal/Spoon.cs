@@ -1,0 +1,207 @@
+using System.Numerics;
+using Movra.Common;
+using Sealwright.Engine;
+using Sealwright.Engine.Tweening;
+using Sealwright.Game.Carve;
+using Sealwright.Game.Flow;
+
+namespace Sealwright.Game.Seal;
+
+/// <summary>
+/// The spoon of sealing wax over the candles: the chosen wax drops in and melts while the candles
+/// burn down, then the player tilts the spoon with a held finger and steers it over the envelope;
+/// the stream fills the puddle until it is full or the spoon is nearly empty, and the stamp comes.
+/// </summary>
+public class Spoon : Component
+{
+    public const string AppearClip = "Spoon Appear";
+    public const string DropClip = "Wax drop to spoon";
+
+    // The lip's wax, upright and fully tilted.
+    private static readonly Vector3 LipUpright = new(-0.1031f, 0.0747f, 0f);
+    private static readonly Vector3 LipTilted = new(-0.1199f, 0.1253f, 0f);
+    private static readonly Vector3 LipTiltedAngles = new(-1.631f, 0.409f, -25.158f);
+
+    public Color color;
+    public Animation spoonAnimation;
+    public Transform[] candles = Array.Empty<Transform>();
+    public Transform root1;
+    public Transform root2;
+    public Renderer waxInSpoon;
+    public bool isDraw;
+    public ParticleSystem waterSystem;
+    public ParticleSystem waterTexture;
+    public float uniformScale = 1f;
+    public float speed;
+    public Candle candle;
+    public GameObject circle;
+    public Eraser eraser;
+    public Renderer displacement;
+    public Vector2 currentPos;
+    public float ratioX, ratioY;
+    public float radius;
+    public Vector3 centerPt;
+    public FluidType type;
+    public float amountOfRotate;
+    public Stamp stamp;
+    public GameObject tutorials;
+
+    /// <summary>The pour is over: the stamp is on its way.</summary>
+    public bool IsDone { get; private set; }
+
+    protected override void Start()
+    {
+        ratioX = 1080f / Screen.width;
+        ratioY = 1920f / Screen.height;
+    }
+
+    public void Appear()
+    {
+        if (spoonAnimation != null) AnimationTween.DoAnimation(spoonAnimation, AppearClip, 1f, null);
+        candle?.Appear();
+    }
+
+    public void Init(Color color)
+    {
+        type = FluidType.Color;
+        waterSystem?.gameObject.SetActive(true);
+        this.color = color;
+        foreach (var c in candles) Material(c)?.SetColor("_Color", color);
+        waxInSpoon?.material.SetColor("_Color", color);
+        displacement?.material.SetColor("_Color", color);
+        eraser?.GetComponent<Renderer>()?.material.SetColor("_Color", color);
+        if (waterSystem != null) waterSystem.startColor = color;
+    }
+
+    public void Init(Texture texture)
+    {
+        type = FluidType.Texture;
+        waterTexture?.gameObject.SetActive(true);
+        foreach (var c in candles) Material(c)?.SetTexture("_MainTex", texture);
+        eraser?.GetComponent<Renderer>()?.material.SetTexture("_MainTex", texture);
+        if (waterTexture != null) StreamMaterial(waterTexture)?.SetTexture("_MainTex", texture);
+        waxInSpoon?.material.SetTexture("_MainTex", texture);
+        displacement?.material.SetTexture("_MainTex", texture);
+    }
+
+    public void StartBurn()
+    {
+        if (spoonAnimation != null) AnimationTween.DoAnimation(spoonAnimation, DropClip, 1f, Melt);
+        else Melt();
+    }
+
+    public void Burn()
+    {
+        for (int i = 0; i < candles.Length; i++)
+        {
+            var stick = candles[i];
+            if (stick == null) continue;
+            int index = i;
+            var s = stick.localScale;
+            Tween.To(() => s.Y, y => stick.localScale = new Vector3(s.X, y, s.Z), 0f, 2f).SetDelay(1f).SetEase(Ease.InQuad).SetTarget(stick)
+                .OnComplete(() =>
+                {
+                    stick.gameObject.SetActive(false);
+                    if (index != 0) return;
+                    candle?.Hide();
+                    LevelManager.Instance.NextStep();
+                });
+        }
+        if (root1 != null) Tween.Scale(root1, Vector3.One, 2f).SetDelay(1f).SetTarget(root1).OnComplete(PreparePour);
+        else PreparePour();
+    }
+
+    public void ZoomCam()
+    {
+        var cam = Camera.main;
+        if (cam == null) return;
+        Tween.Move(cam.transform, (cam.transform.forward + Down) * 0.5f, 1f).SetRelative().SetTarget(cam.transform);
+    }
+
+    public void FillDone()
+    {
+        tutorials?.SetActive(false);
+        LevelManager.Instance.NextStep();
+        LevelManager.Instance.HideProgress();
+        circle?.SetActive(false);
+        Tween.Move(transform, Vector3.UnitX * 4f, 1f).SetRelative().SetTarget(transform);
+    }
+
+    protected override void Update()
+    {
+        if (!isDraw) return;
+        float dt = Time.deltaTime;
+        var m = Input.mousePosition;
+        LevelManager.Instance.UpdateProgress(eraser != null ? eraser.count : 0f);
+        currentPos = Vector2.Lerp(currentPos, m, Mathf.Clamp01(10f * dt));
+        var d = m - currentPos;
+        if (Input.GetMouseButtonDown(0)) currentPos = m;
+
+        if (Input.GetMouseButton(0))
+        {
+            if (amountOfRotate < 1f) amountOfRotate += 2f * dt;
+            transform.position += new Vector3(d.X * ratioX, 0f, d.Y * ratioY) * 0.005f * 0.5f * dt;
+            centerPt.Y = transform.position.Y;
+            var offset = transform.position - centerPt;
+            if (offset.Length() > radius) offset = Vector3.Normalize(offset) * radius;
+            transform.position = centerPt + offset;
+        }
+        else if (amountOfRotate > 0f) amountOfRotate -= 2f * dt;
+
+        float tilt = Mathf.Clamp01(amountOfRotate);
+        transform.localRotation = Rotation.Euler(0f, -90f, Mathf.Lerp(0f, 45f, tilt));
+        if (root2 != null)
+        {
+            root2.localPosition = Vector3.Lerp(LipUpright, LipTilted, tilt);
+            root2.localRotation = Quaternion.Slerp(Quaternion.Identity, Rotation.Euler(LipTiltedAngles), tilt);
+        }
+
+        if (uniformScale > 0.2f)
+        {
+            if (root2 != null) root2.localScale = new Vector3(uniformScale);
+            if (amountOfRotate >= 1f)
+            {
+                if (waxInSpoon != null)
+                {
+                    var mat = waxInSpoon.material;
+                    mat.mainTextureOffset -= new Vector2(0f, 0.2f * dt);
+                }
+                uniformScale -= speed * dt;
+                (type == FluidType.Texture ? waterTexture : waterSystem)?.Emit(1);
+            }
+        }
+
+        if ((eraser != null && eraser.count >= 0.95f) || uniformScale <= 0.3f)
+        {
+            root2?.gameObject.SetActive(false);
+            isDraw = false;
+            IsDone = true;
+            FillDone();
+            stamp?.MoveToTarget();
+        }
+    }
+
+    private static readonly Vector3 Down = new(0f, -1f, 0f);
+
+    private void Melt()
+    {
+        candle?.Burn();
+        Burn();
+    }
+
+    // The wax has melted: the spoon goes over the envelope and the pouring may begin.
+    private void PreparePour()
+    {
+        Tween.Move(transform, Vector3.UnitZ * 0.05f + Down * 0.5f, 1f).SetRelative().SetTarget(transform);
+        LevelManager.Instance.ShowProgress();
+        if (!Tutorials.IsShowTutorials("spoon")) tutorials?.SetActive(true);
+        isDraw = true;
+        ZoomCam();
+        circle?.SetActive(true);
+    }
+
+    private static Material Material(Transform t) => t?.GetComponent<Renderer>()?.material;
+
+    // The textured stream shows its wax on its trails.
+    private static Material StreamMaterial(ParticleSystem system) => system.material ??= new Material("Unlit");
+}
