@@ -27,12 +27,13 @@ public sealed class GameContent : IGameContent
         BrushCatalogue.Register(runtime.Resources);
         FrameCatalogue.Register(runtime.Resources);
         StoryScene.Register(runtime.Resources);
+        WaxSounds.Register(runtime.Resources);
 
         var scenes = runtime.Scenes;
         scenes.AddToBuild(SceneNames.Startup, StartupScene.Build);
         scenes.AddToBuild(SceneNames.Wood, WoodScene.Build);
         scenes.AddToBuild(SceneNames.Carve, s => StepStandInScene.Build(s, LevelType.Carve));
-        scenes.AddToBuild(SceneNames.Wax, s => StepStandInScene.Build(s, LevelType.Wax));
+        scenes.AddToBuild(SceneNames.Wax, WaxScene.Build);
         scenes.AddToBuild(SceneNames.Clean, s => StepStandInScene.Build(s, LevelType.Clean));
         scenes.AddToBuild(SceneNames.Menu, MenuScene.Build);
         scenes.AddToBuild(SceneNames.Story, StoryScene.Build);

@@ -34,6 +34,11 @@ public class Controller : Component, IForceWin
     public Camera cam;
     public PowerProgress progress;
 
+    /// <summary>The first-time hint for the press.</summary>
+    public GameObject tutorials;
+    public AudioClip pressSound;
+    public AudioClip tearSound;
+
     /// <summary>How the press ended, once it has: true for a clean seal.</summary>
     public bool? Good { get; private set; }
 
@@ -57,6 +62,8 @@ public class Controller : Component, IForceWin
     {
         isStart = true;
         progress?.gameObject.SetActive(true);
+        progress?.UpdateValue(0f);
+        if (!Tutorials.IsShowTutorials("stamp")) tutorials?.SetActive(true);
     }
 
     protected override void Update()
@@ -68,6 +75,7 @@ public class Controller : Component, IForceWin
             if (currentPower < 1f)
             {
                 currentPower = System.Math.Min(currentPower + speed * dt, 1f);
+                if (currentPower >= 1f && pressSound != null) SoundEx.Play(pressSound);
                 UpdateStamp(currentPower);
                 UpdateWax(currentPower);
             }
@@ -162,8 +170,10 @@ public class Controller : Component, IForceWin
         bool good = IsGood(bindPower);
         Good = good;
         Transform relief = null;
+        tutorials?.SetActive(false);
         if (!good)
         {
+            if (tearSound != null) SoundEx.Play(tearSound);
             wax?.Fail(ref relief);
             relief?.SetParent(stamp, true);
         }

@@ -31,6 +31,9 @@ public class Letter : Component
     public int index = 1;
     public bool[] canFlip = new bool[4];
 
+    /// <summary>The paper swish of a flap folding over.</summary>
+    public AudioClip foldSound;
+
     public bool CanScan => lazer == null || lazer.canScan;
 
     /// <summary>Prints the paper; answers whether the printer was free.</summary>
@@ -62,6 +65,7 @@ public class Letter : Component
     public void SetSwipe()
     {
         canSwipe = true;
+        for (int i = 0; i < dot.Length && i < canFlip.Length; i++) dot[i]?.SetActive(!canFlip[i]);
         if (!Tutorials.IsShowTutorials("close_letter")) tutorials?.SetActive(true);
     }
 
@@ -114,6 +118,7 @@ public class Letter : Component
             Direction.Forward => back,
             _ => forward,
         };
+        if (foldSound != null) SoundEx.Play(foldSound);
         if (flap == null) { Folded(); return; }
         // Turned about its own hinge, in local space, by half a turn.
         var start = flap.localRotation;

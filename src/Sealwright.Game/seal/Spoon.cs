@@ -46,6 +46,12 @@ public class Spoon : Component
     public Stamp stamp;
     public GameObject tutorials;
 
+    /// <summary>What shows the poured wax beside the puddle: the seal's blob and its relief.</summary>
+    public Renderer[] sealWax = Array.Empty<Renderer>();
+
+    /// <summary>The drip of wax into the puddle, heard while it pours.</summary>
+    public AudioSource pourSound;
+
     /// <summary>The pour is over: the stamp is on its way.</summary>
     public bool IsDone { get; private set; }
 
@@ -71,6 +77,7 @@ public class Spoon : Component
         displacement?.material.SetColor("_Color", color);
         eraser?.GetComponent<Renderer>()?.material.SetColor("_Color", color);
         if (waterSystem != null) waterSystem.startColor = color;
+        foreach (var r in sealWax) r?.material.SetColor("_Color", color);
     }
 
     public void Init(Texture texture)
@@ -82,6 +89,10 @@ public class Spoon : Component
         if (waterTexture != null) StreamMaterial(waterTexture)?.SetTexture("_MainTex", texture);
         waxInSpoon?.material.SetTexture("_MainTex", texture);
         displacement?.material.SetTexture("_MainTex", texture);
+        foreach (var r in sealWax) r?.material.SetTexture("_MainTex", texture);
+        // A textured wax shows its own colours: the plain tint goes.
+        eraser?.GetComponent<Renderer>()?.material.SetColor("_Color", Color.White);
+        foreach (var r in sealWax) r?.material.SetColor("_Color", Color.White);
     }
 
     public void StartBurn()
@@ -156,6 +167,7 @@ public class Spoon : Component
             root2.localRotation = Quaternion.Slerp(Quaternion.Identity, Rotation.Euler(LipTiltedAngles), tilt);
         }
 
+        bool pouring = false;
         if (uniformScale > 0.2f)
         {
             if (root2 != null) root2.localScale = new Vector3(uniformScale);
@@ -167,18 +179,29 @@ public class Spoon : Component
                     mat.mainTextureOffset -= new Vector2(0f, 0.2f * dt);
                 }
                 uniformScale -= speed * dt;
+                pouring = true;
                 (type == FluidType.Texture ? waterTexture : waterSystem)?.Emit(1);
             }
         }
 
+        Pouring(pouring);
+
         if ((eraser != null && eraser.count >= 0.95f) || uniformScale <= 0.3f)
         {
+            Pouring(false);
             root2?.gameObject.SetActive(false);
             isDraw = false;
             IsDone = true;
             FillDone();
             stamp?.MoveToTarget();
         }
+    }
+
+    private void Pouring(bool on)
+    {
+        if (pourSound == null || pourSound.isPlaying == on) return;
+        if (on && !SoundManager.Instance.IsMuteSound) pourSound.Play();
+        else if (!on) pourSound.Stop();
     }
 
     private static readonly Vector3 Down = new(0f, -1f, 0f);
