@@ -102,6 +102,7 @@ public static class CleanScene
         stations.caption = caption;
         stations.captions = Captions;
         managerObject.AddComponent<BackgroundMusic>().audioClip = Resources.Load<SoundTable>(SoundContent.TablePath)?.bg;
+        Autoplay.Attach<CleanPilot>(managerObject);
         managerObject.SetActive(true);
     }
 
