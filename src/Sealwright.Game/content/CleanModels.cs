@@ -23,8 +23,9 @@ public static class CleanModels
     {
         var root = new GameObject(name);
         var wood = WoodModels.Wood(Beech);
-        WoodModels.Box(root, "Bristles", new Vector3(0f, 0f, 0.11f), new Vector3(0.42f, 1.5f, 0.22f), WoodModels.Lit(Bristle));
-        WoodModels.Box(root, "Stock", new Vector3(0f, 0f, 0.3f), new Vector3(0.5f, 1.6f, 0.18f), wood);
+        // The bristles splay out past the stock, so they show round it from above.
+        WoodModels.Box(root, "Bristles", new Vector3(0f, 0f, 0.12f), new Vector3(0.66f, 1.72f, 0.24f), WoodModels.Lit(Bristle));
+        WoodModels.Box(root, "Stock", new Vector3(0f, 0f, 0.3f), new Vector3(0.44f, 1.5f, 0.16f), wood);
         var handle = WoodModels.CylinderX(root, "Handle", 0.2f, 1.5f, 0f, 0f, 0.1f, wood);
         handle.transform.localPosition = new Vector3(0.85f, 0f, 0.34f);
         var end = WoodModels.Part(root, "Handle End", MeshBuilder.Sphere(0.13f, 16, 10), wood);
@@ -46,10 +47,11 @@ public static class CleanModels
     }
 
     /// <summary>A wad of soft chamois, gathered at the top where the fingers hold it.</summary>
-    public static GameObject PolishingCloth(string name)
+    public static GameObject PolishingCloth(string name, float size)
     {
         var root = new GameObject(name);
         var body = Upright(root);
+        body.transform.localScale = new Vector3(size);
         var cloth = WoodModels.Lit(Chamois);
         var pad = WoodModels.Part(body, "Pad", MeshBuilder.Sphere(0.5f, 24, 14), cloth);
         pad.transform.localPosition = new Vector3(0f, 0.2f, 0f);

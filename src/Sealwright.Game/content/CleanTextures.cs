@@ -45,48 +45,49 @@ public static class CleanTextures
         var random = new System.Random(seed);
         var px = new Color[size * size];
 
-        // Sawdust first: soft drifts of fine dust whose thickness follows a slow mottle.
-        var dustDark = new Color(0.80f, 0.62f, 0.40f);
+        // Sawdust first: drifts of fine dust, thick in places, a light speckle elsewhere.
+        var dustDark = new Color(0.78f, 0.60f, 0.38f);
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
             {
                 float u = x / (float)size, v = y / (float)size;
-                float drift = noise.Tiled(u * 5f, v * 5f, 5, 5) + 0.5f;
-                float clump = noise.Tiled(u * 24f, v * 24f, 24, 24) + 0.5f;
-                float fine = noise.Tiled(u * 96f, v * 96f, 96, 96) + 0.5f;
-                float cover = Mathf.Clamp01((drift * 1.1f + clump * 0.45f + fine * 0.15f - 0.45f) * 2.6f) * EdgeFade(u, v);
-                var tone = Color.Lerp(dustDark, ShavingLight, clump * 0.6f + fine * 0.4f);
-                px[y * size + x] = tone.WithAlpha(cover);
+                float drift = noise.Tiled(u * 6f, v * 6f, 6, 6) + 0.5f;
+                float fine = noise.Tiled(u * 140f, v * 140f, 140, 140) + 0.5f;
+                float cover = Mathf.Clamp01((drift - 0.25f) * 1.6f) * (0.45f + 0.55f * fine) * EdgeFade(u, v);
+                px[y * size + x] = Color.Lerp(dustDark, ShavingLight, fine).WithAlpha(cover);
             }
 
-        // Then the shavings: ribbons curled like loose springs lying on their side, each drawn as a
-        // dark rim, its pale face and a bright line where the curl catches the light.
-        for (int c = 0; c < 46; c++)
+        // Then the shavings: curls that roll inwards, lit on the side facing the light and
+        // shaded where they turn away, each with a darker rim; a few long ribbons among them.
+        for (int c = 0; c < 60; c++)
         {
             float cx, cy;
             do { cx = (float)random.NextDouble(); cy = (float)random.NextDouble(); }
-            while (EdgeFade(cx, cy) < 0.7f);
-            float radius = 0.014f + (float)random.NextDouble() * 0.018f;
-            float length = 0.04f + (float)random.NextDouble() * 0.09f;
-            float turns = 1.5f + (float)random.NextDouble() * 2f;
+            while (EdgeFade(cx, cy) < 0.75f);
+            bool ribbon = c % 5 == 0;
+            float radius = 0.018f + (float)random.NextDouble() * 0.022f;
+            float turns = ribbon ? 0.8f : 1.1f + (float)random.NextDouble() * 0.8f;
             float heading = (float)random.NextDouble() * MathF.PI * 2f;
-            float width = 0.007f + (float)random.NextDouble() * 0.006f;
+            float squash = 0.6f + (float)random.NextDouble() * 0.3f;
+            float ribbonLength = 0.08f + (float)random.NextDouble() * 0.1f;
             var along = new Vector2(MathF.Cos(heading), MathF.Sin(heading));
             var across = new Vector2(-along.Y, along.X);
-            var face = Color.Lerp(ShavingLight, new Color(1f, 0.9f, 0.7f), (float)random.NextDouble());
-            int steps = (int)(turns * 90);
-            for (int pass = 0; pass < 3; pass++)
+            var face = Color.Lerp(ShavingLight, new Color(1f, 0.9f, 0.72f), (float)random.NextDouble());
+            int steps = 160;
+            for (int pass = 0; pass < 2; pass++)
                 for (int k = 0; k <= steps; k++)
                 {
                     float t = k / (float)steps;
                     float angle = t * turns * MathF.PI * 2f;
-                    var at = new Vector2(cx, cy) + along * ((t - 0.5f) * length + MathF.Sin(angle) * radius * 0.35f)
-                        + across * (MathF.Cos(angle) * radius);
-                    // The ribbon is seen edge-on where it turns, flat across the top and bottom.
-                    float w = width * (0.45f + 0.55f * MathF.Abs(MathF.Cos(angle)));
-                    if (pass == 0) Dab(px, size, at, (w + 0.003f) * size, ShavingEdge, 1f);
-                    else if (pass == 1) Dab(px, size, at, w * size, face, 1f);
-                    else if (MathF.Cos(angle) > 0.6f) Dab(px, size, at + across * (w * 0.3f), w * 0.35f * size, new Color(1f, 0.95f, 0.85f), 0.8f);
+                    float r = radius * (1f - 0.6f * t);
+                    var offset = ribbon
+                        ? along * ((t - 0.5f) * ribbonLength) + across * (MathF.Sin(angle * 2f) * radius * 0.5f)
+                        : along * (MathF.Cos(angle) * r) + across * (MathF.Sin(angle) * r * squash);
+                    var at = new Vector2(cx, cy) + offset;
+                    float w = radius * (ribbon ? 0.45f : 0.55f) * (1f - 0.45f * t);
+                    if (pass == 0) { Dab(px, size, at, (w + 0.0035f) * size, ShavingEdge, 1f); continue; }
+                    float lit = 0.78f + 0.3f * MathF.Cos(angle + heading - 0.8f);
+                    Dab(px, size, at, w * size, (face * lit).WithAlpha(1f), 1f);
                 }
         }
         return Upload("Shavings", size, size, px, TextureWrapMode.Clamp);

@@ -58,7 +58,7 @@ public static class CleanScene
         duster.transform.rotation = Rotation.Euler(-90f, 0f, 40f);
         var scrubber = Tool(CleanModels.ScrubBrush("Scrubbing Brush"), SealSpot + new Vector3(1.9f, 0f, -1.5f), false, 0f,
             SealFaceLayer, 0.3f, 0.04f, CleanSounds.ScrubPath, Dust(new Color(0.75f, 0.78f, 0.95f), 1.2f, 0.8f));
-        var cloth = Tool(CleanModels.PolishingCloth("Polishing Cloth"), StampSpot + new Vector3(0.2f, 0f, -1.9f), false, 0f,
+        var cloth = Tool(CleanModels.PolishingCloth("Polishing Cloth", 0.7f), StampSpot + new Vector3(0.2f, 0f, -1.9f), false, 0f,
             CollarLayer, 0.3f, 0.12f, CleanSounds.PolishPath, Glints());
         foreach (var tool in new[] { scrubber, cloth }) tool.transform.rotation = Rotation.LookRotation(Vector3.UnitY);
 
@@ -77,7 +77,7 @@ public static class CleanScene
         {
             var tutorial = duster.AddComponent<Tutorials>();
             tutorial.target = hint;
-            tutorial.delay = 2.5f;
+            tutorial.delay = 1.2f;
         }
 
         // Set up like authored content: the fields are in place before the manager wakes.
@@ -120,7 +120,7 @@ public static class CleanScene
     {
         0 => new Vector3(0f, 9.2f, -5.6f),
         1 => new Vector3(0f, 8.2f, -3.9f),
-        _ => new Vector3(0f, 6.4f, -5.2f),
+        _ => new Vector3(0f, 8.6f, -7.0f),
     };
 
     private static Vector3 CollarCentre => StampSpot + new Vector3(CollarAlong * StampScale, StampAxisHeight, 0f);
@@ -236,10 +236,10 @@ public static class CleanScene
     // An ink bottle by the seal, the polish tin by the stamp, a spare handle at the back.
     private static void Dressing()
     {
-        CleanModels.InkBottle("Ink Bottle", SealSpot + new Vector3(-2.3f, 0f, 1.9f), 1.6f);
-        SceneKit.ContactShadow(SealSpot + new Vector3(-2.3f, 0.004f, 1.9f), 2.2f);
-        CleanModels.PolishTin("Polish Tin", StampSpot + new Vector3(-1.4f, 0f, 2.4f), 1.5f);
-        SceneKit.ContactShadow(StampSpot + new Vector3(-1.4f, 0.004f, 2.4f), 2.4f);
+        CleanModels.InkBottle("Ink Bottle", SealSpot + new Vector3(2.1f, 0f, 2.7f), 1.1f);
+        SceneKit.ContactShadow(SealSpot + new Vector3(2.1f, 0.004f, 2.7f), 1.6f);
+        CleanModels.PolishTin("Polish Tin", StampSpot + new Vector3(0.6f, 0f, 3.4f), 1.2f);
+        SceneKit.ContactShadow(StampSpot + new Vector3(0.6f, 0.004f, 3.4f), 1.9f);
 
         var spare = WoodModels.Part(null, "Spare Handle", null, WoodModels.Wood(Color.White));
         spare.transform.position = BenchSpot + new Vector3(-3.6f, 0.32f, 2.2f);
