@@ -69,7 +69,7 @@ public static class CleanScene
 
         var canvas = SceneKit.Canvas();
         var display = LevelDisplayKit.Build(canvas, Captions[0]);
-        var caption = CompactLetterhead(display);
+        var caption = LevelDisplayKit.Compact(display, -290f, 0.78f);
         display.panelWin = EconomyInterface.WinPanel(canvas, EconomyInterface.CoinCounter(canvas)).gameObject;
         var hint = Hint(canvas);
         LevelDisplayKit.TapOverlay(canvas);
@@ -324,7 +324,7 @@ public static class CleanScene
         dust.gravityModifier = gravity;
         dust.shapeAngle = 60f;
         dust.startColor = color;
-        dust.colorOverLifetime = FadeOut();
+        dust.colorOverLifetime = SceneKit.FadeOut();
         return dust;
     }
 
@@ -337,14 +337,6 @@ public static class CleanScene
         glints.startSize = 0.14f;
         glints.endSizeMultiplier = 0.1f;
         return glints;
-    }
-
-    private static Gradient FadeOut()
-    {
-        var fade = new Gradient();
-        fade.colorKeys = new[] { new GradientColorKey(Color.White, 0f), new GradientColorKey(Color.White, 1f) };
-        fade.alphaKeys = new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0f, 1f) };
-        return fade;
     }
 
     // Effects -------------------------------------------------------------------------------------
@@ -387,7 +379,7 @@ public static class CleanScene
         burst.shapeAngle = 75f;
         burst.shapeRadius = rimRadius * 0.6f;
         burst.startColor = new Color(1f, 0.92f, 0.65f);
-        burst.colorOverLifetime = FadeOut();
+        burst.colorOverLifetime = SceneKit.FadeOut();
 
         var gleam = root.AddComponent<Gleam>();
         gleam.glow = glowMaterial;
@@ -406,33 +398,11 @@ public static class CleanScene
             go.transform.SetParent(parent.transform, true);
             go.transform.position = at;
             go.transform.rotation = Rotation.LookRotation(new Vector3(0f, 1f, -0.25f));
-            var confetti = go.AddComponent<ParticleSystem>();
-            confetti.loop = false;
-            confetti.duration = 2f;
-            confetti.emissionRate = 0f;
-            confetti.bursts.Add(new ParticleBurst(0f, 35));
-            confetti.bursts.Add(new ParticleBurst(0.3f, 20));
-            confetti.startLifetime = 2f;
-            confetti.startSpeed = 6.5f;
-            confetti.startSize = 0.15f;
-            confetti.gravityModifier = 1.1f;
-            confetti.shapeAngle = 35f;
-            confetti.startColor = color;
+            SceneKit.Confetti(go, color, 35, 6.5f, 0.15f, 1.1f);
         }
     }
 
     // Interface --------------------------------------------------------------------------------
-
-    // A smaller letterhead under the coin counter whose line names the job in hand.
-    private static Label CompactLetterhead(LevelManager display)
-    {
-        var card = display.levelDisplay.rectTransform.parentRect;
-        card.anchoredPosition = new Vector2(0f, -290f);
-        card.transform.localScale = new Vector3(0.78f, 0.78f, 1f);
-        var steps = card.parentRect?.transform.Find("Steps");
-        if (steps != null) RectTransform.Of(steps.gameObject).anchoredPosition = new Vector2(250f, -100f);
-        return card.transform.Find("Line")?.GetComponent<Label>();
-    }
 
     // "Rub back and forth": a pill at the foot of the screen and a fingertip sliding over it.
     private static GameObject Hint(Canvas canvas)
