@@ -98,6 +98,7 @@ public sealed class CleanStepTests : IDisposable
         host.RunFor(1.9f);
         Assert.False(Display.panelWin.activeSelf);
         Assert.True(host.RunUntil(() => Display.panelWin.activeSelf, 0.3f));
+        Assert.All(manager.brush, b => Assert.False(b.activeSelf)); // the tools are put down
         Assert.Equal(3, Panel.stars.Count(s => s.activeSelf));
         Assert.Equal(300, Panel.Coin);
         host.TapOn("Collect");

@@ -93,6 +93,8 @@ public static class CleanScene
         };
         manager.blink = blink;
         manager.complete = complete;
+        // Once the last surface shines the tools are put down, leaving the bench tidy for the win.
+        manager.onComplete.AddPersistentListener(() => manager.ActiveBrush(manager.brush.Length));
 
         var stations = managerObject.AddComponent<CleanStations>();
         stations.manager = manager;

@@ -80,7 +80,7 @@ public static class CleanSounds
         for (int i = 0; i < b.Length; i++)
         {
             double t = i / (double)Rate;
-            double circle = 0.55 + 0.45 * Math.Sin(2 * Math.PI * t * 1.5);
+            double circle = 0.55 + 0.45 * Math.Sin(2 * Math.PI * (t - OpeningSeconds) * 1.5);
             float s = (rub[i] * 1.2f + hush[i] * 0.35f) * (float)circle;
             b.Add(i, s, Pan.Center);
         }
@@ -118,12 +118,16 @@ public static class CleanSounds
         return b;
     }
 
-    // A stroke's loudness: swelling in and falling away strokesPerSecond times a second, never quite silent.
+    // A stroke's loudness: swelling in and falling away strokesPerSecond times a second, never quite
+    // silent. The loop opens mid-stroke, so its first moments are as loud as the rest.
     private static double Stroke(double t, double strokesPerSecond, double floor)
     {
-        double s = Math.Sin(Math.PI * t * strokesPerSecond);
+        double s = Math.Sin(Math.PI * strokesPerSecond * (t - OpeningSeconds) + Math.PI / 4);
         return floor + (1 - floor) * s * s;
     }
+
+    // The middle of the loop's opening moments, where every rhythm crosses its average loudness.
+    private const double OpeningSeconds = 0.05;
 
     private static AudioClip Loop(string name, Func<SoundBuffer> render) =>
         new(name, (int)(LoopSeconds * Rate), 2, Rate, () => render().Interleave(), loopable: true);
