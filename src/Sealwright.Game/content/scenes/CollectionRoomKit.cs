@@ -55,7 +55,7 @@ public class CollectionRoomKit : Component
         kit.rooms = go.AddComponent<RoomController>();
 
         kit.overview = RoomCamera("Collection Camera", WallAt + new Vector3(0f, 0.35f, -12f), 40f);
-        kit.focus = RoomCamera("Postcard Camera", WallAt + new Vector3(0f, 0f, -6.5f), 36f);
+        kit.focus = RoomCamera("Postcard Camera", WallAt + new Vector3(0f, 0f, -7.5f), 36f);
         kit.rooms.data = new[]
         {
             new RoomData { roomLocation = RoomLocation.Main, cam = mainCamera },
@@ -219,7 +219,7 @@ public class CollectionRoomKit : Component
         var shop = panel.AddComponent<FramesList>();
         shop.shownY = RectTransform.Of(panel).anchoredPosition.Y;
         shop.frames = tables;
-        shop.offsetCam = 1.45f;
+        shop.offsetCam = 1.6f;
         shop.title = SceneKit.Title(panel, "", -30f, 72f);
 
         var viewport = UiBuilder.Element(panel, "Pages").Place(Anchor.Top, new Vector2(0f, -140f), new Vector2(1000f, 700f));
