@@ -26,6 +26,7 @@ public sealed class GameContent : IGameContent
         EconomyInterface.Register(runtime.Resources);
         BrushCatalogue.Register(runtime.Resources);
         FrameCatalogue.Register(runtime.Resources);
+        CollectionRoomKit.RegisterShots(runtime.Resources);
         StoryScene.Register(runtime.Resources);
 
         var scenes = runtime.Scenes;
