@@ -1,4 +1,5 @@
 using Sealwright.Engine;
+using Sealwright.Game.Content.Demos;
 using Sealwright.Game.Content.Scenes;
 using Sealwright.Game.Flow;
 using Sealwright.Game.Services;
@@ -30,6 +31,7 @@ public sealed class GameContent : IGameContent
         scenes.AddToBuild(SceneNames.Clean, s => StepStandInScene.Build(s, LevelType.Clean));
         scenes.AddToBuild(SceneNames.Menu, MenuScene.Build);
         scenes.AddToBuild(SceneNames.Story, StoryStandInScene.Build);
+        scenes.AddToBuild(SceneNames.DemoParticles, ParticleDemoScene.Build);
     }
 
     public void OnGameStart(Runtime runtime) => Init.OnGameStart();

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Sealwright.Engine;
+using Sealwright.Game.Content.Scenes;
+
+namespace Sealwright.Game.Content.Demos;
+
+/// <summary>What every demo bench shares: a camera over the desk, a light, and a card naming the piece on show.</summary>
+public static class DemoKit
+{
+    public static Camera Bench(Vector3 cameraAt, Vector3 lookAt, float fieldOfView = 35f)
+    {
+        var camera = SceneKit.MainCamera(Palette.Paper, cameraAt, lookAt);
+        camera.fieldOfView = fieldOfView;
+        SceneKit.Sun(new Vector3(45f, 25f, 0f));
+        RenderSettings.ambientLight = new Color(0.55f, 0.5f, 0.46f);
+        SceneKit.Desk(40f, 60f);
+        return camera;
+    }
+
+    /// <summary>The title card at the top and a readout line under it that the demo keeps up to date.</summary>
+    public static Label Card(string title, string line)
+    {
+        var canvas = SceneKit.Canvas();
+        var (_, readout) = SceneKit.Letterhead(canvas, title, line);
+        return readout;
+    }
+
+    /// <summary>White, fading to clear towards both long edges: a soft streak for ribbons (v runs across them).</summary>
+    public static Texture2D Streak()
+    {
+        var tex = new Texture2D(4, 32) { name = "Streak", wrapMode = TextureWrapMode.Repeat };
+        for (int y = 0; y < 32; y++)
+        {
+            float across = MathF.Abs((y + 0.5f) / 32f * 2f - 1f);
+            float a = Mathf.Clamp01(1f - across * across);
+            for (int x = 0; x < 4; x++) tex.SetPixel(x, y, new Color(1f, 1f, 1f, a));
+        }
+        tex.Apply();
+        return tex;
+    }
+
+    public static GameObject Prop(string name, Mesh mesh, Material material, Vector3 at)
+    {
+        var go = new GameObject(name);
+        go.transform.position = at;
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        go.AddComponent<MeshRenderer>().sharedMaterial = material;
+        return go;
+    }
+}
