@@ -169,6 +169,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         rlMat.Maps[0].Texture = cache.Get(mat.mainTexture);
         rlMat.Maps[0].Color = ToRl(mat.color);
         rlMat.Maps[1].Texture = cache.Get(mat.GetTexture("_SecondTex"));
+        if (entry.DispScale >= 0)
+        {
+            float rise = mat.displacementScale;
+            Raylib.SetShaderValue(shader, entry.DispScale, &rise, Raylib_cs.ShaderUniformDataType.Float);
+            rlMat.Maps[2].Texture = cache.Get(mat.displacementMap);
+        }
         Raylib.DrawMesh(part, rlMat, model);
         DrawCalls++;
     }

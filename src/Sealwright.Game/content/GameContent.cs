@@ -32,6 +32,8 @@ public sealed class GameContent : IGameContent
         scenes.AddToBuild(SceneNames.Menu, MenuScene.Build);
         scenes.AddToBuild(SceneNames.Story, StoryStandInScene.Build);
         scenes.AddToBuild(SceneNames.DemoParticles, ParticleDemoScene.Build);
+        scenes.AddToBuild(SceneNames.DemoFlowingLine, FlowingLineDemoScene.Build);
+        scenes.AddToBuild(SceneNames.DemoPuddle, PuddleDemoScene.Build);
     }
 
     public void OnGameStart(Runtime runtime) => Init.OnGameStart();

@@ -3,11 +3,13 @@ using Sealwright.Engine;
 
 namespace Sealwright.Game.Content.Demos;
 
-/// <summary>Swings its object to and fro along x about where it started.</summary>
+/// <summary>Swings its object to and fro along x about where it started, and along z too when given a depth swing.</summary>
 public sealed class PendulumMotion : Component
 {
     public float amplitude = 0.6f;
     public float period = 3f;
+    public float amplitudeZ;
+    public float periodZ = 4.1f;
     private Vector3 home;
     private float time;
 
@@ -16,6 +18,8 @@ public sealed class PendulumMotion : Component
     protected override void Update()
     {
         time += Time.deltaTime;
-        transform.position = home + new Vector3(MathF.Sin(time * 2f * MathF.PI / period) * amplitude, 0f, 0f);
+        float x = MathF.Sin(time * 2f * MathF.PI / period) * amplitude;
+        float z = MathF.Cos(time * 2f * MathF.PI / periodZ) * amplitudeZ;
+        transform.position = home + new Vector3(x, 0f, z);
     }
 }
