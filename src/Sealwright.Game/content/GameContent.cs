@@ -34,6 +34,7 @@ public sealed class GameContent : IGameContent
         scenes.AddToBuild(SceneNames.DemoParticles, ParticleDemoScene.Build);
         scenes.AddToBuild(SceneNames.DemoFlowingLine, FlowingLineDemoScene.Build);
         scenes.AddToBuild(SceneNames.DemoPuddle, PuddleDemoScene.Build);
+        scenes.AddToBuild(SceneNames.DemoPaperBend, PaperBendDemoScene.Build);
     }
 
     public void OnGameStart(Runtime runtime) => Init.OnGameStart();
