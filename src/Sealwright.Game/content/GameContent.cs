@@ -35,6 +35,7 @@ public sealed class GameContent : IGameContent
         scenes.AddToBuild(SceneNames.DemoFlowingLine, FlowingLineDemoScene.Build);
         scenes.AddToBuild(SceneNames.DemoPuddle, PuddleDemoScene.Build);
         scenes.AddToBuild(SceneNames.DemoPaperBend, PaperBendDemoScene.Build);
+        scenes.AddToBuild(SceneNames.DemoChangeCounter, ChangeCounterDemoScene.Build);
     }
 
     public void OnGameStart(Runtime runtime) => Init.OnGameStart();

@@ -21,7 +21,8 @@ public static class DemoKit
     public static Label Card(string title, string line)
     {
         var canvas = SceneKit.Canvas();
-        var (_, readout) = SceneKit.Letterhead(canvas, title, line);
+        var (heading, readout) = SceneKit.Letterhead(canvas, title, line);
+        if (title.Length > 11) heading.fontSize = 128f * 11f / title.Length; // a long name still fits the card
         return readout;
     }
 
