@@ -2,7 +2,9 @@ namespace Sealwright.Engine;
 
 /// <summary>
 /// A target the renderer draws into. Its pixels live on the GPU; <see cref="pixels"/> holds the
-/// CPU copy the window fills when game code reads it back (through Texture2D.ReadPixels).
+/// CPU copy the window fills when game code reads it back (through Texture2D.ReadPixels). Without
+/// a window, reading it back draws the cameras aimed at it in software, so a headless snapshot
+/// shows what a window would.
 /// </summary>
 public sealed class RenderTexture : Texture
 {
@@ -19,7 +21,7 @@ public sealed class RenderTexture : Texture
     /// <summary>The render texture ReadPixels copies from.</summary>
     public static RenderTexture active { get; set; }
 
-    /// <summary>Set by the window: copies a render texture's GPU pixels into its <see cref="pixels"/>. Headless runs leave it unset.</summary>
+    /// <summary>Set by the window: copies a render texture's GPU pixels into its <see cref="pixels"/>. Headless runs leave it unset and draw in software.</summary>
     public static Action<RenderTexture> ReadBack { get; set; }
 
     public override int width => w;
@@ -28,5 +30,9 @@ public sealed class RenderTexture : Texture
     /// <summary>The CPU copy of the drawn pixels, bottom row first.</summary>
     public Texture2D pixels { get; }
 
-    internal void FillPixelsForRead() => ReadBack?.Invoke(this);
+    internal void FillPixelsForRead()
+    {
+        if (ReadBack != null) ReadBack(this);
+        else SoftwareRenderer.RenderInto(this);
+    }
 }
