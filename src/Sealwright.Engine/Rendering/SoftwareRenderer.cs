@@ -23,6 +23,15 @@ public static class SoftwareRenderer
         pixels.Apply();
     }
 
+    /// <summary>Draws what the camera sees (at its target texture's size, or the picture's) into a picture of one's own.</summary>
+    public static void Render(Camera camera, Texture2D into)
+    {
+        var runtime = camera.gameObject?.Runtime ?? Runtime.Current;
+        if (runtime == null || into == null) return;
+        Draw(RenderWorld.Of(runtime), camera, into, new float[into.width * into.height]);
+        into.Apply();
+    }
+
     /// <summary>Draws every live camera that renders into this texture, lowest depth first; none leaves its pixels alone.</summary>
     public static void RenderInto(RenderTexture target)
     {

@@ -36,6 +36,7 @@ public sealed class GameContent : IGameContent
         scenes.AddToBuild(SceneNames.DemoPuddle, PuddleDemoScene.Build);
         scenes.AddToBuild(SceneNames.DemoPaperBend, PaperBendDemoScene.Build);
         scenes.AddToBuild(SceneNames.DemoChangeCounter, ChangeCounterDemoScene.Build);
+        scenes.AddToBuild(SceneNames.DemoSnapshot, SnapshotDemoScene.Build);
     }
 
     public void OnGameStart(Runtime runtime) => Init.OnGameStart();

@@ -21,5 +21,5 @@ public static class SceneNames
     public const string DemoChangeCounter = "Demo Change Counter";
     public const string DemoSnapshot = "Demo Snapshot";
 
-    public static readonly string[] Demos = { DemoParticles, DemoFlowingLine, DemoPuddle, DemoPaperBend, DemoChangeCounter };
+    public static readonly string[] Demos = { DemoParticles, DemoFlowingLine, DemoPuddle, DemoPaperBend, DemoChangeCounter, DemoSnapshot };
 }
