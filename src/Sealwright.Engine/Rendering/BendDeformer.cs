@@ -3,17 +3,19 @@ using System.Numerics;
 namespace Sealwright.Engine;
 
 /// <summary>
-/// Curls a sheet's mesh like a page lifted at its edge. The bend line runs along the gizmo's x
-/// axis through <see cref="offset"/> (in the mesh's own space, turned by
-/// <see cref="gizmoRotation"/>); everything on the gizmo's +z side of it rolls up (towards the
-/// gizmo's +y) round a cylinder of <see cref="radius"/>, until it has turned by
+/// Curls a sheet's mesh like a page lifted at its edge. The gizmo is a frame in the mesh's space
+/// turned by <see cref="gizmoRotation"/>; the bend line runs along its x axis through
+/// <see cref="offset"/> (given in the gizmo's frame), and everything on its +z side rolls up
+/// (towards the gizmo's +y) round a cylinder of <see cref="radius"/>, until it has turned by
 /// <see cref="angle"/> degrees, and carries on flat from there. Moving the offset along z moves
-/// the fold over the sheet; turning the gizmo about y folds a corner instead of an edge. The mesh
+/// the fold over the sheet in the gizmo's direction; turning the gizmo about y folds a corner
+/// instead of an edge. The mesh
 /// is this object's own copy, bent in place whenever a setting changes; disabling the deformer
 /// lays the sheet flat again.
 /// </summary>
 public sealed class BendDeformer : Component
 {
+    /// <summary>Where the bend line passes, in the gizmo's frame.</summary>
     public Vector3 offset;
     /// <summary>Euler angles, degrees, of the bend's frame in the mesh's space.</summary>
     public Vector3 gizmoRotation;
@@ -101,7 +103,7 @@ public sealed class BendDeformer : Component
     private Vector3 Curl(Vector3 p, Quaternion toBend, Quaternion fromBend, out Quaternion turn)
     {
         turn = Quaternion.Identity;
-        var q = Vector3.Transform(p - offset, toBend);
+        var q = Vector3.Transform(p, toBend) - offset;
         if (q.Z <= 0f || radius <= 0f) return p;
         float limit = MathF.Max(0f, angle) * Mathf.Deg2Rad;
         float phi = MathF.Min(q.Z / radius, limit);
@@ -111,6 +113,6 @@ public sealed class BendDeformer : Component
         var rolled = new Vector3(q.X, radius - fromAxis * cos + beyond * sin, fromAxis * sin + beyond * cos);
         var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -phi); // +z turning up into +y
         turn = fromBend * spin * toBend;
-        return Vector3.Transform(rolled, fromBend) + offset;
+        return Vector3.Transform(rolled + offset, fromBend);
     }
 }

@@ -40,7 +40,7 @@ public class BendDeformerTests
         using var host = new HeadlessHost();
         var bend = Sheet(host, out _);
         bend.gizmoRotation = new Vector3(0f, 90f, 0f); // the fold now runs along z and rolls the +x side
-        bend.offset = new Vector3(0.1f, 0f, 0f);
+        bend.offset = new Vector3(0f, 0f, 0.1f); // along the gizmo's own z: 0.1 across the sheet
         Near(new Vector3(0.05f, 0f, 0.7f), bend.Bend(new Vector3(0.05f, 0f, 0.7f)));
         var rolled = bend.Bend(new Vector3(0.1f + MathF.PI * bend.radius, 0f, 0.7f));
         Near(new Vector3(0.1f, 2f * bend.radius, 0.7f), rolled);
