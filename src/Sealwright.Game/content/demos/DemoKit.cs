@@ -40,6 +40,30 @@ public static class DemoKit
         return tex;
     }
 
+    /// <summary>
+    /// A wandering spout pouring a stream of wax drops straight down in world space, trailing as
+    /// they fall, into a trigger that takes them in.
+    /// </summary>
+    public static ParticleSystem Spout(Vector3 at, float radius, (float x, float periodX, float z, float periodZ) wander, Collider into, float dropSize)
+    {
+        var spout = Prop("Spout", MeshBuilder.Cylinder(radius, radius * 4f, 20), new Material("Lit") { color = Palette.WoodDark }, at);
+        var motion = spout.AddComponent<PendulumMotion>();
+        (motion.amplitude, motion.period, motion.amplitudeZ, motion.periodZ) = wander;
+        var stream = new GameObject("Stream");
+        stream.transform.SetParent(spout.transform, false);
+        stream.transform.localPosition = new Vector3(0f, -radius * 2.5f, 0f);
+        stream.transform.localEulerAngles = new Vector3(90f, 0f, 0f); // pointing down
+        var ps = stream.AddComponent<ParticleSystem>();
+        ps.simulationSpace = ParticleSimulationSpace.World;
+        ps.startSize = dropSize;
+        ps.startColor = Palette.Wax;
+        ps.trails.enabled = true;
+        ps.trailMaterial = new Material("Transparent") { mainTexture = Streak() };
+        ps.trigger.AddCollider(into);
+        ps.trigger.enter = ParticleTriggerAction.Kill;
+        return ps;
+    }
+
     public static GameObject Prop(string name, Mesh mesh, Material material, Vector3 at)
     {
         var go = new GameObject(name);

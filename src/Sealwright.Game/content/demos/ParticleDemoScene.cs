@@ -22,29 +22,15 @@ public static class ParticleDemoScene
         catcher.empty = Palette.Cream;
         catcher.full = Palette.Wax;
 
-        var spout = DemoKit.Prop("Spout", MeshBuilder.Cylinder(0.07f, 0.3f, 20), new Material("Lit") { color = Palette.WoodDark }, new Vector3(0f, 2.35f, 0f));
-        spout.AddComponent<PendulumMotion>().amplitude = 0.55f;
-        var stream = new GameObject("Stream");
-        stream.transform.SetParent(spout.transform, false);
-        stream.transform.localPosition = new Vector3(0f, -0.18f, 0f);
-        stream.transform.localEulerAngles = new Vector3(90f, 0f, 0f); // pointing down
-        var ps = stream.AddComponent<ParticleSystem>();
-        ps.simulationSpace = ParticleSimulationSpace.World;
+        var ps = DemoKit.Spout(new Vector3(0f, 2.35f, 0f), 0.07f, (0.55f, 3f, 0f, 1f), mouth, 0.07f);
         ps.emissionRate = 45f;
         ps.startSpeed = 0.6f;
         ps.shapeAngle = 6f;
-        ps.startSize = 0.07f;
         ps.startLifetime = 1.1f;
         ps.gravityModifier = 0.5f;
-        ps.startColor = Palette.Wax;
         ps.endSizeMultiplier = 0.7f;
-        ps.trails.enabled = true;
         ps.trails.lifetime = 0.25f;
         ps.trails.minVertexDistance = 0.03f;
-        ps.trails.widthMultiplier = 1f;
         ps.trails.tailWidth = 0.35f;
-        ps.trailMaterial = new Material("Transparent") { mainTexture = DemoKit.Streak() };
-        ps.trigger.AddCollider(mouth);
-        ps.trigger.enter = ParticleTriggerAction.Kill;
     }
 }

@@ -28,28 +28,13 @@ public static class PuddleDemoScene
         fill.spread = 9f;
         fill.strength = 0.06f;
 
-        var spout = DemoKit.Prop("Spout", MeshBuilder.Cylinder(0.05f, 0.25f, 20), new Material("Lit") { color = Palette.WoodDark }, new Vector3(0f, 1.25f, 0f));
-        var wander = spout.AddComponent<PendulumMotion>();
-        wander.amplitude = 0.16f; // round and round: a round puddle
-        wander.period = 1.6f;
-        wander.amplitudeZ = 0.16f;
-        wander.periodZ = 1.6f;
-        var stream = new GameObject("Stream");
-        stream.transform.SetParent(spout.transform, false);
-        stream.transform.localPosition = new Vector3(0f, -0.14f, 0f);
-        stream.transform.localEulerAngles = new Vector3(90f, 0f, 0f);
-        var ps = stream.AddComponent<ParticleSystem>();
+        // Round and round: a round puddle.
+        var ps = DemoKit.Spout(new Vector3(0f, 1.25f, 0f), 0.05f, (0.16f, 1.6f, 0.16f, 1.6f), mouth, 0.05f);
         ps.emissionRate = 40f;
         ps.startSpeed = 0.3f;
         ps.shapeAngle = 8f;
-        ps.startSize = 0.05f;
         ps.startLifetime = 1.2f;
         ps.gravityModifier = 0.4f;
-        ps.startColor = Palette.Wax;
-        ps.trails.enabled = true;
         ps.trails.lifetime = 0.2f;
-        ps.trailMaterial = new Material("Transparent") { mainTexture = DemoKit.Streak() };
-        ps.trigger.AddCollider(mouth);
-        ps.trigger.enter = ParticleTriggerAction.Kill;
     }
 }
