@@ -29,7 +29,7 @@ public static class PuddleDemoScene
         fill.strength = 0.06f;
 
         // Round and round: a round puddle.
-        var ps = DemoKit.Spout(new Vector3(0f, 1.25f, 0f), 0.05f, (0.16f, 1.6f, 0.16f, 1.6f), mouth, 0.05f);
+        var ps = DemoKit.Spout(new Vector3(0f, 1.25f, 0f), 0.05f, (0.1f, 1.6f, 0.1f, 1.6f), mouth, 0.05f);
         ps.emissionRate = 40f;
         ps.startSpeed = 0.3f;
         ps.shapeAngle = 8f;
