@@ -18,11 +18,12 @@ public sealed class RenderTexture : Texture
         pixels = new Texture2D(width, height, TextureFormat.RGBA32);
     }
 
-    /// <summary>The render texture ReadPixels copies from.</summary>
-    public static RenderTexture active { get; set; }
-
-    /// <summary>Set by the window: copies a render texture's GPU pixels into its <see cref="pixels"/>. Headless runs leave it unset and draw in software.</summary>
-    public static Action<RenderTexture> ReadBack { get; set; }
+    /// <summary>The current run's render texture that ReadPixels copies from.</summary>
+    public static RenderTexture active
+    {
+        get => Runtime.Current?.ActiveRenderTexture;
+        set { if (Runtime.Current != null) Runtime.Current.ActiveRenderTexture = value; }
+    }
 
     public override int width => w;
     public override int height => h;
@@ -32,7 +33,8 @@ public sealed class RenderTexture : Texture
 
     internal void FillPixelsForRead()
     {
-        if (ReadBack != null) ReadBack(this);
+        var backend = Runtime.Current?.RenderBackend;
+        if (backend != null) backend.ReadBack(this);
         else SoftwareRenderer.RenderInto(this);
     }
 }

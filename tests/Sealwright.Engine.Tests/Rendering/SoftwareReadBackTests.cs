@@ -8,13 +8,6 @@ public class SoftwareReadBackTests
 {
     private static readonly Color Sky = new(0.2f, 0.3f, 0.8f, 1f);
 
-    public SoftwareReadBackTests()
-    {
-        RenderTexture.ReadBack = null;
-        Camera.RenderNow = null;
-        RenderTexture.active = null;
-    }
-
     private static (Camera cam, RenderTexture target) Snapshotter(int width = 80, int height = 60)
     {
         var cam = new GameObject("Snapshot Camera").AddComponent<Camera>();

@@ -10,8 +10,6 @@ public class DemoSceneTests
 {
     private static HeadlessHost Open(string scene, float seconds)
     {
-        RenderTexture.ReadBack = null;
-        Camera.RenderNow = null;
         var host = GameHost.Start(scene);
         host.RunFor(seconds);
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
