@@ -47,6 +47,8 @@ public sealed class ParticleSystem : Component
     private readonly List<Particle> entered = new();
     private readonly List<Particle> enteredOne = new();
     private readonly List<int> dying = new();
+    private readonly List<IParticleTriggerHandler> ownHandlers = new();
+    private readonly List<IParticleEnterHandler> colliderHandlers = new();
     private Vector3[] trailPoints = Array.Empty<Vector3>();
     private float[] trailBorn = Array.Empty<float>();
     private int[] trailHead = Array.Empty<int>();
@@ -338,7 +340,8 @@ public sealed class ParticleSystem : Component
 
     private void Report(uint anyEntered, int n)
     {
-        foreach (var handler in gameObject.GetComponents<IParticleTriggerHandler>())
+        gameObject.GetComponents(ownHandlers);
+        foreach (var handler in ownHandlers)
         {
             if (handler is Component { isActiveAndEnabled: false }) continue;
             try { handler.OnParticleTrigger(); }
@@ -351,7 +354,8 @@ public sealed class ParticleSystem : Component
             enteredOne.Clear();
             foreach (var p in entered)
                 if ((p.enteredTriggers & (1u << c)) != 0) enteredOne.Add(p);
-            foreach (var handler in col.gameObject.GetComponents<IParticleEnterHandler>())
+            col.gameObject.GetComponents(colliderHandlers);
+            foreach (var handler in colliderHandlers)
             {
                 if (handler is Component { isActiveAndEnabled: false }) continue;
                 try { handler.OnParticlesEntered(this, enteredOne); }
