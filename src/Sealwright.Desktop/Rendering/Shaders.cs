@@ -111,9 +111,19 @@ internal static class Shaders
         out vec3 fragNormal;
         out vec4 fragColor;
         out vec3 fragWorld;
+        // Averaged over the texels around, so the rim of a raised patch slopes instead of standing as a wall.
+        float riseAt(vec2 uv)
+        {
+            vec2 texel = 1.5 / vec2(textureSize(texture2, 0));
+            float sum = 0.0;
+            for (int y = -1; y <= 1; y++)
+                for (int x = -1; x <= 1; x++)
+                    sum += textureLod(texture2, uv + vec2(x, y) * texel, 0.0).r;
+            return 1.0 - sum / 9.0;
+        }
         void main()
         {
-            float rise = 1.0 - textureLod(texture2, vertexTexCoord, 0.0).r;
+            float rise = riseAt(vertexTexCoord);
             vec3 p = vertexPosition + normalize(vertexNormal) * rise * dispScale;
             fragMeshUv = vertexTexCoord;
             fragUv = vertexTexCoord * mainTexTransform.xy + mainTexTransform.zw;

@@ -12,7 +12,7 @@ public static class PuddleDemoScene
         var readout = DemoKit.Card("Puddle", "Filled 0 %");
 
         DemoKit.Prop("Letter", MeshBuilder.Plane(2.2f, 1.5f, 1), new Material("Lit") { color = Palette.PaperShade * 0.8f }, new Vector3(0f, 0.002f, 0f));
-        var puddle = DemoKit.Prop("Puddle", MeshBuilder.Plane(1f, 1f, 80), new Material(Material.DisplacementShader)
+        var puddle = DemoKit.Prop("Puddle", MeshBuilder.Plane(1f, 1f, 48), new Material(Material.DisplacementShader)
         {
             color = Palette.Wax,
             displacementScale = 0.09f,
