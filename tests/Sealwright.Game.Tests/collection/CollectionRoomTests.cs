@@ -143,6 +143,22 @@ public sealed class CollectionRoomTests : IDisposable
     }
 
     [Fact]
+    public void SpaceSpinsTheSlotMachinesReelsAndPaysNothing()
+    {
+        using var host = OpenRoom();
+        int coins = CoinHolder.Coin;
+        var reels = Kit.slotMachine.reels;
+        var before = reels.Select(r => r.Items[0].anchoredPosition.Y).ToArray();
+        host.PressKey(Key.Space);
+        host.RunFor(1f);
+        Assert.Contains(reels, r => r.Items[0].anchoredPosition.Y != before[Array.IndexOf(reels, r)]);
+        host.RunFor(2f);
+        Assert.Equal(coins, CoinHolder.Coin);
+        // Only the symbols inside a reel's window show.
+        Assert.All(reels.SelectMany(r => r.Items), i => Assert.Equal(System.Math.Abs(i.anchoredPosition.Y) <= 60f, i.GetComponent<Image>().enabled));
+    }
+
+    [Fact]
     public void ExportWritesEveryFramedPostcardUnderANameFromItsLevel()
     {
         Archive("Level 1", "Level 2");

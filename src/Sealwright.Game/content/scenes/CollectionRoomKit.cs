@@ -29,6 +29,7 @@ public class CollectionRoomKit : Component
     public Label exportNote;
     public GameObject newDot;
     public GameObject[] collectionButtons = Array.Empty<GameObject>();
+    public SlotMachine slotMachine;
 
     public bool Built => wall != null;
 
@@ -55,7 +56,7 @@ public class CollectionRoomKit : Component
         kit.rooms = go.AddComponent<RoomController>();
 
         kit.overview = RoomCamera("Collection Camera", WallAt + new Vector3(0f, 0.35f, -12f), 40f);
-        kit.focus = RoomCamera("Postcard Camera", WallAt + new Vector3(0f, 0f, -6.5f), 36f);
+        kit.focus = RoomCamera("Postcard Camera", WallAt + new Vector3(0f, 0f, -7.5f), 36f);
         kit.rooms.data = new[]
         {
             new RoomData { roomLocation = RoomLocation.Main, cam = mainCamera },
@@ -135,6 +136,10 @@ public class CollectionRoomKit : Component
     private void Build()
     {
         BuildWall();
+        slotMachine = BuildSlotMachine(canvas);
+        rooms.collectionButton = rooms.collectionButton.Append(slotMachine.gameObject).ToArray();
+        var list = new GameObject("Collection List").AddComponent<Collection.Collection>();
+        list.gameObject.AddComponent<CellViewCollection>();
         shop = BuildShop(canvas, FrameCatalogue.Tables(Runtime.Current.Resources));
         shop.focus = focus;
         shop.overview = overview;
@@ -153,6 +158,36 @@ public class CollectionRoomKit : Component
         light.transform.position = WallAt + new Vector3(-3f, 4f, -5f);
         light.transform.eulerAngles = new Vector3(30f, 25f, 0f);
         light.AddComponent<Light>().intensity = 0.9f;
+    }
+
+    // A little slot machine cabinet under the postcards: three reels of rewards behind a window.
+    // It spins (debug key space) but pays nothing yet.
+    private static SlotMachine BuildSlotMachine(Canvas canvas)
+    {
+        var cabinet = SceneKit.Card(canvas, "Slot Machine", Anchor.Bottom, new Vector2(0f, 200f), new Vector2(620f, 260f));
+        cabinet.color = Palette.WoodDark;
+        var rewards = new[]
+        {
+            new SlotMachine.Data { sprite = EconomySprites.CoinIcon, type = SlotRewardType.Coin, value = 100 },
+            new SlotMachine.Data { sprite = Resources.Load<Sprite>(EconomySprites.StarPath), type = SlotRewardType.Skin, value = 1 },
+            new SlotMachine.Data { sprite = Resources.Load<SpriteSheet>(EconomySprites.SheetPath)?.Get("video"), type = SlotRewardType.Gift, value = 1 },
+            new SlotMachine.Data { sprite = EconomySprites.CoinIcon, type = SlotRewardType.Coin, value = 300 },
+        };
+        var reels = new List<InfinityScroll>();
+        for (int r = 0; r < 3; r++)
+        {
+            var window = UiBuilder.Image(cabinet, "Reel Window " + r, Palette.Cream, InterfaceSprites.Rounded(150f, 140f, 20f)).At(Anchor.Bottom, new Vector2((r - 1) * 175f, 30f), new Vector2(150f, 140f));
+            var reel = UiBuilder.Element(window, "Reel").Place(Anchor.Center, Vector2.Zero, new Vector2(120f, 120f));
+            for (int i = 0; i < rewards.Length; i++)
+                UiBuilder.Image(reel, "Symbol " + i, Color.White).At(Anchor.Center, new Vector2(0f, i * 120f), new Vector2(96f, 96f)).raycastTarget = false;
+            reels.Add(reel.AddComponent<InfinityScroll>());
+            reel.AddComponent<ReelWindow>();
+        }
+        UiBuilder.Label(cabinet, "Caption", "Lucky seal · coming soon", 34f, Palette.Cream).At(Anchor.Top, new Vector2(0f, -25f), new Vector2(600f, 50f));
+        var machine = cabinet.AddComponent<SlotMachine>();
+        machine.reels = reels.ToArray();
+        machine.rewards = rewards;
+        return machine;
     }
 
     // Walnut panelling with a picture rail, lit warmly from the upper left.
@@ -219,7 +254,7 @@ public class CollectionRoomKit : Component
         var shop = panel.AddComponent<FramesList>();
         shop.shownY = RectTransform.Of(panel).anchoredPosition.Y;
         shop.frames = tables;
-        shop.offsetCam = 1.45f;
+        shop.offsetCam = 1.6f;
         shop.title = SceneKit.Title(panel, "", -30f, 72f);
 
         var viewport = UiBuilder.Element(panel, "Pages").Place(Anchor.Top, new Vector2(0f, -140f), new Vector2(1000f, 700f));
