@@ -1,4 +1,5 @@
 using Sealwright.Engine;
+using Sealwright.Game.Content.Demos;
 using Sealwright.Game.Content.Scenes;
 using Sealwright.Game.Flow;
 using Sealwright.Game.Services;
@@ -27,6 +28,9 @@ public sealed class GameContent : IGameContent
         BrushCatalogue.Register(runtime.Resources);
         CleanTextures.Register(runtime.Resources);
         CleanSounds.Register(runtime.Resources);
+        FrameCatalogue.Register(runtime.Resources);
+        CollectionRoomKit.RegisterShots(runtime.Resources);
+        StoryScene.Register(runtime.Resources);
 
         var scenes = runtime.Scenes;
         scenes.AddToBuild(SceneNames.Startup, StartupScene.Build);
@@ -35,7 +39,13 @@ public sealed class GameContent : IGameContent
         scenes.AddToBuild(SceneNames.Wax, s => StepStandInScene.Build(s, LevelType.Wax));
         scenes.AddToBuild(SceneNames.Clean, CleanScene.Build);
         scenes.AddToBuild(SceneNames.Menu, MenuScene.Build);
-        scenes.AddToBuild(SceneNames.Story, StoryStandInScene.Build);
+        scenes.AddToBuild(SceneNames.Story, StoryScene.Build);
+        scenes.AddToBuild(SceneNames.DemoParticles, ParticleDemoScene.Build);
+        scenes.AddToBuild(SceneNames.DemoFlowingLine, FlowingLineDemoScene.Build);
+        scenes.AddToBuild(SceneNames.DemoPuddle, PuddleDemoScene.Build);
+        scenes.AddToBuild(SceneNames.DemoPaperBend, PaperBendDemoScene.Build);
+        scenes.AddToBuild(SceneNames.DemoChangeCounter, ChangeCounterDemoScene.Build);
+        scenes.AddToBuild(SceneNames.DemoSnapshot, SnapshotDemoScene.Build);
     }
 
     public void OnGameStart(Runtime runtime)
