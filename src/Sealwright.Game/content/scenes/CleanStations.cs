@@ -1,4 +1,5 @@
 using System.Numerics;
+using Movra.Common;
 using Sealwright.Engine;
 using Sealwright.Engine.Tweening;
 using Sealwright.Game.Brushes;
@@ -50,6 +51,13 @@ public class CleanStations : Component
                 Tween.Rotate(view, rotation, moveSeconds).SetDelay(moveDelay).SetEase(Ease.InOutQuad).SetTarget(view);
             }
         }
+        // The letterhead names the next job as the camera sets off for it.
+        if (at) Caption(station);
+        else CustomMono.WaitForSec(this, moveDelay, () => Caption(station));
+    }
+
+    private void Caption(int station)
+    {
         if (caption != null && station < captions.Length) caption.text = captions[station];
     }
 }
