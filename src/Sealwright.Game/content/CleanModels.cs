@@ -39,10 +39,11 @@ public static class CleanModels
         var root = new GameObject(name);
         var body = Upright(root);
         var wood = WoodModels.Wood(Beech);
-        WoodModels.CylinderY(body, "Bristles", Vector3.Zero, 0.2f, 0.42f, WoodModels.Lit(PaleBristle), 28);
-        WoodModels.CylinderY(body, "Back", new Vector3(0f, 0.2f, 0f), 0.14f, 0.47f, wood, 36);
+        // A ring of bristles splayed past the back, so they show round it from above.
+        WoodModels.CylinderY(body, "Bristles", Vector3.Zero, 0.22f, 0.55f, WoodModels.Lit(PaleBristle), 28);
+        WoodModels.CylinderY(body, "Back", new Vector3(0f, 0.22f, 0f), 0.14f, 0.42f, wood, 36);
         var knob = WoodModels.Turned(body, "Knob", WoodModels.ChiselHandle(0f, 0.75f, 0.17f), wood, 24);
-        knob.transform.localPosition = new Vector3(0f, 0.34f, 0f);
+        knob.transform.localPosition = new Vector3(0f, 0.36f, 0f);
         return root;
     }
 
