@@ -81,6 +81,7 @@ public sealed class FramesShopTests
         Assert.Same(locked, FramesItem.current);
         Assert.Equal(0, card.holder.childCount);
         Assert.Null(card.data);
+        shop.list.target = null;
 
         CoinHolder.Coin = 1000;
         bool done = false;
