@@ -44,9 +44,12 @@ public class CoinHolder : Component, IOnGui
         if (Input.GetKeyDown(Key.C)) AddCoin(999);
     }
 
+    /// <summary>The balance after amount is added, held at the ends of the number range instead of wrapping round.</summary>
+    public static int Sum(int balance, int amount) => (int)Math.Clamp((long)balance + amount, int.MinValue, int.MaxValue);
+
     public void AddCoin(int amount)
     {
-        Coin += amount;
+        Coin = Sum(Coin, amount);
         UpdateCoin(Coin);
     }
 
@@ -84,7 +87,7 @@ public class CoinHolder : Component, IOnGui
     /// </summary>
     public void AddFlyingCoin(Vector3 position, int amount)
     {
-        Coin += amount;
+        Coin = Sum(Coin, amount);
         if (coinPrefabs == null) { UpdateCoin(Coin); return; }
         var parent = transform.parent != null ? transform.parent : transform;
         var target = LocalPointOf(parent, CanvasPoint.Centre(coinPrefabs.transform));
