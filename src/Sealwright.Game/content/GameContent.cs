@@ -32,5 +32,10 @@ public sealed class GameContent : IGameContent
         scenes.AddToBuild(SceneNames.Story, StoryStandInScene.Build);
     }
 
-    public void OnGameStart(Runtime runtime) => Init.OnGameStart();
+    public void OnGameStart(Runtime runtime)
+    {
+        Init.OnGameStart();
+        // Said at once, not when the session ends and its progress is lost.
+        SaveNotice.ShowIfNeeded(runtime);
+    }
 }
