@@ -46,6 +46,13 @@ public static class Program
             return ExitUsage;
         }
 
+        var dataDirProblem = options.DataDir == null ? null : DataFolder.Problem(options.DataDir);
+        if (dataDirProblem != null)
+        {
+            Console.Error.WriteLine($"sealwright: option '--data-dir': '{options.DataDir}' {dataDirProblem}");
+            return ExitUsage;
+        }
+
         if (!HasDisplay())
         {
             Console.Error.WriteLine(NoDisplayMessage);
@@ -55,12 +62,6 @@ public static class Program
         int seed = replay?.Seed ?? options.Seed ?? (options.FixedFrameTime ? 0 : Environment.TickCount);
         string sceneArg = replay != null ? replay.Scene : options.Scene;
         var dataDir = options.DataDir ?? DataFolder.Default(Environment.GetEnvironmentVariable);
-        var dataDirProblem = DataFolder.Problem(dataDir);
-        if (dataDirProblem != null)
-        {
-            Console.Error.WriteLine($"sealwright: option '--data-dir': '{dataDir}' {dataDirProblem}");
-            return ExitUsage;
-        }
         try { Directory.CreateDirectory(dataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
