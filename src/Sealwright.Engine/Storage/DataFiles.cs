@@ -10,10 +10,13 @@ public static class DataFiles
     private static string Folder => Runtime.Current.DataFolder;
 
     /// <summary>The full path of a name inside the data folder; names may not leave it.</summary>
-    public static string PathOf(string name)
+    public static string PathOf(string name) => PathIn(Folder, name);
+
+    /// <summary>The full path of a name inside folder; names may not leave it.</summary>
+    public static string PathIn(string folder, string name)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        var root = Path.GetFullPath(Folder);
+        var root = Path.GetFullPath(folder);
         // A root folder already ends in its separator.
         var prefix = Path.EndsInDirectorySeparator(root) ? root : root + Path.DirectorySeparatorChar;
         var path = Path.GetFullPath(Path.Combine(root, name));
