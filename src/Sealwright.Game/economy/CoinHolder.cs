@@ -127,6 +127,12 @@ public class CoinHolder : Component, IOnGui
         if (text != null) text.text = value.ToString("0");
     }
 
+    // Whole balances are shown exactly: a float cannot hold the largest ones to the coin.
+    private void Show(int value)
+    {
+        if (text != null) text.text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     // Flying coins sit at the lower-left corner of the parent and move by their offset, so a
     // canvas point becomes that offset.
     private static Vector3 LocalPointOf(Transform parent, Vector3 canvasPoint)
