@@ -134,4 +134,23 @@ public sealed class StartupStorageTests : IDisposable
         Assert.Throws<ArgumentException>(() => DataFiles.PathIn(root, ".."));
         Assert.Throws<ArgumentException>(() => DataFiles.PathIn(root, "."));
     }
+
+    [Fact]
+    public void ALogThatIsALinkIsReplacedByARealFile()
+    {
+        var outside = Path.Combine(folder, "outside.txt");
+        File.WriteAllText(outside, "someone else's notes");
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        File.CreateSymbolicLink(Path.Combine(data, "log.txt"), outside);
+
+        var fileLog = new EngineLog { EchoToConsole = false };
+        fileLog.OpenFile(data);
+        fileLog.Write(LogLevel.Info, "hello");
+        fileLog.Close();
+
+        Assert.Equal("someone else's notes", File.ReadAllText(outside));
+        Assert.Null(new FileInfo(Path.Combine(data, "log.txt")).LinkTarget);
+        Assert.EndsWith("hello" + Environment.NewLine, File.ReadAllText(Path.Combine(data, "log.txt")));
+    }
 }
