@@ -90,6 +90,27 @@ public static class DataFileReader
         }
     }
 
+    /// <summary>
+    /// The record the bytes hold, or null with problem set to a few words and the place of the fault:
+    /// malformed JSON, JSON of another shape, or no record at all.
+    /// </summary>
+    public static T ParseJson<T>(byte[] bytes, JsonSerializerOptions options, out string problem) where T : class
+    {
+        problem = JsonProblem(bytes);
+        if (problem != null) return null;
+        try
+        {
+            var read = JsonSerializer.Deserialize<T>(WithoutBom(bytes), options);
+            if (read == null) problem = "holds no record";
+            return read;
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            problem = e is JsonException j ? Describe(j) : "does not hold what was expected";
+            return null;
+        }
+    }
+
     /// <summary>Describes a JSON fault by place only; the exception's own message may quote the file.</summary>
     public static string Describe(JsonException e) => "does not hold what was expected" + Where(e);
 

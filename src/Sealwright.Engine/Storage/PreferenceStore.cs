@@ -114,20 +114,7 @@ public sealed class PreferenceStore
         }
         if (bytes == null) return;
 
-        PrefsFile file;
-        var problem = DataFileReader.JsonProblem(bytes);
-        try
-        {
-            file = problem == null
-                ? JsonSerializer.Deserialize<PrefsFile>(DataFileReader.WithoutBom(bytes), JsonOptions)
-                : null;
-            if (file == null) problem ??= "holds no preferences";
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
-        {
-            file = null;
-            problem = e is JsonException j ? DataFileReader.Describe(j) : "does not hold what was expected";
-        }
+        var file = DataFileReader.ParseJson<PrefsFile>(bytes, JsonOptions, out var problem);
         if (problem != null)
         {
             if (DataFileReader.Damaged(FilePath, problem, now, log) == DataFileOutcome.LeftAlone)

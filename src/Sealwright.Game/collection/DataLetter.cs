@@ -62,20 +62,11 @@ public class DataLetter
         var bytes = DataFileReader.Read(path, DataFileReader.JsonLimit, now, log, out var outcome);
         mustNotWrite = outcome == DataFileOutcome.LeftAlone;
         if (bytes == null) return;
-        var problem = DataFileReader.JsonProblem(bytes);
-        if (problem == null)
+        var file = DataFileReader.ParseJson<ArchiveFile>(bytes, Json, out var problem);
+        if (file != null)
         {
-            try
-            {
-                var file = JsonSerializer.Deserialize<ArchiveFile>(DataFileReader.WithoutBom(bytes), Json);
-                if (file != null)
-                {
-                    data = (file.data ?? new List<Data>()).Where(d => d != null).ToList();
-                    return;
-                }
-                problem = "holds no archive";
-            }
-            catch (JsonException e) { problem = DataFileReader.Describe(e); }
+            data = (file.data ?? new List<Data>()).Where(d => d != null).ToList();
+            return;
         }
         mustNotWrite = DataFileReader.Damaged(path, problem, now, log) == DataFileOutcome.LeftAlone;
     }

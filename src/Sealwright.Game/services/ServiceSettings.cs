@@ -39,20 +39,11 @@ public sealed class ServiceSettings
             return defaults;
         }
         // The place of a fault is reported, never the file's contents: they are account values.
-        var problem = DataFileReader.JsonProblem(bytes);
-        if (problem == null)
+        var read = DataFileReader.ParseJson<ServiceSettings>(bytes, Json, out var problem);
+        if (read != null)
         {
-            try
-            {
-                var read = JsonSerializer.Deserialize<ServiceSettings>(DataFileReader.WithoutBom(bytes), Json);
-                if (read != null)
-                {
-                    read.FillGaps();
-                    return read;
-                }
-                problem = "holds no settings";
-            }
-            catch (JsonException e) { problem = DataFileReader.Describe(e); }
+            read.FillGaps();
+            return read;
         }
         // Left where it is: the player may mend it by hand, and the defaults are never written over it.
         DataFileReader.Report(log, path, problem, now, "it is left as it is");
