@@ -11,9 +11,13 @@ public sealed class GameContent : IGameContent
     /// <summary>Changes the outside services before the game starts (tests put scripted ones in).</summary>
     public Action<GameServices> ConfigureServices { get; init; }
 
+    /// <summary>The game plays itself with a player's input, step after step.</summary>
+    public bool Autoplay { get; init; }
+
     public void Install(Runtime runtime)
     {
         GameServices.Install(runtime, ConfigureServices);
+        if (Autoplay) Sealwright.Game.Flow.Autoplay.Enable(runtime);
         LevelCatalogue.Register(runtime.Resources);
         InterfaceTemplates.Register(runtime.Resources);
         ProceduralTextures.Register(runtime.Resources);
@@ -35,6 +39,7 @@ public sealed class GameContent : IGameContent
     public void OnGameStart(Runtime runtime)
     {
         Init.OnGameStart();
+        FlowPilot.Launch();
         // Said at once, not when the session ends and its progress is lost.
         SaveNotice.ShowIfNeeded(runtime);
     }
