@@ -53,23 +53,29 @@ public sealed class KillHarness
         for (int k = 0; k < kills; k++)
         {
             using var process = Start("write");
-            var first = new TaskCompletionSource<string>();
+            var started = new TaskCompletionSource();
+            var savedOnce = new TaskCompletionSource();
+            // Lines are taken in the order the writer printed them: its start is checked before its saves count.
             process.OutputDataReceived += (_, e) =>
             {
                 if (e.Data == null) return;
-                if (e.Data.StartsWith("saved ", StringComparison.Ordinal)) { lock (gate) lastSaved = int.Parse(e.Data[6..]); }
-                else first.TrySetResult(e.Data);
+                lock (gate)
+                {
+                    if (e.Data.StartsWith("saved ", StringComparison.Ordinal)) { lastSaved = int.Parse(e.Data[6..]); savedOnce.TrySetResult(); }
+                    else { Check(e.Data); started.TrySetResult(); }
+                }
             };
             process.BeginOutputReadLine();
-            if (!first.Task.Wait(TimeSpan.FromSeconds(30))) { Problems.Add("the writer did not start"); process.Kill(); break; }
-            Check(first.Task.Result);
+            if (!started.Task.Wait(TimeSpan.FromSeconds(30))) { Problems.Add("the writer did not start"); process.Kill(); break; }
+            // Every other kill counts from the first save, so a slow start-up still leaves kills in steady saving.
+            if (k % 2 == 1) savedOnce.Task.Wait(TimeSpan.FromSeconds(10));
             Thread.Sleep(random.Next(longestWaitMs + 1));
             try { process.Kill(); } catch (InvalidOperationException) { }
             process.WaitForExit();
             Kills++;
         }
         using var last = Start("check");
-        Check(last.StandardOutput.ReadLine());
+        lock (gate) Check(last.StandardOutput.ReadLine());
         last.WaitForExit();
     }
 
@@ -83,13 +89,13 @@ public sealed class KillHarness
         return Process.Start(info);
     }
 
-    // "start V V V T R": the stores' versions (-1 missing, x torn), temporaries left after tidying, temporaries tidied.
+    // Called under the gate. "start V V V T R FOLDER": the stores' versions (-1 missing, x torn), temporaries left after tidying, temporaries tidied.
     private void Check(string line)
     {
         var parts = line?.Split(' ') ?? Array.Empty<string>();
-        if (parts.Length != 6 || parts[0] != "start") { Problems.Add("writer said: " + line); CorruptedStores++; return; }
-        int saved;
-        lock (gate) saved = lastSaved;
+        if (parts.Length < 7 || parts[0] != "start" || string.Join(' ', parts[6..]) != folder) { Problems.Add("writer said: " + line); CorruptedStores++; return; }
+
+        int saved = lastSaved;
         int oldest = int.MaxValue;
         for (int i = 1; i <= 3; i++)
         {
@@ -100,7 +106,7 @@ public sealed class KillHarness
             Problems.Add($"store {i} holds {parts[i]} after save {saved}");
         }
         // The writer goes on from the oldest store: that version is whole in every store.
-        lock (gate) lastSaved = oldest;
+        lastSaved = oldest;
         LeftoverTemporaries += int.Parse(parts[4]);
         TemporariesTidied += int.Parse(parts[5]);
     }

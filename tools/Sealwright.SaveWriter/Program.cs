@@ -16,7 +16,7 @@ switch (args.FirstOrDefault())
         Runtime.Current = runtime;
         int left = Stores.Temporaries(folder);
         var found = Stores.Read(folder);
-        Console.WriteLine("start " + string.Join(' ', found.Select(f => f.version?.ToString() ?? "x")) + $" {left} {before - left}");
+        Console.WriteLine("start " + string.Join(' ', found.Select(f => f.version?.ToString() ?? "x")) + $" {left} {before - left} {folder}");
         Console.Out.Flush();
         if (args[0] == "check") return 0;
         // The oldest store sets where writing resumes, so every store stays within one version of the rest.
