@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Sealwright.Engine;
 using Sealwright.Game.Flow;
 
@@ -14,29 +13,25 @@ public class DataLetter
 {
     public const string FileName = "data_letter.json";
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        IncludeFields = true,
-        // Unknown members are skipped; a null entry or list reads as none.
-        DefaultIgnoreCondition = JsonIgnoreCondition.Never,
-    };
+    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
 
     public List<Data> data = new();
 
     // An archive that is there but was not read is never written over.
     private bool mustNotWrite;
 
-    /// <summary>One stamped letter: its snapshot's name and the level it was made in.</summary>
+    /// <summary>One stamped letter: its snapshot's name and its level's resource path.</summary>
+    [Serializable]
     public class Data
     {
         public string path;
         public string levelPath;
 
-        public Texture2D GetTexture() => path == null ? null : GlobalSceneManager.LoadTexture(path);
-        public Level GetLevel() => levelPath == null ? null : Resources.Load<Level>(levelPath);
+        public Texture2D GetTexture() => GlobalSceneManager.LoadTexture(path);
+
+        public Level GetLevel() => string.IsNullOrEmpty(levelPath) ? null : Resources.Load<Level>(levelPath);
     }
 
-    /// <summary>Appends a letter; the caller saves.</summary>
     public DataLetter Add(string path, string levelName)
     {
         data.Add(new Data { path = path, levelPath = "Level/" + levelName });
@@ -49,7 +44,7 @@ public class DataLetter
     public void Save()
     {
         if (mustNotWrite) return;
-        DataFiles.WriteAllText(FileName, JsonSerializer.Serialize(new ArchiveFile { data = data }, Json));
+        DataFiles.WriteAllText(FileName, JsonSerializer.Serialize(new { data = data.Select(d => new { d.path, d.levelPath }) }));
     }
 
     /// <summary>Reads the archive from the data folder; no file, or one that cannot be read, is an empty archive.</summary>

@@ -25,6 +25,8 @@ public sealed class GameContent : IGameContent
         WoodContent.Register(runtime.Resources);
         EconomyInterface.Register(runtime.Resources);
         BrushCatalogue.Register(runtime.Resources);
+        FrameCatalogue.Register(runtime.Resources);
+        StoryScene.Register(runtime.Resources);
 
         var scenes = runtime.Scenes;
         scenes.AddToBuild(SceneNames.Startup, StartupScene.Build);
@@ -33,7 +35,7 @@ public sealed class GameContent : IGameContent
         scenes.AddToBuild(SceneNames.Wax, s => StepStandInScene.Build(s, LevelType.Wax));
         scenes.AddToBuild(SceneNames.Clean, s => StepStandInScene.Build(s, LevelType.Clean));
         scenes.AddToBuild(SceneNames.Menu, MenuScene.Build);
-        scenes.AddToBuild(SceneNames.Story, StoryStandInScene.Build);
+        scenes.AddToBuild(SceneNames.Story, StoryScene.Build);
     }
 
     public void OnGameStart(Runtime runtime)
