@@ -28,10 +28,10 @@ public class SaveNotice : Component
     public static SaveNotice Show(string text)
     {
         var canvas = UiBuilder.Canvas("Save Notice", SortingOrder);
-        // In the gap under the top row of buttons, clear of the debug button at the left edge.
-        var size = new Vector2(660f, 112f);
+        // Low on the menu's title card, clear of every button.
+        var size = new Vector2(680f, 100f);
         var card = UiBuilder.Image(canvas, "Card", Palette.Ink.WithAlpha(0.88f), InterfaceSprites.Rounded(size.X, size.Y, 32f))
-            .At(Anchor.Top, new Vector2(0f, -212f), size);
+            .At(Anchor.Top, new Vector2(0f, -634f), size);
         card.raycastTarget = false;
         var label = UiBuilder.Label(card, "Text", text, 34f, Palette.Cream).Fill(24f, 8f, 24f, 8f);
         label.bold = true;
