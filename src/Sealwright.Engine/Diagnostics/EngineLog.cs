@@ -74,7 +74,29 @@ public static class Log
     public static void Warning(object message) => Write(LogLevel.Warning, message?.ToString() ?? "Null");
     public static void Error(object message) => Write(LogLevel.Error, message?.ToString() ?? "Null");
 
-    public static void Exception(Exception e, string where) => Write(LogLevel.Error, $"{e.GetType().Name} in {where}: {e.Message}\n{e.StackTrace}");
+    /// <summary>One error line for a fault: its type, message and stack, then each exception inside it.</summary>
+    public static void Exception(Exception e, string where) => Write(LogLevel.Error, Describe(e, where));
+
+    public static string Describe(Exception e, string where)
+    {
+        var text = new System.Text.StringBuilder();
+        text.Append(e.GetType().Name).Append(" in ").Append(where).Append(": ").Append(e.Message);
+        if (e.StackTrace != null) text.Append('\n').Append(e.StackTrace);
+        AppendInner(text, e, 1);
+        return text.ToString();
+    }
+
+    private static void AppendInner(System.Text.StringBuilder text, Exception e, int depth)
+    {
+        var inner = e is AggregateException all ? all.InnerExceptions : (IReadOnlyList<Exception>)(e.InnerException == null ? Array.Empty<Exception>() : new[] { e.InnerException });
+        foreach (var i in inner)
+        {
+            if (depth > 8) { text.Append("\n ---> …"); return; }
+            text.Append("\n ---> ").Append(i.GetType().Name).Append(": ").Append(i.Message);
+            if (i.StackTrace != null) text.Append('\n').Append(i.StackTrace);
+            AppendInner(text, i, depth + 1);
+        }
+    }
 
     private static void Write(LogLevel level, string message)
     {

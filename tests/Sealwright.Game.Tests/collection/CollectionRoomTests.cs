@@ -77,6 +77,12 @@ public sealed class CollectionRoomTests : IDisposable
             Assert.True(cards[0].IsNew);
             Assert.True(Kit.shop.gameObject.activeSelf && Kit.focus.activeSelf && !Kit.overview.activeSelf);
             Assert.Same(cards[1].data, FramesItem.current.data);
+            // The close-up looks straight at the card from below it, so it shows above the shop.
+            var lens = Camera.main;
+            Assert.Same(Kit.focus, lens.transform.parent.gameObject);
+            var onScreen = lens.WorldToScreenPoint(cards[1].transform.position);
+            Assert.InRange(onScreen.X, 540f - 5f, 540f + 5f);
+            Assert.InRange(onScreen.Y, 1300f, 1750f);
 
             // A second frame, unlocked, goes on at once and is stored under the card's position.
             var walnut = Kit.shop.allPage[0].framesItems[1];
