@@ -27,12 +27,17 @@ public sealed class EngineLog
         {
             Directory.CreateDirectory(folder);
             file?.Dispose();
-            file = new StreamWriter(Path.Combine(folder, "log.txt"), append: false) { AutoFlush = true };
+            var path = Path.Combine(folder, "log.txt");
+            // A log that is a link would be written wherever it points: the link goes, a real file starts.
+            bool wasLink = new FileInfo(path).LinkTarget != null;
+            if (wasLink) File.Delete(path);
+            file = new StreamWriter(path, append: false) { AutoFlush = true };
+            if (wasLink) Write(LogLevel.Warning, "'log.txt' was a symbolic link, not followed; the log starts in a real file.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             file = null;
-            Write(LogLevel.Warning, $"Log file not opened: {e.Message}");
+            Write(LogLevel.Warning, "'log.txt' cannot be written; the log goes to the console only.");
         }
     }
 

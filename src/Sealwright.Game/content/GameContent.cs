@@ -52,5 +52,7 @@ public sealed class GameContent : IGameContent
     {
         Init.OnGameStart();
         FlowPilot.Launch();
+        // Said at once, not when the session ends and its progress is lost.
+        SaveNotice.ShowIfNeeded(runtime);
     }
 }

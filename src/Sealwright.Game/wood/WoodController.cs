@@ -53,7 +53,7 @@ public class WoodController : Component, IForceWin
     protected override void Awake()
     {
         if (allData.Length == 0) return;
-        if (CurrentWood >= allData.Length) CurrentWood = 0;
+        if (CurrentWood < 0 || CurrentWood >= allData.Length) CurrentWood = 0;
         woodData = allData[CurrentWood];
     }
 
