@@ -1,12 +1,24 @@
+using System.Text.Json;
 using Sealwright.Engine;
 using Sealwright.Game.Flow;
 
 namespace Sealwright.Game.Collection;
 
-/// <summary>The archive of stamped letters; the collection room reads it.</summary>
+/// <summary>
+/// The archive of stamped letters, kept as "data_letter.json" in the data folder; the collection
+/// room reads it. A damaged archive is kept aside and the room starts empty, so the next letter
+/// cannot overwrite what the player had.
+/// </summary>
 public class DataLetter
 {
+    public const string FileName = "data_letter.json";
+
+    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+
     public List<Data> data = new();
+
+    // An archive that is there but was not read is never written over.
+    private bool mustNotWrite;
 
     /// <summary>One stamped letter: its snapshot's name and its level's resource path.</summary>
     [Serializable]
@@ -28,25 +40,34 @@ public class DataLetter
 
     public void Remove(Data dat) => data.Remove(dat);
 
-    public const string FileName = "data_letter.json";
+    /// <summary>Writes the whole archive, replacing the file in one step.</summary>
+    public void Save()
+    {
+        if (mustNotWrite) return;
+        DataFiles.WriteAllText(FileName, JsonSerializer.Serialize(new { data = data.Select(d => new { d.path, d.levelPath }) }));
+    }
 
-    public void Save() => DataFiles.WriteAllText(FileName, System.Text.Json.JsonSerializer.Serialize(new { data = data.Select(d => new { d.path, d.levelPath }) }));
-
-    /// <summary>Reads the archive from the data folder.</summary>
+    /// <summary>Reads the archive from the data folder; no file, or one that cannot be read, is an empty archive.</summary>
     public void Load()
     {
+        const string now = "the collection starts empty";
         data = new List<Data>();
-        var text = DataFiles.ReadAllText(FileName);
-        if (text == null) return;
-        try
+        var path = DataFiles.PathOf(FileName);
+        var log = Runtime.Current.Log;
+        var bytes = DataFileReader.Read(path, DataFileReader.JsonLimit, now, log, out var outcome);
+        mustNotWrite = outcome == DataFileOutcome.LeftAlone;
+        if (bytes == null) return;
+        var file = DataFileReader.ParseJson<ArchiveFile>(bytes, Json, out var problem);
+        if (file != null)
         {
-            using var doc = System.Text.Json.JsonDocument.Parse(text);
-            foreach (var e in doc.RootElement.GetProperty("data").EnumerateArray())
-                data.Add(new Data { path = e.GetProperty("path").GetString(), levelPath = e.GetProperty("levelPath").GetString() });
+            data = (file.data ?? new List<Data>()).Where(d => d != null).ToList();
+            return;
         }
-        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException or KeyNotFoundException)
-        {
-            Log.Warning("data_letter.json could not be read; the archive starts empty");
-        }
+        mustNotWrite = DataFileReader.Damaged(path, problem, now, log) == DataFileOutcome.LeftAlone;
+    }
+
+    private sealed class ArchiveFile
+    {
+        public List<Data> data;
     }
 }

@@ -42,6 +42,9 @@ public class FramesList : Component
 
     public bool isInit;
 
+    /// <summary>Runs once the close-up camera is on the postcard (the room glides its lens in).</summary>
+    public Action onFocused;
+
     /// <summary>Where the shop rests while shown (its anchored y).</summary>
     public float shownY;
 
@@ -137,6 +140,7 @@ public class FramesList : Component
         focus.transform.position = new Vector3(p.X, p.Y - offsetCam, focus.transform.position.Z);
         overview?.SetActive(false);
         focus.SetActive(true);
+        onFocused?.Invoke();
     }
 
     public void ZoomToOverview()

@@ -1,4 +1,5 @@
 using Sealwright.Engine;
+using Sealwright.Game.Content.Demos;
 using Sealwright.Game.Content.Scenes;
 using Sealwright.Game.Flow;
 using Sealwright.Game.Services;
@@ -25,7 +26,10 @@ public sealed class GameContent : IGameContent
         WoodContent.Register(runtime.Resources);
         EconomyInterface.Register(runtime.Resources);
         BrushCatalogue.Register(runtime.Resources);
+        CleanTextures.Register(runtime.Resources);
+        CleanSounds.Register(runtime.Resources);
         FrameCatalogue.Register(runtime.Resources);
+        CollectionRoomKit.RegisterShots(runtime.Resources);
         StoryScene.Register(runtime.Resources);
         WaxSounds.Register(runtime.Resources);
 
@@ -34,14 +38,22 @@ public sealed class GameContent : IGameContent
         scenes.AddToBuild(SceneNames.Wood, WoodScene.Build);
         scenes.AddToBuild(SceneNames.Carve, s => StepStandInScene.Build(s, LevelType.Carve));
         scenes.AddToBuild(SceneNames.Wax, WaxScene.Build);
-        scenes.AddToBuild(SceneNames.Clean, s => StepStandInScene.Build(s, LevelType.Clean));
+        scenes.AddToBuild(SceneNames.Clean, CleanScene.Build);
         scenes.AddToBuild(SceneNames.Menu, MenuScene.Build);
         scenes.AddToBuild(SceneNames.Story, StoryScene.Build);
+        scenes.AddToBuild(SceneNames.DemoParticles, ParticleDemoScene.Build);
+        scenes.AddToBuild(SceneNames.DemoFlowingLine, FlowingLineDemoScene.Build);
+        scenes.AddToBuild(SceneNames.DemoPuddle, PuddleDemoScene.Build);
+        scenes.AddToBuild(SceneNames.DemoPaperBend, PaperBendDemoScene.Build);
+        scenes.AddToBuild(SceneNames.DemoChangeCounter, ChangeCounterDemoScene.Build);
+        scenes.AddToBuild(SceneNames.DemoSnapshot, SnapshotDemoScene.Build);
     }
 
     public void OnGameStart(Runtime runtime)
     {
         Init.OnGameStart();
         FlowPilot.Launch();
+        // Said at once, not when the session ends and its progress is lost.
+        SaveNotice.ShowIfNeeded(runtime);
     }
 }

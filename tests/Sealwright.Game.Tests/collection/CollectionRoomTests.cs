@@ -77,6 +77,12 @@ public sealed class CollectionRoomTests : IDisposable
             Assert.True(cards[0].IsNew);
             Assert.True(Kit.shop.gameObject.activeSelf && Kit.focus.activeSelf && !Kit.overview.activeSelf);
             Assert.Same(cards[1].data, FramesItem.current.data);
+            // The close-up looks straight at the card from below it, so it shows above the shop.
+            var lens = Camera.main;
+            Assert.Same(Kit.focus, lens.transform.parent.gameObject);
+            var onScreen = lens.WorldToScreenPoint(cards[1].transform.position);
+            Assert.InRange(onScreen.X, 540f - 5f, 540f + 5f);
+            Assert.InRange(onScreen.Y, 1300f, 1750f);
 
             // A second frame, unlocked, goes on at once and is stored under the card's position.
             var walnut = Kit.shop.allPage[0].framesItems[1];
@@ -140,6 +146,22 @@ public sealed class CollectionRoomTests : IDisposable
         Assert.Single(rooms.data, r => r.cam.activeSelf);
         Assert.All(rooms.mainButton, b => Assert.True(b.activeSelf));
         Assert.All(rooms.collectionButton, b => Assert.False(b.activeSelf));
+    }
+
+    [Fact]
+    public void SpaceSpinsTheSlotMachinesReelsAndPaysNothing()
+    {
+        using var host = OpenRoom();
+        int coins = CoinHolder.Coin;
+        var reels = Kit.slotMachine.reels;
+        var before = reels.Select(r => r.Items[0].anchoredPosition.Y).ToArray();
+        host.PressKey(Key.Space);
+        host.RunFor(1f);
+        Assert.Contains(reels, r => r.Items[0].anchoredPosition.Y != before[Array.IndexOf(reels, r)]);
+        host.RunFor(2f);
+        Assert.Equal(coins, CoinHolder.Coin);
+        // Only the symbols inside a reel's window show.
+        Assert.All(reels.SelectMany(r => r.Items), i => Assert.Equal(System.Math.Abs(i.anchoredPosition.Y) <= 60f, i.GetComponent<Image>().enabled));
     }
 
     [Fact]

@@ -73,10 +73,15 @@ public sealed class FramesShopTests
         var locked = page.framesItems[1];
         Assert.False(locked.IsUnlock);
 
-        // Chosen while locked it is highlighted, and nothing is framed.
-        shop.list.target = null;
+        // Chosen while locked it is highlighted, and the postcard keeps its frame.
+        var card = new GameObject("Card").AddComponent<PostCardItem>();
+        card.holder = new GameObject("Holder").transform;
+        shop.list.target = card;
         locked.Selection();
         Assert.Same(locked, FramesItem.current);
+        Assert.Equal(0, card.holder.childCount);
+        Assert.Null(card.data);
+        shop.list.target = null;
 
         CoinHolder.Coin = 1000;
         bool done = false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sealwright.Engine;
+using Sealwright.Game.CameraRig;
 using Sealwright.Game.Collection;
 using Sealwright.Game.Flow;
 using Zorvik.UI;
@@ -29,6 +30,7 @@ public class CollectionRoomKit : Component
     public Label exportNote;
     public GameObject newDot;
     public GameObject[] collectionButtons = Array.Empty<GameObject>();
+    public SlotMachine slotMachine;
 
     public bool Built => wall != null;
 
@@ -55,7 +57,7 @@ public class CollectionRoomKit : Component
         kit.rooms = go.AddComponent<RoomController>();
 
         kit.overview = RoomCamera("Collection Camera", WallAt + new Vector3(0f, 0.35f, -12f), 40f);
-        kit.focus = RoomCamera("Postcard Camera", WallAt + new Vector3(0f, 0f, -6.5f), 36f);
+        kit.focus = RoomCamera("Postcard Camera", WallAt + new Vector3(0f, 0f, -8.5f), 36f);
         kit.rooms.data = new[]
         {
             new RoomData { roomLocation = RoomLocation.Main, cam = mainCamera },
@@ -85,13 +87,38 @@ public class CollectionRoomKit : Component
         return kit;
     }
 
+    // A camera on a rig: the rig stands where the room wants it, the lens glides into the room's shots.
     private static GameObject RoomCamera(string name, Vector3 at, float fov)
     {
+        var rig = new GameObject(name);
+        rig.transform.position = at;
         var camera = SceneKit.MainCamera(new Color(0.3f, 0.22f, 0.16f), at, at + new Vector3(0f, 0f, 10f));
-        camera.gameObject.name = name;
+        camera.gameObject.name = name + " Lens";
+        camera.transform.SetParent(rig.transform, true);
         camera.fieldOfView = fov;
-        camera.gameObject.SetActive(false);
-        return camera.gameObject;
+        rig.AddComponent<CameraControl>().cam = camera;
+        rig.SetActive(false);
+        return rig;
+    }
+
+    /// <summary>The room's authored shots: arriving at the wall, and closing in on an opened postcard.</summary>
+    public static void RegisterShots(ResourceRegistry resources)
+    {
+        resources.Register(WallShot, () => new CameraPreset { name = "Collection Wall", pos = Vector3.Zero, isLocal = true, isFollow = true, fov = 40f, duration = 0.9f });
+        resources.Register(CloseUpShot, () => new CameraPreset { name = "Postcard Close-up", pos = Vector3.Zero, isLocal = true, isFollow = true, fov = 36f, duration = 0.6f });
+    }
+
+    public const string WallShot = "Camera/Collection Wall";
+    public const string CloseUpShot = "Camera/Postcard Close-up";
+
+    // The lens starts a step back and wider, then glides into the shot.
+    private static void Glide(GameObject rig, string shot, Vector3 from, float fovFrom)
+    {
+        var control = rig.GetComponent<CameraControl>();
+        if (control == null) return;
+        control.ForceLocalMove(from);
+        control.cam.fieldOfView = fovFrom;
+        control.SetPreset(Resources.Load<CameraPreset>(shot), null);
     }
 
     /// <summary>Walks over to the collection wall, building it the first time.</summary>
@@ -99,6 +126,7 @@ public class CollectionRoomKit : Component
     {
         if (!Built) Build();
         rooms.SwitchToCollection();
+        Glide(overview, WallShot, new Vector3(0f, 0.4f, -2.5f), 46f);
         shop.gameObject.SetActive(false);
         emptyNote.gameObject.SetActive(GlobalSceneManager.Instance.DataLetter.data.Count == 0);
         exportNote.gameObject.SetActive(false);
@@ -135,8 +163,13 @@ public class CollectionRoomKit : Component
     private void Build()
     {
         BuildWall();
+        slotMachine = BuildSlotMachine(canvas);
+        rooms.collectionButton = rooms.collectionButton.Append(slotMachine.gameObject).ToArray();
+        var list = new GameObject("Collection List").AddComponent<Collection.Collection>();
+        list.gameObject.AddComponent<CellViewCollection>();
         shop = BuildShop(canvas, FrameCatalogue.Tables(Runtime.Current.Resources));
         shop.focus = focus;
+        shop.onFocused = () => Glide(focus, CloseUpShot, new Vector3(0f, 0f, -1.5f), 42f);
         shop.overview = overview;
         var slots = new GameObject("Postcards");
         slots.transform.position = WallAt + new Vector3(0f, 3.2f, -0.02f);
@@ -153,6 +186,40 @@ public class CollectionRoomKit : Component
         light.transform.position = WallAt + new Vector3(-3f, 4f, -5f);
         light.transform.eulerAngles = new Vector3(30f, 25f, 0f);
         light.AddComponent<Light>().intensity = 0.9f;
+    }
+
+    // A little slot machine cabinet under the postcards: three reels of rewards behind a window.
+    // It spins (debug key space) but pays nothing yet.
+    private static SlotMachine BuildSlotMachine(Canvas canvas)
+    {
+        var cabinet = SceneKit.Card(canvas, "Slot Machine", Anchor.Bottom, new Vector2(0f, 200f), new Vector2(620f, 260f));
+        cabinet.color = Palette.WoodDark;
+        var rewards = new[]
+        {
+            new SlotMachine.Data { sprite = EconomySprites.CoinIcon, type = SlotRewardType.Coin, value = 100 },
+            new SlotMachine.Data { sprite = Resources.Load<Sprite>(EconomySprites.StarPath), type = SlotRewardType.Skin, value = 1 },
+            new SlotMachine.Data { sprite = Resources.Load<SpriteSheet>(EconomySprites.SheetPath)?.Get("video"), type = SlotRewardType.Gift, value = 1 },
+            new SlotMachine.Data { sprite = EconomySprites.CoinIcon, type = SlotRewardType.Coin, value = 300 },
+        };
+        var reels = new List<InfinityScroll>();
+        for (int r = 0; r < 3; r++)
+        {
+            var window = UiBuilder.Image(cabinet, "Reel Window " + r, Palette.Cream, InterfaceSprites.Rounded(150f, 140f, 20f)).At(Anchor.Bottom, new Vector2((r - 1) * 175f, 30f), new Vector2(150f, 140f));
+            var reel = UiBuilder.Element(window, "Reel").Place(Anchor.Center, Vector2.Zero, new Vector2(120f, 120f));
+            for (int i = 0; i < rewards.Length; i++)
+            {
+                var symbol = UiBuilder.Image(reel, "Symbol " + i, Color.White, rewards[i].sprite).At(Anchor.Center, new Vector2(0f, i * 120f), new Vector2(96f, 96f));
+                symbol.raycastTarget = false;
+                symbol.enabled = i == 0;
+            }
+            reels.Add(reel.AddComponent<InfinityScroll>());
+            reel.AddComponent<ReelWindow>();
+        }
+        UiBuilder.Label(cabinet, "Caption", "Lucky seal · coming soon", 34f, Palette.Cream).At(Anchor.Top, new Vector2(0f, -25f), new Vector2(600f, 50f));
+        var machine = cabinet.AddComponent<SlotMachine>();
+        machine.reels = reels.ToArray();
+        machine.rewards = rewards;
+        return machine;
     }
 
     // Walnut panelling with a picture rail, lit warmly from the upper left.
@@ -219,7 +286,7 @@ public class CollectionRoomKit : Component
         var shop = panel.AddComponent<FramesList>();
         shop.shownY = RectTransform.Of(panel).anchoredPosition.Y;
         shop.frames = tables;
-        shop.offsetCam = 1.45f;
+        shop.offsetCam = 1.75f;
         shop.title = SceneKit.Title(panel, "", -30f, 72f);
 
         var viewport = UiBuilder.Element(panel, "Pages").Place(Anchor.Top, new Vector2(0f, -140f), new Vector2(1000f, 700f));

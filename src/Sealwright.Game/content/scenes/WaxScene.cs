@@ -21,8 +21,8 @@ public static class WaxScene
     public const string WaxItemName = "Wax";
     public const string LetterNextName = "Letter Next";
 
-    private static readonly Vector3 CameraPosition = new(0f, 8.3f, -4.7f);
-    private static readonly Vector3 LookAt = new(0f, 0f, 0.2f);
+    private static readonly Vector3 CameraPosition = new(0f, 10.4f, -6.2f);
+    private static readonly Vector3 LookAt = new(0f, 0f, 0.75f);
     private static readonly Vector3 SheetPosition = new(0f, 0.6f, 0.15f);
     private static readonly Vector3 CandlesPosition = new(1.25f, 0f, 1.55f);
     private static readonly Vector3 SpoonPosition = new(1.25f, 1.25f, 1.5f);
@@ -337,6 +337,7 @@ public static class WaxScene
         flame.shapeAngle = 8f;
         flame.startColor = new Color(1f, 0.75f, 0.3f);
         flame.colorOverLifetime = Fade(new Color(1f, 0.95f, 0.7f), new Color(1f, 0.4f, 0.1f));
+        flame.Stop(true); // lit when the wax is chosen
         return flame;
     }
 
@@ -565,8 +566,8 @@ public static class WaxScene
     private static void CompactLetterhead(LevelManager display)
     {
         var card = display.levelDisplay.rectTransform.parentRect;
-        card.anchoredPosition = new Vector2(0f, -300f);
-        card.transform.localScale = new Vector3(0.72f, 0.72f, 1f);
+        card.anchoredPosition = new Vector2(0f, -250f);
+        card.transform.localScale = new Vector3(0.56f, 0.56f, 1f);
         var steps = card.parentRect?.transform.Find("Steps");
         if (steps != null) RectTransform.Of(steps.gameObject).anchoredPosition = new Vector2(250f, -100f);
     }
