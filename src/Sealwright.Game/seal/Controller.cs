@@ -171,6 +171,7 @@ public class Controller : Component, IForceWin
         Good = good;
         Transform relief = null;
         tutorials?.SetActive(false);
+        progress?.gameObject.SetActive(false);
         if (!good)
         {
             if (tearSound != null) SoundEx.Play(tearSound);
@@ -192,6 +193,8 @@ public class Controller : Component, IForceWin
             Zoom();
             confeti?.SetActive(true);
             WaxController.Instance.star++;
+            // The stamp lifts clear so the shot shows the seal.
+            if (stamp != null) Tween.Move(stamp, new Vector3(-1.6f, 1.2f, 0.6f), 1f).SetRelative().SetEase(Ease.InOutQuad).SetTarget(stamp);
         });
         CustomMono.WaitForSec(this, 2f, () => Guard(Finish));
     }

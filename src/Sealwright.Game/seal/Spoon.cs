@@ -78,6 +78,7 @@ public class Spoon : Component
         eraser?.GetComponent<Renderer>()?.material.SetColor("_Color", color);
         if (waterSystem != null) waterSystem.startColor = color;
         foreach (var r in sealWax) r?.material.SetColor("_Color", color);
+        foreach (var r in LipWax) r.material.SetColor("_Color", color);
     }
 
     public void Init(Texture texture)
@@ -90,6 +91,7 @@ public class Spoon : Component
         waxInSpoon?.material.SetTexture("_MainTex", texture);
         displacement?.material.SetTexture("_MainTex", texture);
         foreach (var r in sealWax) r?.material.SetTexture("_MainTex", texture);
+        foreach (var r in LipWax) r.material.SetTexture("_MainTex", texture);
         // A textured wax shows its own colours: the plain tint goes.
         eraser?.GetComponent<Renderer>()?.material.SetColor("_Color", Color.White);
         foreach (var r in sealWax) r?.material.SetColor("_Color", Color.White);
@@ -223,8 +225,10 @@ public class Spoon : Component
         circle?.SetActive(true);
     }
 
+    private IEnumerable<Renderer> LipWax => root2 == null ? Array.Empty<Renderer>() : root2.gameObject.GetComponentsInChildren<Renderer>(true);
+
     private static Material Material(Transform t) => t?.GetComponent<Renderer>()?.material;
 
     // The textured stream shows its wax on its trails.
-    private static Material StreamMaterial(ParticleSystem system) => system.material ??= new Material("Unlit");
+    private static Material StreamMaterial(ParticleSystem system) => system.trailMaterial ??= new Material("Transparent");
 }

@@ -28,6 +28,8 @@ public static class WaxScene
     private static readonly Vector3 SpoonPosition = new(1.25f, 1.25f, 1.5f);
     private static readonly Vector3 SealPosition = new(0f, 0.09f, 0f);
     private static readonly Vector3 StampWaiting = new(-3.4f, 0.7f, 0.3f);
+    private const float BlobSink = 0.13f;
+    private const float BlobStartScale = 0.6f;
 
     public static void Build(Scene scene)
     {
@@ -158,7 +160,7 @@ public static class WaxScene
 
     private static (GameObject puddle, Eraser eraser, Collider trigger) Puddle()
     {
-        var material = new Material("Displacement") { color = ListWaxItem.Red };
+        var material = new Material(Material.DisplacementShader) { color = ListWaxItem.Red };
         material.SetTexture(Eraser.DisplacementProperty, WaxModels.PuddleMap(64));
         material.SetFloat(Eraser.ScaleProperty, 0.07f);
         var puddle = WaxModels.Part(null, "Puddle", WaxModels.PuddleSurface(WaxModels.PuddleRadius), material, SealPosition);
@@ -186,8 +188,11 @@ public static class WaxScene
         wax.autoInit = true;
         wax.fallback = WaxModels.StarRelief();
 
+        // The blob waits small and sunk under the puddle until the stamp squeezes it up.
         var holder = new GameObject("Blob Holder");
         holder.transform.SetParent(root.transform, false);
+        holder.transform.localPosition = new Vector3(0f, -BlobSink, 0f);
+        holder.transform.localScale = new Vector3(BlobStartScale);
         var waxLook = WaxModels.Lit(ListWaxItem.Red);
         var blobObject = WaxModels.Part(holder, "Blob", WaxModels.Blob(), waxLook);
         var blob = blobObject.AddComponent<WaxBlob>();
@@ -229,14 +234,14 @@ public static class WaxScene
         controller.skinRange = new Vector2(30f, 100f);
         controller.scaleRange = new Vector2(0f, 0.6f);
         controller.moveRange = new Vector2(0f, 0.2f);
-        controller.from = new Vector3(0f, SealPosition.Y - 0.13f, 0f);
+        controller.from = new Vector3(0f, SealPosition.Y - BlobSink, 0f);
         controller.to = new Vector3(0f, SealPosition.Y, 0f);
-        controller.scaleFrom = 0.6f;
+        controller.scaleFrom = BlobStartScale;
         controller.scaleTo = 1f;
         controller.speed = 1.25f;
         controller.speedPower = 0.55f;
         controller.curve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
-        controller.ZoomPosition = SealPosition + new Vector3(0f, 2.1f, -0.9f);
+        controller.ZoomPosition = SealPosition + new Vector3(0f, 3.9f, -1.65f);
         controller.pressSound = Resources.Load<AudioClip>(WaxSounds.PressPath);
         controller.tearSound = Resources.Load<AudioClip>(WaxSounds.TearPath);
         stamp.controller = controller;
@@ -299,6 +304,7 @@ public static class WaxScene
         spoon.sealWax = new Renderer[] { stamp.target.Find("Blob Holder/Blob").GetComponent<MeshRenderer>(), stamp.target.Find("Relief").GetComponent<MeshRenderer>() };
         spoon.waterSystem = Stream(lip, "Wax Stream", trigger);
         spoon.waterTexture = Stream(lip, "Textured Wax Stream", trigger);
+        spoon.waterTexture.startColor = Color.White; // its wax shows on its trails' texture
         spoon.waterSystem.gameObject.SetActive(false);
         spoon.waterTexture.gameObject.SetActive(false);
         spoon.circle = TargetRing();
@@ -375,9 +381,17 @@ public static class WaxScene
         stream.gravityModifier = 0.8f;
         stream.shapeAngle = 3f;
         stream.startColor = ListWaxItem.Red;
-        stream.material = new Material("Unlit") { color = Color.White };
+        stream.simulationSpace = ParticleSimulationSpace.World;
+        stream.trails.enabled = true;
+        stream.trails.lifetime = 0.18f;
+        stream.trails.tailWidth = 0.6f;
+        stream.trailMaterial = new Material("Transparent") { color = Color.White };
+        stream.trigger.AddCollider(trigger);
+        stream.trigger.enter = ParticleTriggerAction.Callback;
         var water = go.AddComponent<Water>();
-        water.trigger = trigger;
+        water.animatedFluid = true;
+        water.speed = -1.5f;
+        stream.Stop(true);
         return stream;
     }
 
