@@ -24,6 +24,9 @@ public static class WaxModels
     public const float BlobRadius = 0.5f;
     public const float BlobHeight = 0.13f;
 
+    /// <summary>How far out on the puddle's map the disc's rim reaches: inside the map's clear circle, so the rim never shows.</summary>
+    public const float PuddleUv = 0.46f;
+
     public static Material Lit(Color c, string texture = null) => new("Lit")
     {
         color = c,
@@ -210,7 +213,7 @@ public static class WaxModels
     }
 
     /// <summary>A disc with uvs over its square, lying flat: the puddle the wax fills.</summary>
-    public static Mesh Disc(float radius, int segments = 64)
+    public static Mesh Disc(float radius, float uvRadius = 0.5f, int segments = 64)
     {
         var vertices = new Vector3[segments + 1];
         var uv = new Vector2[segments + 1];
@@ -219,7 +222,7 @@ public static class WaxModels
         {
             float a = i * 2f * MathF.PI / segments;
             vertices[i + 1] = new Vector3(MathF.Cos(a) * radius, 0f, MathF.Sin(a) * radius);
-            uv[i + 1] = new Vector2(0.5f + MathF.Cos(a) * 0.5f, 0.5f + MathF.Sin(a) * 0.5f);
+            uv[i + 1] = new Vector2(0.5f + MathF.Cos(a) * uvRadius, 0.5f + MathF.Sin(a) * uvRadius);
         }
         var triangles = new List<int>();
         for (int i = 0; i < segments; i++) triangles.AddRange(new[] { 0, 1 + (i + 1) % segments, 1 + i });
@@ -241,7 +244,7 @@ public static class WaxModels
             {
                 float a = s * 2f * MathF.PI / segments, f = r / (float)rings;
                 vertices.Add(new Vector3(MathF.Cos(a) * radius * f, 0f, MathF.Sin(a) * radius * f));
-                uv.Add(new Vector2(0.5f + MathF.Cos(a) * 0.5f * f, 0.5f + MathF.Sin(a) * 0.5f * f));
+                uv.Add(new Vector2(0.5f + MathF.Cos(a) * PuddleUv * f, 0.5f + MathF.Sin(a) * PuddleUv * f));
             }
         var triangles = new List<int>();
         for (int s = 0; s < segments; s++) triangles.AddRange(new[] { 0, 1 + (s + 1) % segments, 1 + s });

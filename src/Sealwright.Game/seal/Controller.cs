@@ -39,6 +39,9 @@ public class Controller : Component, IForceWin
     public AudioClip pressSound;
     public AudioClip tearSound;
 
+    /// <summary>How a torn relief leaves the stamp: the push it gets as it comes loose.</summary>
+    public Vector3 tearKick;
+
     /// <summary>How the press ended, once it has: true for a clean seal.</summary>
     public bool? Good { get; private set; }
 
@@ -206,6 +209,8 @@ public class Controller : Component, IForceWin
             relief.SetParent(null, true);
             var body = relief.GetComponent<Rigidbody>() ?? relief.gameObject.AddComponent<Rigidbody>();
             body.isKinematic = false;
+            body.velocity = tearKick;
+            body.angularVelocity = new Vector3(tearKick.Z, 0f, -tearKick.X) * 3f;
         }
         CustomMono.WaitForSec(this, 2f, Finish);
     }

@@ -22,13 +22,13 @@ public static class WaxScene
     public const string LetterNextName = "Letter Next";
 
     private static readonly Vector3 CameraPosition = new(0f, 10.4f, -6.2f);
-    private static readonly Vector3 LookAt = new(0f, 0f, 0.75f);
+    private static readonly Vector3 LookAt = new(0f, 0f, 0.5f);
     private static readonly Vector3 SheetPosition = new(0f, 0.6f, 0.15f);
-    private static readonly Vector3 CandlesPosition = new(1.25f, 0f, 1.55f);
-    private static readonly Vector3 SpoonPosition = new(1.25f, 1.25f, 1.5f);
+    private static readonly Vector3 CandlesPosition = new(0f, 0f, 1.22f);
+    private static readonly Vector3 SpoonPosition = new(0f, 1.25f, 1.17f);
     private static readonly Vector3 SealPosition = new(0f, 0.09f, 0f);
     private static readonly Vector3 StampWaiting = new(-3.4f, 0.7f, 0.3f);
-    private const float BlobSink = 0.13f;
+    private const float BlobSink = 0.18f;
     private const float BlobStartScale = 0.6f;
 
     public static void Build(Scene scene)
@@ -164,7 +164,7 @@ public static class WaxScene
         material.SetTexture(Eraser.DisplacementProperty, WaxModels.PuddleMap(64));
         material.SetFloat(Eraser.ScaleProperty, 0.07f);
         var puddle = WaxModels.Part(null, "Puddle", WaxModels.PuddleSurface(WaxModels.PuddleRadius), material, SealPosition);
-        puddle.AddComponent<MeshCollider>().sharedMesh = WaxModels.Disc(WaxModels.PuddleRadius);
+        puddle.AddComponent<MeshCollider>().sharedMesh = WaxModels.Disc(WaxModels.PuddleRadius, WaxModels.PuddleUv);
         var eraser = puddle.AddComponent<Eraser>();
         eraser.erSize = 5;
         eraser.speed = 5.5f;
@@ -244,6 +244,7 @@ public static class WaxScene
         controller.ZoomPosition = SealPosition + new Vector3(0f, 3.9f, -1.65f);
         controller.pressSound = Resources.Load<AudioClip>(WaxSounds.PressPath);
         controller.tearSound = Resources.Load<AudioClip>(WaxSounds.TearPath);
+        controller.tearKick = new Vector3(1.4f, 1.2f, -0.8f);
         stamp.controller = controller;
         root.SetActive(true);
         return (stamp, controller);
@@ -298,7 +299,7 @@ public static class WaxScene
         spoon.eraser = eraser;
         spoon.displacement = puddle.GetComponent<MeshRenderer>();
         spoon.speed = 0.12f;
-        spoon.radius = 1.9f;
+        spoon.radius = 1.3f;
         spoon.centerPt = SealPosition;
         spoon.stamp = stamp;
         spoon.sealWax = new Renderer[] { stamp.target.Find("Blob Holder/Blob").GetComponent<MeshRenderer>(), stamp.target.Find("Relief").GetComponent<MeshRenderer>() };
@@ -530,7 +531,7 @@ public static class WaxScene
 
     private static GameObject LetterNext(Canvas canvas, Letter letter)
     {
-        var button = SceneKit.WoodButton(canvas, LetterNextName, "Next", 64f, Anchor.Bottom, new Vector2(0f, 700f), new Vector2(440f, 150f), letter.Next);
+        var button = SceneKit.WoodButton(canvas, LetterNextName, "Next", 60f, Anchor.BottomRight, new Vector2(-185f, 700f), new Vector2(310f, 140f), letter.Next);
         var holder = button.transform.parent.gameObject;
         holder.SetActive(false);
         return holder;
