@@ -242,7 +242,7 @@ public sealed class WaxPartsTests : IDisposable
 
         Prefs.SetString(Stamp.Key, Stamp.Folder + "Tall Stamp");
         SceneManager.LoadScene("Wax");
-        host.RunUntilScene("Wax");
+        host.Steps(2);
         stamp = EngineObject.FindObjectOfType<Stamp>();
         Assert.False(stamp.transform.Find(Stamp.ModelName).gameObject.activeSelf);
         Assert.Equal(3, stamp.transform.childCount);
