@@ -87,7 +87,12 @@ public class Spoon : Component
         waterTexture?.gameObject.SetActive(true);
         foreach (var c in candles) Material(c)?.SetTexture("_MainTex", texture);
         eraser?.GetComponent<Renderer>()?.material.SetTexture("_MainTex", texture);
-        if (waterTexture != null) StreamMaterial(waterTexture)?.SetTexture("_MainTex", texture);
+        if (waterTexture != null)
+        {
+            StreamMaterial(waterTexture)?.SetTexture("_MainTex", texture);
+            // The drops themselves take the wax's overall colour; their trails show its pattern.
+            if (texture is Texture2D pixels) waterTexture.startColor = Average(pixels);
+        }
         waxInSpoon?.material.SetTexture("_MainTex", texture);
         displacement?.material.SetTexture("_MainTex", texture);
         foreach (var r in sealWax) r?.material.SetTexture("_MainTex", texture);
@@ -226,6 +231,19 @@ public class Spoon : Component
     }
 
     private IEnumerable<Renderer> LipWax => root2 == null ? Array.Empty<Renderer>() : root2.gameObject.GetComponentsInChildren<Renderer>(true);
+
+    private static Color Average(Texture2D texture)
+    {
+        float r = 0f, g = 0f, b = 0f;
+        int n = 0;
+        for (int y = 0; y < texture.height; y += 4)
+            for (int x = 0; x < texture.width; x += 4, n++)
+            {
+                var c = texture.GetPixel(x, y);
+                r += c.r; g += c.g; b += c.b;
+            }
+        return n == 0 ? Color.White : new Color(r / n, g / n, b / n);
+    }
 
     private static Material Material(Transform t) => t?.GetComponent<Renderer>()?.material;
 
