@@ -456,11 +456,10 @@ public static class WaxScene
 
     private static LetterList PaperList(Canvas canvas, Letter letter)
     {
-        var tray = Tray(canvas, "Paper List", "Letter paper");
-        var scroll = UiBuilder.ScrollList(tray, "Row", vertical: false, UiBuilder.ClearColor).Fill(14f, 10f, 14f, 62f);
+        var (tray, content) = Tray(canvas, "Paper List", "Letter paper");
         var list = tray.AddComponent<LetterList>();
         list.item = ItemTemplate<LetterItemUI>(tray, PaperItem);
-        list.content = scroll.content.transform;
+        list.content = content;
         list.letter = letter;
         list.data = WaxCatalogue.Papers();
         tray.gameObject.SetActive(false);
@@ -469,18 +468,18 @@ public static class WaxScene
 
     private static ListWaxItem WaxList(Canvas canvas, Spoon spoon)
     {
-        var tray = Tray(canvas, "Wax List", "Sealing wax");
-        var scroll = UiBuilder.ScrollList(tray, "Row", vertical: false, UiBuilder.ClearColor).Fill(14f, 10f, 14f, 62f);
+        var (tray, content) = Tray(canvas, "Wax List", "Sealing wax");
         var list = tray.AddComponent<ListWaxItem>();
         list.item = ItemTemplate<WaxItem>(tray, WaxItemName);
-        list.content = scroll.content.transform;
+        list.content = content;
         list.spoon = spoon;
         list.data = WaxCatalogue.Waxes();
         tray.gameObject.SetActive(false);
         return list;
     }
 
-    private static RectTransform Tray(Canvas canvas, string name, string title)
+    // A cream tray across the lower screen with its title and a scrolling row for the items.
+    private static (RectTransform tray, Transform content) Tray(Canvas canvas, string name, string title)
     {
         var tray = UiBuilder.Element(canvas, name).Place(Anchor.Bottom, new Vector2(0f, 330f), new Vector2(1040f, 300f));
         var shadow = UiBuilder.Image(tray, "Shadow", Palette.Shadow.WithAlpha(0.18f), InterfaceSprites.Rounded(1040f, 300f, 44f)).Fill(0f, -10f, 0f, 10f);
@@ -489,7 +488,8 @@ public static class WaxScene
         var label = UiBuilder.Label(tray, "Title", title, 40f, Palette.WoodDark).At(Anchor.Top, new Vector2(0f, -30f), new Vector2(900f, 56f));
         label.bold = true;
         label.raycastTarget = false;
-        return tray;
+        var scroll = UiBuilder.ScrollList(tray, "Row", vertical: false, UiBuilder.ClearColor).Fill(14f, 10f, 14f, 62f);
+        return (tray, scroll.content.transform);
     }
 
     private static readonly Vector2 ItemSize = new(170f, 210f);
