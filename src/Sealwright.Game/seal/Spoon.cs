@@ -52,6 +52,9 @@ public class Spoon : Component
     /// <summary>The drip of wax into the puddle, heard while it pours.</summary>
     public AudioSource pourSound;
 
+    /// <summary>The flowing ribbon of wax from the lip down to the puddle, shown while it pours.</summary>
+    public GameObject pourRibbon;
+
     /// <summary>The pour is over: the stamp is on its way.</summary>
     public bool IsDone { get; private set; }
 
@@ -206,6 +209,7 @@ public class Spoon : Component
 
     private void Pouring(bool on)
     {
+        if (pourRibbon != null && pourRibbon.activeSelf != on) pourRibbon.SetActive(on);
         if (pourSound == null || pourSound.isPlaying == on) return;
         if (on && !SoundManager.Instance.IsMuteSound) pourSound.Play();
         else if (!on) pourSound.Stop();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sealwright.Engine;
 using Sealwright.Game.Carve;
 using Sealwright.Game.Content.Scenes;
+using Sealwright.Game.Economy;
 using Sealwright.Game.Flow;
 using Sealwright.Game.Seal;
 
@@ -246,5 +247,26 @@ public sealed class WaxPartsTests : IDisposable
         stamp = EngineObject.FindObjectOfType<Stamp>();
         Assert.False(stamp.transform.Find(Stamp.ModelName).gameObject.activeSelf);
         Assert.Equal(3, stamp.transform.childCount);
+    }
+
+    [Fact]
+    public void ThePaperListSortsByPriceShowsLocksAndSellsALockedPaperThatThenPrints()
+    {
+        using var host = Open();
+        var list = Papers;
+        var onScreen = list.content.Children.Select(c => c.gameObject.name).ToList();
+        var byPrice = list.data.Select((d, i) => (d, i)).OrderBy(p => p.d.price.coin).ThenBy(p => p.i)
+            .Select(p => WaxScene.PaperItem + " " + p.d.id).ToList();
+        Assert.Equal(byPrice, onScreen);
+        for (int i = 0; i < list.data.Length; i++)
+            Assert.Equal(list.data[i].price.type != PriceType.Free, list.Items[i].lockItem.IsShown);
+
+        int parchment = Array.FindIndex(list.data, d => d.id == "parchment");
+        int before = CoinHolder.Coin;
+        TapPaper(host, parchment);
+        Assert.Equal(before - list.data[parchment].price.coin, CoinHolder.Coin);
+        Assert.Equal(1, Prefs.GetInt(LetterList.Prefix + "parchment", 0));
+        Assert.False(list.Items[parchment].lockItem.IsShown);
+        Assert.False(Letter.CanScan); // it prints at once
     }
 }

@@ -314,6 +314,8 @@ public static class WaxScene
         pour.loop = true;
         pour.volume = 0.55f;
         spoon.pourSound = pour;
+        spoon.pourRibbon = Ribbon(lip);
+        spoon.sealWax = spoon.sealWax.Append(spoon.pourRibbon.GetComponent<LineRenderer>()).ToArray();
 
         var clips = model.AddComponent<Animation>();
         var from = model.transform.position;
@@ -395,6 +397,34 @@ public static class WaxScene
         stream.Stop(true);
         return stream;
     }
+
+    // The molten wax as one flowing strand from the lip to the puddle, under the drops.
+    private static GameObject Ribbon(Transform lip)
+    {
+        var foot = new GameObject("Stream Foot");
+        var landing = foot.AddComponent<StreamFoot>();
+        landing.source = lip;
+        landing.height = SealPosition.Y + 0.02f;
+        var go = new GameObject("Wax Ribbon");
+        var line = go.AddComponent<LineRenderer>();
+        line.sharedMaterial = new Material("Lit") { color = ListWaxItem.Red, mainTexture = StrandTexture };
+        line.textureMode = LineTextureMode.Tile;
+        line.startWidth = 0.07f;
+        line.endWidth = 0.045f;
+        var flow = go.AddComponent<WaterLine>();
+        flow.lineRenderer = line;
+        flow.transforms = new[] { lip, foot.transform };
+        flow.speed = -2.5f;
+        go.SetActive(false);
+        return go;
+    }
+
+    // Pale streaks running along a strand, so its flow shows.
+    private static readonly Texture2D StrandTexture = ProceduralTextures.Paint("Strand", 32, 32, TextureWrapMode.Repeat, (u, v) =>
+    {
+        float streak = 0.85f + 0.15f * MathF.Sin(v * MathF.PI * 2f * 3f + MathF.Sin(u * MathF.PI * 2f) * 2f);
+        return new Color(streak, streak, streak);
+    });
 
     private static GameObject TargetRing()
     {
