@@ -8,8 +8,10 @@ namespace Sealwright.Desktop;
 /// Everything the outside world told the game during one frame: its time, the screen size, the
 /// pointer and the keys held. Live and replayed frames reach the game through <see cref="ApplyTo"/>
 /// alone, so a replay feeds it exactly what the recorded session did.
+/// <see cref="PointerBounced"/> says the button went both ways inside the frame (a quick click, or
+/// a lift and press again), which the state at the frame's end alone would hide.
 /// </summary>
-public sealed record FrameInput(float DeltaTime, int ScreenWidth, int ScreenHeight, Vector2 Pointer, bool PointerPressed, Key[] KeysHeld)
+public sealed record FrameInput(float DeltaTime, int ScreenWidth, int ScreenHeight, Vector2 Pointer, bool PointerPressed, Key[] KeysHeld, bool PointerBounced = false)
 {
     public void ApplyTo(Runtime runtime, FrameInput previous)
     {
@@ -20,6 +22,8 @@ public sealed record FrameInput(float DeltaTime, int ScreenWidth, int ScreenHeig
         bool wasPressed = previous?.PointerPressed ?? false;
         if (PointerPressed && !wasPressed) input.PressPointer(Pointer);
         else if (!PointerPressed && wasPressed) input.ReleasePointer(Pointer);
+        else if (PointerBounced && !PointerPressed) { input.PressPointer(Pointer); input.ReleasePointer(Pointer); }
+        else if (PointerBounced) { input.ReleasePointer(Pointer); input.PressPointer(Pointer); }
         else input.MovePointer(Pointer);
 
         var before = previous?.KeysHeld ?? Array.Empty<Key>();
@@ -27,14 +31,17 @@ public sealed record FrameInput(float DeltaTime, int ScreenWidth, int ScreenHeig
         foreach (var k in before) if (Array.IndexOf(KeysHeld, k) < 0) input.ReleaseKey(k);
     }
 
-    /// <summary>One line of a recording: dt, screen size, pointer, pressed, keys.</summary>
+    /// <summary>
+    /// One line of a recording: dt, screen size, pointer, pressed, keys. Pressed is 1 or 0, or
+    /// r / t for a frame that ended pressed / released after the button went both ways.
+    /// </summary>
     public string ToLine()
     {
         var c = CultureInfo.InvariantCulture;
         // "R" keeps every bit of the float, so a replay steps with the very same times.
         string keys = KeysHeld.Length == 0 ? "-" : string.Join(",", KeysHeld);
         return string.Join(' ', DeltaTime.ToString("R", c), ScreenWidth.ToString(c), ScreenHeight.ToString(c),
-            Pointer.X.ToString("R", c), Pointer.Y.ToString("R", c), PointerPressed ? "1" : "0", keys);
+            Pointer.X.ToString("R", c), Pointer.Y.ToString("R", c), PressedField, keys);
     }
 
     public static FrameInput FromLine(string line)
@@ -44,6 +51,14 @@ public sealed record FrameInput(float DeltaTime, int ScreenWidth, int ScreenHeig
         if (p.Length != 7) throw new FormatException($"expected 7 fields, found {p.Length}");
         var keys = p[6] == "-" ? Array.Empty<Key>() : p[6].Split(',').Select(k => Enum.Parse<Key>(k)).ToArray();
         return new FrameInput(float.Parse(p[0], c), int.Parse(p[1], c), int.Parse(p[2], c),
-            new Vector2(float.Parse(p[3], c), float.Parse(p[4], c)), p[5] == "1", keys);
+            new Vector2(float.Parse(p[3], c), float.Parse(p[4], c)), p[5] is "1" or "r", keys, p[5] is "r" or "t");
     }
+
+    private string PressedField => (PointerPressed, PointerBounced) switch
+    {
+        (true, true) => "r",
+        (false, true) => "t",
+        (true, false) => "1",
+        _ => "0",
+    };
 }
