@@ -112,7 +112,11 @@ public class WoodController : Component, IForceWin
     public void Win()
     {
         if (phase != WoodPhase.Painting || won) return;
-        Finish(new List<float>(deform.radius), star);
+        // The panel rates the very radii that are saved, so what the player is told and what the
+        // handle keeps can never part.
+        var cut = new List<float>(deform.radius);
+        star = MeshDeformV2.StarsFor(mask.Compare(cut));
+        Finish(cut, star);
     }
 
     /// <summary>Finishes the step at once with full marks; the saved handle is the target itself.</summary>

@@ -61,9 +61,12 @@ public sealed class WoodStepTests : IDisposable
     }
 
     // Turns the whole length just outside the target, from the headstock end to the tailstock end.
-    private static void TurnToTheGuide(HeadlessHost host, float margin)
+    private static void TurnToTheGuide(HeadlessHost host, float margin) =>
+        TurnAlong(host, x => TargetAt(Controller.mask, x - 0.3f) + margin);
+
+    // Turns the whole length at the depth given for each point along the lathe.
+    private static void TurnAlong(HeadlessHost host, Func<float, float> depthAt)
     {
-        var guide = Controller.mask;
         var finger = new Vector2(540, 500);
         host.PointerDown(finger);
         host.Step(Dt);
@@ -71,10 +74,7 @@ public sealed class WoodStepTests : IDisposable
         for (int i = 0; i < 240 && Vector3.Distance(Controller.toolCarveWood.transform.position, start) > 0.01f; i++)
             SteerTo(host, ref finger, start, 0.05f);
         for (float x = 0.32f; x <= 3.42f; x += 0.006f)
-        {
-            float depth = TargetAt(guide, x - 0.3f) + margin;
-            SteerTo(host, ref finger, new Vector3(x, 0f, -depth), 0.05f);
-        }
+            SteerTo(host, ref finger, new Vector3(x, 0f, -depthAt(x)), 0.05f);
         host.PointerUp(finger);
         host.Step(Dt);
     }
@@ -170,6 +170,30 @@ public sealed class WoodStepTests : IDisposable
         Color32 red = Palette.Wax;
         int painted = picture.GetPixels32().Count(c => System.Math.Abs(c.r - red.r) + System.Math.Abs(c.g - red.g) + System.Math.Abs(c.b - red.b) < 60);
         Assert.True(painted > 2000, $"{painted} painted texels");
+    }
+
+    [Theory]
+    [InlineData(1, 0.59f)] // the plain cylinder a newcomer turned on the second profile
+    [InlineData(3, 0.5f)]
+    public void APlainCylinderIsRatedOnThePanelAsItsSavedRadiiMeasureAndEarnsNoThirdStar(int profile, float radius)
+    {
+        using var host = Open();
+        WoodController.CurrentWood = profile;
+        host.Runtime.Scenes.LoadNow(host.Runtime.Scenes.IndexOf("Wood"));
+        host.RunUntilScene("Wood");
+        host.Tap(540, 900);
+        Rough(host);
+        TurnAlong(host, _ => radius);
+        host.TapOn("Right Next");
+        Assert.True(host.RunUntil(() => Controller.paintWood.canDraw && GameObject.Find("Right Next") != null, 5f));
+        host.TapOn("Right Next");
+        Assert.True(host.RunUntil(() => LevelManager.Instance.panelWin.activeSelf, 2f));
+
+        var saved = SavedRadii();
+        Assert.True(saved.Count(r => MathF.Abs(r - radius) < 0.03f) > 95, "the cut is a plain cylinder");
+        int honest = MeshDeformV2.StarsFor(Controller.mask.Compare(saved));
+        Assert.Equal(honest, StarsShown());
+        Assert.True(honest < 3, $"a cylinder of {radius} earned {honest} stars");
     }
 
     [Fact]
