@@ -15,6 +15,7 @@ public static class LevelDisplayKit
     public static LevelManager Build(Canvas canvas, string line)
     {
         var display = new GameObject("Level Manager").AddComponent<LevelManager>();
+        SceneKit.Music();
 
         var (title, _) = SceneKit.Letterhead(canvas, "Level " + LevelManager.LevelDisplay, line);
         display.levelDisplay = title;

@@ -12,8 +12,7 @@ public static class MenuScene
     {
         SceneKit.StampOnDesk(1.1f);
 
-        var music = new GameObject("Music").AddComponent<BackgroundMusic>();
-        music.audioClip = Resources.Load<SoundTable>(SoundContent.TablePath)?.bg;
+        SceneKit.Music();
 
         var canvas = SceneKit.Canvas();
         var (_, line) = SceneKit.Letterhead(canvas, "Sealwright", "");

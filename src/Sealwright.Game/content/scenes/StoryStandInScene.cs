@@ -10,6 +10,7 @@ public static class StoryStandInScene
     public static void Build(Scene scene)
     {
         SceneKit.StampOnDesk(1.1f);
+        SceneKit.Music();
         var canvas = SceneKit.Canvas();
         EconomyInterface.CoinCounter(canvas);
         int chapter = GlobalSceneManager.Instance.CurrentStory + 1;
