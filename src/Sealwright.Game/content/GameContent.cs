@@ -11,6 +11,12 @@ public sealed class GameContent : IGameContent
     /// <summary>Changes the outside services before the game starts (tests put scripted ones in).</summary>
     public Action<GameServices> ConfigureServices { get; init; }
 
+    /// <summary>
+    /// Offers the developers' "Next Step" button over every scene. Headless runs and tests have it;
+    /// the window only when started with --debug.
+    /// </summary>
+    public bool DebugTools { get; init; } = true;
+
     public void Install(Runtime runtime)
     {
         GameServices.Install(runtime, ConfigureServices);
@@ -23,7 +29,7 @@ public sealed class GameContent : IGameContent
         BrushCatalogue.Register(runtime.Resources);
 
         var scenes = runtime.Scenes;
-        scenes.AddToBuild(SceneNames.Startup, StartupScene.Build);
+        scenes.AddToBuild(SceneNames.Startup, s => StartupScene.Build(s, DebugTools));
         scenes.AddToBuild(SceneNames.Wood, WoodScene.Build);
         scenes.AddToBuild(SceneNames.Carve, s => StepStandInScene.Build(s, LevelType.Carve));
         scenes.AddToBuild(SceneNames.Wax, s => StepStandInScene.Build(s, LevelType.Wax));
