@@ -197,6 +197,50 @@ public sealed class WoodStepTests : IDisposable
     }
 
     [Fact]
+    public void EachGestureHasItsHintTheFirstTimeAfterTheTapToStartCoverIsGone()
+    {
+        using var host = GameHost.Start("Wood", data);
+        host.FrameTime = Dt;
+        host.RunUntilScene("Wood");
+        bool Shown(string id) => GameObject.Find("Hint " + id) != null;
+
+        // The cover waits for the first tap; the roughing hint does not show under it.
+        host.RunFor(3f);
+        Assert.Equal(WoodPhase.Intro, Controller.phase);
+        Assert.False(Shown("wood_rough"));
+        host.Tap(540, 900);
+        Assert.True(host.RunUntil(() => Shown("wood_rough"), 1f));
+        Rough(host);
+        Assert.False(Shown("wood_rough"));
+
+        // The chisel's drag: shown, away while the finger is down, back 3 s after it lifts.
+        Assert.True(Shown("wood_chisel"));
+        host.PointerDown(new Vector2(540, 500));
+        host.Step(Dt);
+        Assert.False(Shown("wood_chisel"));
+        host.PointerUp(new Vector2(540, 500));
+        host.RunFor(2.5f);
+        Assert.False(Shown("wood_chisel"));
+        host.RunFor(0.6f);
+        Assert.True(Shown("wood_chisel"));
+
+        TurnToTheGuide(host, 0.1f);
+        host.TapOn("Right Next");
+        Assert.False(Shown("wood_chisel"));
+        Assert.True(host.RunUntil(() => Controller.paintWood.canDraw && Shown("wood_paint"), 5f));
+        host.TapOn("Right Next");
+        Assert.False(Shown("wood_paint"));
+
+        // The second play knows the gestures: no chisel hint this time.
+        host.Runtime.Scenes.LoadNow(host.Runtime.Scenes.IndexOf("Wood"));
+        host.RunUntilScene("Wood");
+        host.Tap(540, 900);
+        Rough(host);
+        host.RunFor(1f);
+        Assert.False(Shown("wood_chisel"));
+    }
+
+    [Fact]
     public void TheDebugSkipSavesTheTargetWithFullMarksAndALaterWinOverwritesIt()
     {
         using var host = Open();

@@ -48,7 +48,11 @@ public static class WoodScene
         var canvas = SceneKit.Canvas();
         var display = LevelDisplayKit.Build(canvas, "Rough it, turn it to the guide, then paint it");
         CompactLetterhead(display);
-        machine.tutorial = Hint(canvas, "Hold to run the roughing machine");
+        var roughHint = HintKit.Gesture(canvas, "wood_rough", "Hold to run the roughing machine", HintKit.Motion.Hold, 330f);
+        machine.tutorial = roughHint.target;
+        // Above the corner next button that the first cut brings up.
+        var chiselHint = HintKit.Gesture(canvas, "wood_chisel", "Drag to steer the chisel along the guide", HintKit.Motion.Sweep, 520f);
+        var paintHint = HintKit.Gesture(canvas, "wood_paint", "Drag over the piece to paint it", HintKit.Motion.Scrub, 600f);
         var brushList = BrushCatalogue.BuildWoodBrushList(canvas);
         brushList.onChooseBrush.AddPersistentListener(brush.Init);
         // Low on the screen, just over the next button, so the standing blank shows whole above it.
@@ -74,6 +78,9 @@ public static class WoodScene
         controller.tile1 = bench;
         controller.tile2 = backdrop;
         controller.lathe = lathe;
+        controller.roughHint = roughHint;
+        controller.chiselHint = chiselHint;
+        controller.paintHint = paintHint;
         machine.woodController = controller;
         brush.rollWood = holder;
 
@@ -441,17 +448,5 @@ public static class WoodScene
         card.transform.localScale = new Vector3(0.72f, 0.72f, 1f);
         var steps = card.parentRect?.transform.Find("Steps");
         if (steps != null) RectTransform.Of(steps.gameObject).anchoredPosition = new Vector2(250f, -100f); // beside the coins
-    }
-
-    private static GameObject Hint(Canvas canvas, string text)
-    {
-        var pill = UiBuilder.Image(canvas, "Roughing Hint", Palette.Cream.WithAlpha(0.92f), InterfaceSprites.Rounded(760f, 130f, 65f))
-            .At(Anchor.Bottom, new Vector2(0f, 330f), new Vector2(760f, 130f));
-        pill.raycastTarget = false;
-        var label = UiBuilder.Label(pill, "Text", text, 54f, Palette.WoodDark);
-        label.bold = true;
-        Tween.Scale(pill.transform, 1.05f, 0.7f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo).SetTarget(pill.transform);
-        pill.gameObject.SetActive(false);
-        return pill.gameObject;
     }
 }
