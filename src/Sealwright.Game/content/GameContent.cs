@@ -11,6 +11,9 @@ public sealed class GameContent : IGameContent
     /// <summary>Changes the outside services before the game starts (tests put scripted ones in).</summary>
     public Action<GameServices> ConfigureServices { get; init; }
 
+    /// <summary>The game plays itself with a player's input, step after step.</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>
     /// Offers the developers' "Next Step" button over every scene. Headless runs and tests have it;
     /// the window only when started with --debug.
@@ -20,6 +23,7 @@ public sealed class GameContent : IGameContent
     public void Install(Runtime runtime)
     {
         GameServices.Install(runtime, ConfigureServices);
+        if (Autoplay) Sealwright.Game.Flow.Autoplay.Enable(runtime);
         LevelCatalogue.Register(runtime.Resources);
         InterfaceTemplates.Register(runtime.Resources);
         ProceduralTextures.Register(runtime.Resources);
@@ -38,5 +42,9 @@ public sealed class GameContent : IGameContent
         scenes.AddToBuild(SceneNames.Story, StoryStandInScene.Build);
     }
 
-    public void OnGameStart(Runtime runtime) => Init.OnGameStart();
+    public void OnGameStart(Runtime runtime)
+    {
+        Init.OnGameStart();
+        FlowPilot.Launch();
+    }
 }
