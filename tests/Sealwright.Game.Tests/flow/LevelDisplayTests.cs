@@ -98,6 +98,23 @@ public class LevelDisplayTests
         }
     }
 
+    [Theory]
+    [InlineData("Wood")]
+    [InlineData("Carve")]
+    [InlineData("Wax")]
+    [InlineData("Clean")]
+    public void EveryStepSceneShowsItsStepMarkersInTheSamePlaceAndLeadsBackToTheMenu(string scene)
+    {
+        using var host = GameHost.Start(scene);
+        host.RunUntilScene(scene);
+        host.Step();
+        var markers = RectTransform.Of(GameObject.Find("Steps")).screenRect;
+        Assert.True(Vector2.Distance(new Vector2(540f, 1786f), markers.center) < 1f, $"markers at {markers.center}");
+        host.Tap(540, 900);
+        host.TapOn("Menu");
+        host.RunUntilScene("Menu");
+    }
+
     [Fact]
     public void NextStepSkipsOnlyTheStepsThatCanBeFinishedOnTheSpot()
     {

@@ -24,7 +24,10 @@ public static class LevelDisplayKit
         preview.At(Anchor.TopLeft, new Vector2(40f, -40f), new Vector2(150f, 150f));
         preview.raycastTarget = false;
         display.previewLevel = preview;
-        UiBuilder.Element(canvas, "Steps").Place(Anchor.Top, new Vector2(0f, -700f), new Vector2(0f, 68f)).AddComponent<LevelProgressView>();
+        // The same place in every step scene: the top strip, between the coins and the menu button.
+        UiBuilder.Element(canvas, "Steps").Place(Anchor.Top, new Vector2(0f, -100f), new Vector2(0f, 68f)).AddComponent<LevelProgressView>();
+        SceneKit.WoodButton(canvas, "Menu", "Menu", 44f, Anchor.TopRight, new Vector2(-150f, -100f), new Vector2(220f, 90f),
+            () => GlobalSceneManager.Instance.LoadToMenu());
 
         var next = SceneKit.WoodButton(canvas, "Next", "Next", 70f, Anchor.Bottom, new Vector2(0f, 380f), new Vector2(560f, 170f), null);
         next.AddComponent<ClickNext>();

@@ -52,7 +52,7 @@ public static class WoodScene
         var roughHint = HintKit.Gesture(canvas, "wood_rough", "Hold to run the roughing machine", HintKit.Motion.Hold, 330f);
         machine.tutorial = roughHint.target;
         // Above the corner next button that the first cut brings up.
-        var chiselHint = HintKit.Gesture(canvas, "wood_chisel", "Drag to steer the chisel along the guide", HintKit.Motion.Sweep, 520f);
+        var chiselHint = HintKit.Gesture(canvas, "wood_chisel", "Drag to steer the chisel", HintKit.Motion.Sweep, 520f);
         var paintHint = HintKit.Gesture(canvas, "wood_paint", "Drag over the piece to paint it", HintKit.Motion.Scrub, 600f);
         var brushList = BrushCatalogue.BuildWoodBrushList(canvas);
         brushList.onChooseBrush.AddPersistentListener(brush.Init);
@@ -441,14 +441,11 @@ public static class WoodScene
 
     // Interface --------------------------------------------------------------------------------
 
-    // A smaller letterhead tucked under the coin counter, the step markers beside the coins: the lathe
-    // and the standing blank stay in full view.
+    // A smaller letterhead tucked under the coin counter: the lathe and the standing blank stay in full view.
     private static void CompactLetterhead(Sealwright.Game.Flow.LevelManager display)
     {
         var card = display.levelDisplay.rectTransform.parentRect;
         card.anchoredPosition = new Vector2(0f, -300f);
         card.transform.localScale = new Vector3(0.72f, 0.72f, 1f);
-        var steps = card.parentRect?.transform.Find("Steps");
-        if (steps != null) RectTransform.Of(steps.gameObject).anchoredPosition = new Vector2(250f, -100f); // beside the coins
     }
 }
