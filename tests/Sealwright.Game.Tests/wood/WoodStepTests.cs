@@ -42,8 +42,7 @@ public sealed class WoodStepTests : IDisposable
 
     /// <summary>
     /// A steady hand: each frame the finger moves so that the tool's tip heads for a point, the way a
-    /// player watching the tip would steer it. The tool moves by the finger's lead over its smoothed
-    /// copy, so the lead is set to cover the remaining distance.
+    /// player watching the tip would steer it.
     /// </summary>
     private static void SteerTo(HeadlessHost host, ref Vector2 finger, Vector3 goal, float maxStep)
     {
@@ -52,10 +51,7 @@ public sealed class WoodStepTests : IDisposable
         var error = goal - tip;
         var along = new Vector2(error.X, error.Z);
         if (along.Length() > maxStep) along = Vector2.Normalize(along) * maxStep;
-        float scale = tool.ratioX * Dt * tool.speed;
-        float k = Mathf.Clamp01(Dt * 20f);
-        var lead = new Vector2(along.X / scale, along.Y * tool.ratioX / tool.ratioY / scale);
-        finger = tool.oldPos + lead / (1f - k);
+        finger = tool.FingerFor(along, Dt);
         host.PointerMove(finger);
         host.Step(Dt);
     }
@@ -161,7 +157,8 @@ public sealed class WoodStepTests : IDisposable
         using var json = JsonDocument.Parse(Prefs.GetString("wood_current_level", ""));
         var members = json.RootElement.EnumerateObject().ToArray();
         Assert.Equal("radius", Assert.Single(members).Name);
-        Assert.Equal(cut, SavedRadii());
+        Assert.Equal(controller.deform.radius, SavedRadii());
+        Assert.All(cut.Zip(SavedRadii()), p => Assert.Equal(p.First, p.Second, 5)); // the spinning tip resting in its groove may shave a rounding error more
         Assert.Equal(105, cut.Length);
 
         var picture = WoodColorData.Load("current_level");

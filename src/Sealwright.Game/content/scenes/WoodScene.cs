@@ -18,7 +18,7 @@ public static class WoodScene
     public static readonly Vector3 HolderPosition = new(0.3f, 0f, 0f);
     public static readonly Vector3 LyingAngles = new(0f, 0f, -90f);
 
-    private static readonly Vector3 CutLookAt = new(1.9f, 0.65f, 0f);
+    private static readonly Vector3 CutLookAt = new(1.9f, -0.3f, 0f);
     private static readonly Vector3 CutAngles = new(50f, 0f, 0f);
     private static readonly Vector3 PaintPosition = new(2f, -0.82f, -14f);
     private const float CameraDistance = 14f;
@@ -49,6 +49,8 @@ public static class WoodScene
         var canvas = SceneKit.Canvas();
         var display = LevelDisplayKit.Build(canvas, "Rough it, turn it to the guide, then paint it");
         CompactLetterhead(display);
+        // Up on the right, over the lathe: the chisel's handle sweeps the lower corner.
+        RectTransform.Of(display.rightNext).Place(Anchor.TopRight, new Vector2(-170f, -640f), new Vector2(280f, 130f));
         var roughHint = HintKit.Gesture(canvas, "wood_rough", "Hold to run the roughing machine", HintKit.Motion.Hold, 330f);
         machine.tutorial = roughHint.target;
         // Above the corner next button that the first cut brings up.
@@ -263,15 +265,26 @@ public static class WoodScene
         var tip = new GameObject("Tip");
         tip.transform.SetParent(root.transform, false);
 
+        // Blade and handle short enough that the handle stays clear of the banner at the bottom.
         var steel = WoodModels.Lit(WoodModels.Steel);
-        WoodModels.Box(root, "Blade", new Vector3(0f, 0.8f, -0.05f), new Vector3(0.2f, 1.6f, 0.07f), steel);
+        WoodModels.Box(root, "Blade", new Vector3(0f, 0.65f, -0.05f), new Vector3(0.2f, 1.3f, 0.07f), steel);
         var bevel = WoodModels.Box(root, "Edge", new Vector3(0f, 0.02f, -0.05f), new Vector3(0.2f, 0.06f, 0.05f), WoodModels.Lit(WoodModels.SteelDark));
         bevel.transform.localRotation = Rotation.Euler(35f, 0f, 0f);
         var ferrule = WoodModels.Turned(root, "Ferrule", new[] { new Vector2(0f, 0f), new Vector2(0f, 0.11f), new Vector2(0.16f, 0.11f), new Vector2(0.16f, 0f) }, WoodModels.Lit(WoodModels.Brass));
-        ferrule.transform.localPosition = new Vector3(0f, 1.55f, -0.05f);
-        var handle = WoodModels.Turned(root, "Handle", WoodModels.ChiselHandle(0f, 1.5f, 0.16f), WoodModels.Wood(new Color(0.7f, 0.45f, 0.3f)));
-        handle.transform.localPosition = new Vector3(0f, 1.7f, -0.05f);
-        return root.AddComponent<ToolCarveWood>();
+        ferrule.transform.localPosition = new Vector3(0f, 1.25f, -0.05f);
+        var handle = WoodModels.Turned(root, "Handle", WoodModels.ChiselHandle(0f, 1f, 0.16f), WoodModels.Wood(new Color(0.7f, 0.45f, 0.3f)));
+        handle.transform.localPosition = new Vector3(0f, 1.4f, -0.05f);
+
+        var tool = root.AddComponent<ToolCarveWood>();
+        // One drag along the blank sweeps its whole length, even at the slowest, nearest the guide:
+        // about 250 reference pixels a unit against the blank's 240 on screen.
+        tool.minSpeed = 0.085f;
+        tool.maxSpeed = 0.1f;
+        // The tip stays in front of the axis and along the blank: it can never come out the far side.
+        tool.tip = tip.transform;
+        tool.tipMin = new Vector3(HolderPosition.X - 0.15f, float.MinValue, -3.2f);
+        tool.tipMax = new Vector3(HolderPosition.X + 3.35f, float.MaxValue, -MeshDeformV2.MinRadius - 0.03f);
+        return tool;
     }
 
     // The carriage runs on a rail behind the blank; its toothed wheel bites the spinning wood.
