@@ -237,6 +237,32 @@ public sealed class WoodStepTests : IDisposable
         Assert.False(Shown("wood_chisel"));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void ThePaintingViewShowsTheWholeStandingPieceBetweenTheLetterheadAndTheBrushRow(int profile)
+    {
+        using var host = Open();
+        WoodController.CurrentWood = profile;
+        host.Runtime.Scenes.LoadNow(host.Runtime.Scenes.IndexOf("Wood"));
+        host.RunUntilScene("Wood");
+        host.Tap(540, 900);
+        PlayToPainting(host, 0.1f);
+        host.RunFor(1f); // the blank has stood up and spins in place
+
+        var deform = Controller.deform;
+        var screen = deform.GetComponent<MeshFilter>().sharedMesh.vertices.Select(v => ScreenOf(deform.transform.TransformPoint(v))).ToList();
+        float top = screen.Max(p => p.Y), bottom = screen.Min(p => p.Y);
+        float letterhead = RectTransform.Of(LevelManager.Instance.levelDisplay.gameObject).parentRect.screenRect.yMin;
+        float brushes = RectTransform.Of(GameObject.Find("Brush List")).screenRect.yMax;
+        Assert.True(top < letterhead && bottom > brushes, $"piece from {bottom} to {top}, room from {brushes} to {letterhead}");
+        Assert.All(screen, p => Assert.InRange(p.X, 0f, 1080f));
+    }
+
     [Fact]
     public void TheDebugSkipSavesTheTargetWithFullMarksAndALaterWinOverwritesIt()
     {

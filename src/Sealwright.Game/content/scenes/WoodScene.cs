@@ -20,7 +20,9 @@ public static class WoodScene
 
     private static readonly Vector3 CutLookAt = new(1.9f, -0.3f, 0f);
     private static readonly Vector3 CutAngles = new(50f, 0f, 0f);
-    private static readonly Vector3 PaintPosition = new(2f, -0.82f, -14f);
+    // Level with the standing piece, a little below its middle: the whole piece shows between the
+    // letterhead and the brush row, whatever its profile (every profile is the blank's height).
+    private static readonly Vector3 PaintPosition = new(2f, -0.27f, -14f);
     private const float CameraDistance = 14f;
     private const float StartZoom = 5.2f;
 
@@ -50,16 +52,16 @@ public static class WoodScene
         var display = LevelDisplayKit.Build(canvas, "Rough it, turn it to the guide, then paint it");
         CompactLetterhead(display);
         // Up on the right, over the lathe: the chisel's handle sweeps the lower corner.
-        RectTransform.Of(display.rightNext).Place(Anchor.TopRight, new Vector2(-170f, -640f), new Vector2(280f, 130f));
+        RectTransform.Of(display.rightNext).Place(Anchor.TopRight, new Vector2(-30f, -575f), new Vector2(280f, 130f));
         var roughHint = HintKit.Gesture(canvas, "wood_rough", "Hold to run the roughing machine", HintKit.Motion.Hold, 330f);
         machine.tutorial = roughHint.target;
         // Above the corner next button that the first cut brings up.
         var chiselHint = HintKit.Gesture(canvas, "wood_chisel", "Drag to steer the chisel", HintKit.Motion.Sweep, 520f);
-        var paintHint = HintKit.Gesture(canvas, "wood_paint", "Drag over the piece to paint it", HintKit.Motion.Scrub, 600f);
+        var paintHint = HintKit.Gesture(canvas, "wood_paint", "Drag over the piece to paint it", HintKit.Motion.Scrub, 440f);
         var brushList = BrushCatalogue.BuildWoodBrushList(canvas);
         brushList.onChooseBrush.AddPersistentListener(brush.Init);
-        // Low on the screen, just over the next button, so the standing blank shows whole above it.
-        RectTransform.Of(brushList.gameObject).Place(Anchor.Bottom, new Vector2(0f, 395f), new Vector2(1040f, 240f));
+        // Low on the screen, just over the banner, so the standing blank shows whole above it.
+        RectTransform.Of(brushList.gameObject).Place(Anchor.Bottom, new Vector2(0f, 170f), new Vector2(1040f, 240f));
         brushList.gameObject.SetActive(false);
         display.panelWin = EconomyInterface.WinPanel(canvas, EconomyInterface.CoinCounter(canvas)).gameObject;
         LevelDisplayKit.TapOverlay(canvas);
