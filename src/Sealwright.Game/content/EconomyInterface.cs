@@ -92,6 +92,8 @@ public static class EconomyInterface
         return stars;
     }
 
+    private const float PercentWidth = 160f, PercentStart = 215f;
+
     private static ProgressAndPercent StoryBar(Component card)
     {
         const float width = 720f;
@@ -106,7 +108,8 @@ public static class EconomyInterface
         fill.fillAmount = 0f;
         fill.raycastTarget = false;
 
-        // The percentage rides above the bar: its x runs from the bar's left end to its right end.
+        // The percentage rides above the bar, clear of the caption at the left and never past the
+        // bar's right end: its centre runs from just after "Story" to half its width short of the end.
         var rail = UiBuilder.Element(group, "Percent Rail");
         rail.anchorMin = new Vector2(0f, 0f);
         rail.anchorMax = new Vector2(0f, 0f);
@@ -117,13 +120,13 @@ public static class EconomyInterface
         var rt = text.rectTransform;
         rt.anchorMin = rt.anchorMax = new Vector2(0f, 0.5f);
         rt.pivot = new Vector2(0.5f, 0.5f);
-        rt.sizeDelta = new Vector2(160f, 60f);
+        rt.sizeDelta = new Vector2(PercentWidth, 60f);
         text.bold = true;
 
         var bar = group.AddComponent<ProgressAndPercent>();
         bar.progressImage = fill;
         bar.text = text;
-        bar.range = new Vector2(0f, width);
+        bar.range = new Vector2(PercentStart, width - PercentWidth / 2f);
         bar.save = true;
         bar.key = WinProgressKey;
         return bar;
@@ -194,13 +197,14 @@ public static class EconomyInterface
         var canvas = UiBuilder.Canvas("NotEnoughCoin", PopupOrder);
         var popup = canvas.AddComponent<NotEnoughCoin>();
         var shade = UiBuilder.Panel(canvas, "Shade", Palette.Shadow);
-        var card = SceneKit.Card(shade, "Card", Anchor.Center, Vector2.Zero, new Vector2(860f, 940f));
+        // Top to bottom, each with room of its own: title, coin, two lines of text, the offer, the way out.
+        var card = SceneKit.Card(shade, "Card", Anchor.Center, Vector2.Zero, new Vector2(860f, 1020f));
         SceneKit.Title(card, "Not enough coins", -50f, 84f);
-        UiBuilder.Image(card, "Coin", Color.White, EconomySprites.CoinIcon).At(Anchor.Top, new Vector2(0f, -220f), new Vector2(190f, 190f)).raycastTarget = false;
-        var line = SceneKit.Caption(card, "Line", "Watch a short video\nand take it for free.", -440f, 52f);
+        UiBuilder.Image(card, "Coin", Color.White, EconomySprites.CoinIcon).At(Anchor.Top, new Vector2(0f, -185f), new Vector2(170f, 170f)).raycastTarget = false;
+        var line = SceneKit.Caption(card, "Line", "Watch a short video\nand take it for free.", -385f, 52f);
         line.rectTransform.sizeDelta = new Vector2(760f, 150f);
         popup.button = SceneKit.WoodButton(card, "Watch", "<sprite name=\"video\">  Watch video", 60f, Anchor.Bottom, new Vector2(0f, 230f), new Vector2(620f, 160f), null);
-        var close = QuietButton(card, "No Thanks", "No thanks", new Vector2(0f, 80f));
+        var close = QuietButton(card, "No Thanks", "No thanks", new Vector2(0f, 90f));
         close.onClick.AddPersistentListener(popup.Close);
         return canvas.gameObject;
     }
