@@ -273,6 +273,9 @@ public sealed class WoodStepTests : IDisposable
         Assert.Equal(WoodPhase.Win, Controller.phase);
         Assert.True(host.RunUntil(() => LevelManager.Instance.panelWin.activeSelf, 2f));
         Assert.Equal((3, 300), (StarsShown(), Panel.Coin));
+        // The celebration has burst and settled: nothing of it is left behind the panel.
+        Assert.True(Controller.effect.activeSelf);
+        Assert.All(Controller.effect.GetComponentsInChildren<ParticleSystem>(), p => Assert.Equal(0, p.particleCount));
         Assert.Equal(Controller.mask.GetRingRadius, SavedRadii());
         Assert.Equal(1, WoodController.CurrentWood);
 

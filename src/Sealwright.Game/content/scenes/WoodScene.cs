@@ -433,23 +433,34 @@ public static class WoodScene
     }
 
     // Confetti in the workshop's colours, thrown up when the step is won.
+    // Confetti in wax, brass and paper that bursts as the painting is done and has settled before
+    // the win panel opens a second later, so none is left drifting behind the panel.
     private static GameObject Celebration()
     {
         var go = new GameObject("Celebration");
         go.transform.position = new Vector3(2f, -2.2f, -2f);
         go.transform.rotation = Rotation.LookRotation(new Vector3(0f, 1f, -0.1f));
-        var confetti = go.AddComponent<ParticleSystem>();
-        confetti.loop = false;
-        confetti.duration = 2f;
-        confetti.emissionRate = 0f;
-        confetti.bursts.Add(new ParticleBurst(0f, 70));
-        confetti.bursts.Add(new ParticleBurst(0.35f, 40));
-        confetti.startLifetime = 2f;
-        confetti.startSpeed = 7f;
-        confetti.startSize = 0.16f;
-        confetti.gravityModifier = 1.2f;
-        confetti.shapeAngle = 35f;
-        confetti.startColor = Palette.Wax;
+        var fade = new Gradient();
+        fade.colorKeys = new[] { new GradientColorKey(Color.White, 0f), new GradientColorKey(Color.White, 1f) };
+        fade.alphaKeys = new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 0.6f), new GradientAlphaKey(0f, 1f) };
+        foreach (var colour in new[] { Palette.Wax, new Color(0.95f, 0.76f, 0.3f), Palette.Cream })
+        {
+            var piece = new GameObject("Confetti");
+            piece.transform.SetParent(go.transform, false);
+            var confetti = piece.AddComponent<ParticleSystem>();
+            confetti.loop = false;
+            confetti.duration = 0.2f;
+            confetti.emissionRate = 0f;
+            confetti.bursts.Add(new ParticleBurst(0f, 30));
+            confetti.bursts.Add(new ParticleBurst(0.1f, 15));
+            confetti.startLifetime = 0.85f;
+            confetti.startSpeed = 7f;
+            confetti.startSize = 0.14f;
+            confetti.gravityModifier = 1.2f;
+            confetti.shapeAngle = 35f;
+            confetti.startColor = colour;
+            confetti.colorOverLifetime = fade;
+        }
         go.SetActive(false);
         return go;
     }
