@@ -191,7 +191,7 @@ public class PanelWinTests
         Assert.Equal(0f, bar.progressImage.fillAmount);
         host.RunFor(1.1f);
         Assert.Equal("25%", bar.text.text);
-        Assert.Equal(0.25f * bar.range.Y, RectTransform.Of(bar.text).anchoredPosition.X, 2);
+        Assert.Equal(Mathf.Lerp(bar.range.X, bar.range.Y, 0.25f), RectTransform.Of(bar.text).anchoredPosition.X, 2);
         Assert.InRange(bar.progressImage.fillAmount, 0.001f, 0.249f);
         host.RunFor(0.5f);
         Assert.Equal(0.25f, bar.progressImage.fillAmount, 3);
