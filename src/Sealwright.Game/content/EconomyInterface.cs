@@ -246,7 +246,8 @@ public static class EconomyInterface
         canvas.transform.SetParent(root.transform, false);
         var card = SceneKit.Card(canvas, "Letterhead", Anchor.Top, new Vector2(0f, -110f), new Vector2(920f, 270f));
         offer.title = SceneKit.Title(card, "A new find", -30f, 88f);
-        SceneKit.Caption(card, "Line", "Watch a video and it is yours.", -150f, 48f).color = Palette.WoodDark;
+        offer.caption = SceneKit.Caption(card, "Line", "Watch a video and it is yours.", -150f, 48f);
+        offer.caption.color = Palette.WoodDark;
         offer.buttonGetIt = SceneKit.WoodButton(canvas, "Get It", "<sprite name=\"video\">  Get it", 72f, Anchor.Bottom, new Vector2(0f, 330f), new Vector2(620f, 180f), null);
         offer.buttonLoseIt = QuietButton(canvas, "Lose It", "No thanks", new Vector2(0f, 170f));
         return root;

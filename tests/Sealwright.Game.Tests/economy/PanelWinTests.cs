@@ -159,6 +159,14 @@ public class PanelWinTests
             got = Prefs.GetString("Current_Tool", "");
             Assert.StartsWith("Tool/", got);
             Assert.False(new Tool().IsDefault);
+
+            // The offer says it was won before the game moves on.
+            host.Step();
+            Assert.Equal(FakeReward.WonTitle, offer.title.text);
+            Assert.Equal("Your new knife carves the next seal.", offer.caption.text);
+            Assert.False(offer.buttonGetIt.gameObject.activeInHierarchy);
+            host.RunFor(FakeReward.WonSeconds - 0.2f);
+            Assert.Equal("Wood", host.ActiveScene.name);
             host.RunUntilScene("Carve");
         }
         using (var host = StartIn("Menu", folder))
