@@ -30,6 +30,17 @@ public sealed class WoodStepTests : IDisposable
         return host;
     }
 
+    // The Wood step again, on the given profile, past "Tap to start".
+    private HeadlessHost OpenProfile(int profile)
+    {
+        var host = Open();
+        WoodController.CurrentWood = profile;
+        host.Runtime.Scenes.LoadNow(host.Runtime.Scenes.IndexOf("Wood"));
+        host.RunUntilScene("Wood");
+        host.Tap(540, 900);
+        return host;
+    }
+
     // Holds the finger down until the roughing machine has run the length of the blank.
     private static void Rough(HeadlessHost host)
     {
@@ -174,11 +185,7 @@ public sealed class WoodStepTests : IDisposable
     [InlineData(3, 0.5f)]
     public void APlainCylinderIsRatedOnThePanelAsItsSavedRadiiMeasureAndEarnsNoThirdStar(int profile, float radius)
     {
-        using var host = Open();
-        WoodController.CurrentWood = profile;
-        host.Runtime.Scenes.LoadNow(host.Runtime.Scenes.IndexOf("Wood"));
-        host.RunUntilScene("Wood");
-        host.Tap(540, 900);
+        using var host = OpenProfile(profile);
         Rough(host);
         TurnAlong(host, _ => radius);
         host.TapOn("Right Next");
@@ -246,11 +253,7 @@ public sealed class WoodStepTests : IDisposable
     [InlineData(5)]
     public void ThePaintingViewShowsTheWholeStandingPieceBetweenTheLetterheadAndTheBrushRow(int profile)
     {
-        using var host = Open();
-        WoodController.CurrentWood = profile;
-        host.Runtime.Scenes.LoadNow(host.Runtime.Scenes.IndexOf("Wood"));
-        host.RunUntilScene("Wood");
-        host.Tap(540, 900);
+        using var host = OpenProfile(profile);
         PlayToPainting(host, 0.1f);
         host.RunFor(1f); // the blank has stood up and spins in place
 
