@@ -83,7 +83,7 @@ public static class EconomyInterface
         {
             float size = i == 1 ? 220f : 170f;
             var at = new Vector2((i - 1) * 220f, i == 1 ? 20f : -20f);
-            var slot = UiBuilder.Image(row, "Slot " + i, Palette.PaperShade, EconomySprites.Star).At(Anchor.Center, at, new Vector2(size, size));
+            var slot = UiBuilder.Image(row, "Slot " + i, Palette.PaperShade, EconomySprites.StarSlot).At(Anchor.Center, at, new Vector2(size, size));
             slot.raycastTarget = false;
             var star = UiBuilder.Image(slot, "Star", Color.White, EconomySprites.Star).Fill();
             star.raycastTarget = false;

@@ -63,4 +63,31 @@ public class PopupLayoutTests
         Assert.True(percent.left > TextSpan(caption).right + 8f, $"'{shown}' runs into 'Story'");
         Assert.True(percent.right <= track.xMax, $"'{shown}' overhangs the bar");
     }
+
+    // What the player sees in the middle of a star's place: the earned star if it shows, else its slot.
+    private static Color SeenAtCentre(GameObject slot)
+    {
+        var star = slot.transform.Find("Star").gameObject;
+        var image = (star.activeInHierarchy ? star : slot).GetComponent<Image>();
+        var texture = (Texture2D)image.sprite.texture;
+        return (Color)texture.GetPixel(texture.width / 2, texture.height / 2) * image.color;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void TheWinPanelShowsAsManyGoldStarsAsWereEarnedAndPaleSlotsForTheRest(int earned)
+    {
+        using var host = GameHost.Start("Wood");
+        host.RunUntilScene("Wood");
+        var panel = LevelManager.Instance.panelWin;
+        panel.SetActive(true);
+        panel.GetComponent<PanelWin>().SetStar(earned);
+        var slots = Enumerable.Range(0, 3).Select(i => panel.transform.Find("Card/Stars/Slot " + i).gameObject).ToList();
+        bool Gold(Color c) => c.r > 0.8f && c.b < 0.45f && c.r - c.b > 0.4f;
+        Assert.Equal(earned, slots.Count(s => Gold(SeenAtCentre(s))));
+        Assert.All(slots.Where(s => !Gold(SeenAtCentre(s))), s => Assert.True(SeenAtCentre(s).r - SeenAtCentre(s).b < 0.2f, "an unearned slot is not pale"));
+    }
 }
