@@ -25,9 +25,13 @@ public static class PurchaseCelebration
         t.localScale = Vector3.One;
         Tween.PunchScale(t, new Vector3(0.25f), 0.5f, 6f, 0.8f);
 
-        var burst = UiBuilder.Element(item, "Celebration");
-        burst.anchorMin = burst.anchorMax = new Vector2(0.5f, 0.5f);
+        // On the canvas itself, over the item: a list's mask would clip the burst to the item.
+        var rect0 = RectTransform.Of(item);
+        var canvas = rect0.canvas;
+        var burst = canvas != null ? UiBuilder.Element(canvas, "Celebration") : UiBuilder.Element(item, "Celebration");
+        burst.anchorMin = burst.anchorMax = canvas != null ? Vector2.Zero : new Vector2(0.5f, 0.5f);
         burst.sizeDelta = Vector2.Zero;
+        if (canvas != null) burst.anchoredPosition = rect0.screenRect.center / rect0.canvasScale;
         for (int i = 0; i < Pieces; i++)
         {
             float a = i * 2f * MathF.PI / Pieces;
@@ -35,13 +39,12 @@ public static class PurchaseCelebration
             piece.raycastTarget = false;
             var rect = piece.rectTransform;
             rect.anchorMin = rect.anchorMax = new Vector2(0.5f, 0.5f);
-            rect.sizeDelta = new Vector2(18f, 12f);
+            rect.sizeDelta = new Vector2(26f, 16f);
             piece.transform.localEulerAngles = new Vector3(0f, 0f, i * 37f);
-            var to = new Vector2(MathF.Cos(a), MathF.Sin(a)) * (110f + 30f * (i % 3));
+            var to = new Vector2(MathF.Cos(a), MathF.Sin(a)) * (150f + 40f * (i % 3));
             Tween.To(() => rect.anchoredPosition, p => rect.anchoredPosition = p, to, Seconds).SetEase(Ease.OutQuad).SetTarget(piece);
             Tween.To(() => piece.color.a, v => piece.color = piece.color.WithAlpha(v), 0f, Seconds).SetEase(Ease.InQuad).SetTarget(piece);
         }
-        // The burst's own clock, so it goes with the item if the item goes first.
         Tween.To(() => 0f, _ => { }, 1f, Seconds).SetTarget(burst).OnComplete(() => EngineObject.Destroy(burst.gameObject));
     }
 }

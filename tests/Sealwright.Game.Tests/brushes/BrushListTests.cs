@@ -101,19 +101,21 @@ public class BrushListTests
         var device = (NullAudioDevice)host.Runtime.Audio;
         var buy = Resources.Load<Movra.Common.SoundTable>(SoundContent.TablePath).buySuccess;
         Assert.Contains(Enumerable.Range(1, 5000), v => device.GetClip(v) == buy);
-        var burst = list.Items[moss].transform.Find("Celebration");
+        var burst = GameObject.Find("Celebration");
         Assert.NotNull(burst);
-        Assert.Equal(PurchaseCelebration.Pieces, burst.childCount);
+        Assert.Equal(PurchaseCelebration.Pieces, burst.transform.childCount);
+        var centre = RectTransform.Of(burst).screenRect.center;
+        Assert.True(RectTransform.Of(list.Items[moss].gameObject).screenRect.Contains(centre), "the burst is not over the brush");
         host.RunFor(0.3f);
         Assert.NotEqual(Vector3.One, list.Items[moss].transform.localScale);
         host.RunFor(0.8f);
-        Assert.Null(list.Items[moss].transform.Find("Celebration"));
+        Assert.Null(GameObject.Find("Celebration"));
         Assert.Equal(Vector3.One, list.Items[moss].transform.localScale);
 
         list.Click(moss);
         Assert.Equal(100, CoinHolder.Coin);
         Assert.Equal(2, chosen.Count);
-        Assert.Null(list.Items[moss].transform.Find("Celebration")); // choosing an owned brush is no purchase
+        Assert.Null(GameObject.Find("Celebration")); // choosing an owned brush is no purchase
     }
 
     [Fact]
