@@ -32,6 +32,8 @@ public sealed class GameContent : IGameContent
         WoodContent.Register(runtime.Resources);
         EconomyInterface.Register(runtime.Resources);
         BrushCatalogue.Register(runtime.Resources);
+        CleanTextures.Register(runtime.Resources);
+        CleanSounds.Register(runtime.Resources);
         FrameCatalogue.Register(runtime.Resources);
         CollectionRoomKit.RegisterShots(runtime.Resources);
         StoryScene.Register(runtime.Resources);
@@ -41,7 +43,7 @@ public sealed class GameContent : IGameContent
         scenes.AddToBuild(SceneNames.Wood, WoodScene.Build);
         scenes.AddToBuild(SceneNames.Carve, s => StepStandInScene.Build(s, LevelType.Carve));
         scenes.AddToBuild(SceneNames.Wax, s => StepStandInScene.Build(s, LevelType.Wax));
-        scenes.AddToBuild(SceneNames.Clean, s => StepStandInScene.Build(s, LevelType.Clean));
+        scenes.AddToBuild(SceneNames.Clean, CleanScene.Build);
         scenes.AddToBuild(SceneNames.Menu, MenuScene.Build);
         scenes.AddToBuild(SceneNames.Story, StoryScene.Build);
         scenes.AddToBuild(SceneNames.DemoParticles, ParticleDemoScene.Build);

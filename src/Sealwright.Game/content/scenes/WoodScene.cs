@@ -50,7 +50,7 @@ public static class WoodScene
 
         var canvas = SceneKit.Canvas();
         var display = LevelDisplayKit.Build(canvas, "Rough it, turn it to the guide, then paint it");
-        CompactLetterhead(display);
+        LevelDisplayKit.Compact(display, -300f, 0.72f);
         // Up on the right, over the lathe: the chisel's handle sweeps the lower corner.
         RectTransform.Of(display.rightNext).Place(Anchor.TopRight, new Vector2(-30f, -575f), new Vector2(280f, 130f));
         var roughHint = HintKit.Gesture(canvas, "wood_rough", "Hold to run the roughing machine", HintKit.Motion.Hold, 330f);
@@ -365,16 +365,8 @@ public static class WoodScene
         dust.gravityModifier = 0.9f;
         dust.shapeAngle = 45f;
         dust.startColor = new Color(0.95f, 0.82f, 0.6f);
-        dust.colorOverLifetime = FadeOut();
+        dust.colorOverLifetime = SceneKit.FadeOut();
         return dust;
-    }
-
-    private static Gradient FadeOut()
-    {
-        var fade = new Gradient();
-        fade.colorKeys = new[] { new GradientColorKey(Color.White, 0f), new GradientColorKey(Color.White, 1f) };
-        fade.alphaKeys = new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0f, 1f) };
-        return fade;
     }
 
     // The shaving each cut grows: a pale curl that leaves the tool's edge and falls.
@@ -432,7 +424,6 @@ public static class WoodScene
         return brush;
     }
 
-    // Confetti in the workshop's colours, thrown up when the step is won.
     // Confetti in wax, brass and paper that bursts as the painting is done and has settled before
     // the win panel opens a second later, so none is left drifting behind the panel.
     private static GameObject Celebration()
@@ -440,38 +431,17 @@ public static class WoodScene
         var go = new GameObject("Celebration");
         go.transform.position = new Vector3(2f, -2.2f, -2f);
         go.transform.rotation = Rotation.LookRotation(new Vector3(0f, 1f, -0.1f));
-        var fade = new Gradient();
-        fade.colorKeys = new[] { new GradientColorKey(Color.White, 0f), new GradientColorKey(Color.White, 1f) };
-        fade.alphaKeys = new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 0.6f), new GradientAlphaKey(0f, 1f) };
         foreach (var colour in new[] { Palette.Wax, new Color(0.95f, 0.76f, 0.3f), Palette.Cream })
         {
             var piece = new GameObject("Confetti");
             piece.transform.SetParent(go.transform, false);
-            var confetti = piece.AddComponent<ParticleSystem>();
-            confetti.loop = false;
+            var confetti = SceneKit.Confetti(piece, colour, 30, 7f, 0.14f, 1.2f);
             confetti.duration = 0.2f;
-            confetti.emissionRate = 0f;
-            confetti.bursts.Add(new ParticleBurst(0f, 30));
-            confetti.bursts.Add(new ParticleBurst(0.1f, 15));
+            confetti.bursts[1] = new ParticleBurst(0.1f, 15);
             confetti.startLifetime = 0.85f;
-            confetti.startSpeed = 7f;
-            confetti.startSize = 0.14f;
-            confetti.gravityModifier = 1.2f;
-            confetti.shapeAngle = 35f;
-            confetti.startColor = colour;
-            confetti.colorOverLifetime = fade;
+            confetti.colorOverLifetime = SceneKit.FadeOut();
         }
         go.SetActive(false);
         return go;
-    }
-
-    // Interface --------------------------------------------------------------------------------
-
-    // A smaller letterhead tucked under the coin counter: the lathe and the standing blank stay in full view.
-    private static void CompactLetterhead(Sealwright.Game.Flow.LevelManager display)
-    {
-        var card = display.levelDisplay.rectTransform.parentRect;
-        card.anchoredPosition = new Vector2(0f, -300f);
-        card.transform.localScale = new Vector3(0.72f, 0.72f, 1f);
     }
 }
