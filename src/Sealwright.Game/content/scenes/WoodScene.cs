@@ -138,14 +138,14 @@ public static class WoodScene
     private static GameObject Backdrop()
     {
         var root = new GameObject("Paint Corner");
-        var paper = WoodModels.Part(root, "Backdrop", MeshBuilder.Plane(14f, 14f, 2),
+        var paper = ModelKit.Part(root, "Backdrop", MeshBuilder.Plane(14f, 14f, 2),
             new Material("Lit") { color = Color.White, mainTexture = Resources.Load<Texture2D>(ProceduralTextures.PaperPath) });
         paper.transform.position = new Vector3(2f, 0f, 3.5f);
         paper.transform.rotation = Rotation.Euler(-90f, 0f, 0f);
-        var table = WoodModels.Part(root, "Table", MeshBuilder.Plane(14f, 8f, 2), WoodModels.Wood(new Color(0.75f, 0.6f, 0.5f)));
+        var table = ModelKit.Part(root, "Table", MeshBuilder.Plane(14f, 8f, 2), WoodModels.Wood(new Color(0.75f, 0.6f, 0.5f)));
         table.transform.position = new Vector3(2f, -2.6f, 0f);
-        var stand = WoodModels.CylinderY(root, "Turntable", new Vector3(2f, -2.6f, 0f), 0.3f, 1.25f, WoodModels.Lit(WoodModels.SteelDark), 48);
-        WoodModels.CylinderY(stand, "Top", new Vector3(0f, 0.15f, 0f), 0.04f, 1.1f, WoodModels.Lit(new Color(0.55f, 0.2f, 0.18f)), 48);
+        var stand = ModelKit.CylinderY(root, "Turntable", new Vector3(2f, -2.6f, 0f), 0.3f, 1.25f, ModelKit.Lit(WoodModels.SteelDark), 48);
+        ModelKit.CylinderY(stand, "Top", new Vector3(0f, 0.15f, 0f), 0.04f, 1.1f, ModelKit.Lit(new Color(0.55f, 0.2f, 0.18f)), 48);
         root.SetActive(false);
         return root;
     }
@@ -154,10 +154,10 @@ public static class WoodScene
     // both and the tool rest in front; the two halves part to let the blank go.
     private static Machine Lathe()
     {
-        var iron = WoodModels.Lit(WoodModels.CastIron);
-        var ironDark = WoodModels.Lit(WoodModels.CastIronDark);
-        var steel = WoodModels.Lit(WoodModels.Steel);
-        var steelDark = WoodModels.Lit(WoodModels.SteelDark);
+        var iron = ModelKit.Lit(WoodModels.CastIron);
+        var ironDark = ModelKit.Lit(WoodModels.CastIronDark);
+        var steel = ModelKit.Lit(WoodModels.Steel);
+        var steelDark = ModelKit.Lit(WoodModels.SteelDark);
 
         var root = new GameObject("Lathe");
         var lathe = root.AddComponent<Machine>();
@@ -169,38 +169,38 @@ public static class WoodScene
         lathe.right = right.transform;
 
         // The bed: two rails on feet.
-        WoodModels.Box(left, "Bed", new Vector3(0.3f, -1.2f, 0f), new Vector3(3.2f, 0.22f, 1.1f), iron);
-        WoodModels.Box(right, "Bed", new Vector3(3.3f, -1.2f, 0f), new Vector3(2.8f, 0.22f, 1.1f), iron);
-        WoodModels.Box(left, "Foot", new Vector3(-0.65f, -1.38f, 0f), new Vector3(1.4f, 0.14f, 1.4f), ironDark);
-        WoodModels.Box(right, "Foot", new Vector3(4.2f, -1.38f, 0f), new Vector3(1f, 0.14f, 1.4f), ironDark);
+        ModelKit.Box(left, "Bed", new Vector3(0.3f, -1.2f, 0f), new Vector3(3.2f, 0.22f, 1.1f), iron);
+        ModelKit.Box(right, "Bed", new Vector3(3.3f, -1.2f, 0f), new Vector3(2.8f, 0.22f, 1.1f), iron);
+        ModelKit.Box(left, "Foot", new Vector3(-0.65f, -1.38f, 0f), new Vector3(1.4f, 0.14f, 1.4f), ironDark);
+        ModelKit.Box(right, "Foot", new Vector3(4.2f, -1.38f, 0f), new Vector3(1f, 0.14f, 1.4f), ironDark);
 
         // Headstock: the housing, a belt cover on top, the spindle and a three-jaw chuck.
-        WoodModels.Box(left, "Headstock", new Vector3(-0.75f, -0.3f, 0f), new Vector3(1.3f, 1.6f, 1.3f), iron);
-        WoodModels.Box(left, "Belt Cover", new Vector3(-0.85f, 0.68f, 0f), new Vector3(0.9f, 0.36f, 1.05f), ironDark);
-        WoodModels.CylinderX(left, "Spindle", -0.1f, 0.06f, 0f, 0f, 0.32f, steelDark);
-        WoodModels.CylinderX(left, "Chuck", 0.04f, 0.3f, 0f, 0f, 0.7f, steel, 40);
+        ModelKit.Box(left, "Headstock", new Vector3(-0.75f, -0.3f, 0f), new Vector3(1.3f, 1.6f, 1.3f), iron);
+        ModelKit.Box(left, "Belt Cover", new Vector3(-0.85f, 0.68f, 0f), new Vector3(0.9f, 0.36f, 1.05f), ironDark);
+        ModelKit.CylinderX(left, "Spindle", -0.1f, 0.06f, 0f, 0f, 0.32f, steelDark);
+        ModelKit.CylinderX(left, "Chuck", 0.04f, 0.3f, 0f, 0f, 0.7f, steel, 40);
         for (int j = 0; j < 3; j++)
         {
             float a = j * 120f * Mathf.Deg2Rad;
-            var jaw = WoodModels.Box(left, "Jaw " + (j + 1), new Vector3(0.38f, MathF.Cos(a) * 0.82f, MathF.Sin(a) * 0.82f), new Vector3(0.26f, 0.2f, 0.2f), steelDark);
+            var jaw = ModelKit.Box(left, "Jaw " + (j + 1), new Vector3(0.38f, MathF.Cos(a) * 0.82f, MathF.Sin(a) * 0.82f), new Vector3(0.26f, 0.2f, 0.2f), steelDark);
             jaw.transform.localRotation = Rotation.Euler(-j * 120f, 0f, 0f);
         }
-        var knob = WoodModels.CylinderX(left, "Speed Knob", -1.42f, -1.36f, 0.1f, -0.25f, 0.16f, steelDark);
+        var knob = ModelKit.CylinderX(left, "Speed Knob", -1.42f, -1.36f, 0.1f, -0.25f, 0.16f, steelDark);
         knob.name = "Speed Knob";
 
         // Tailstock: its body, the quill with a live centre in the blank's end and the handwheel.
-        WoodModels.Box(right, "Tailstock", new Vector3(4.2f, -0.5f, 0f), new Vector3(0.8f, 1.2f, 1f), iron);
-        WoodModels.CylinderX(right, "Quill", 3.58f, 3.85f, 0f, 0f, 0.2f, steel);
-        var centre = WoodModels.Turned(right, "Live Centre", new[] { new Vector2(0f, 0.2f), new Vector2(0.08f, 0.2f), new Vector2(0.2f, 0.03f), new Vector2(0.22f, 0f) }, steel);
+        ModelKit.Box(right, "Tailstock", new Vector3(4.2f, -0.5f, 0f), new Vector3(0.8f, 1.2f, 1f), iron);
+        ModelKit.CylinderX(right, "Quill", 3.58f, 3.85f, 0f, 0f, 0.2f, steel);
+        var centre = ModelKit.Turned(right, "Live Centre", new[] { new Vector2(0f, 0.2f), new Vector2(0.08f, 0.2f), new Vector2(0.2f, 0.03f), new Vector2(0.22f, 0f) }, steel);
         centre.transform.localPosition = new Vector3(3.6f, 0f, 0f);
         centre.transform.localRotation = Rotation.Euler(0f, 0f, 90f);
-        WoodModels.CylinderX(right, "Handwheel", 4.6f, 4.7f, 0f, 0f, 0.38f, steelDark, 40);
-        WoodModels.CylinderX(right, "Handwheel Hub", 4.6f, 4.8f, 0f, 0f, 0.1f, steel);
+        ModelKit.CylinderX(right, "Handwheel", 4.6f, 4.7f, 0f, 0f, 0.38f, steelDark, 40);
+        ModelKit.CylinderX(right, "Handwheel Hub", 4.6f, 4.8f, 0f, 0f, 0.1f, steel);
 
         // The tool rest: a saddle on the bed, a post, and the bar the tool slides along.
-        WoodModels.Box(right, "Banjo", new Vector3(2f, -1.02f, -0.75f), new Vector3(0.7f, 0.16f, 0.9f), ironDark);
-        WoodModels.CylinderY(right, "Rest Post", new Vector3(2f, -1f, -1.2f), 0.85f, 0.1f, ironDark);
-        WoodModels.Box(right, "Rest Bar", new Vector3(1.9f, -0.16f, -1.2f), new Vector3(2.8f, 0.1f, 0.12f), steelDark);
+        ModelKit.Box(right, "Banjo", new Vector3(2f, -1.02f, -0.75f), new Vector3(0.7f, 0.16f, 0.9f), ironDark);
+        ModelKit.CylinderY(right, "Rest Post", new Vector3(2f, -1f, -1.2f), 0.85f, 0.1f, ironDark);
+        ModelKit.Box(right, "Rest Bar", new Vector3(1.9f, -0.16f, -1.2f), new Vector3(2.8f, 0.1f, 0.12f), steelDark);
         return lathe;
     }
 
@@ -213,7 +213,7 @@ public static class WoodScene
         holderObject.transform.eulerAngles = LyingAngles;
         var holder = holderObject.AddComponent<RollWood>();
 
-        var wood = WoodModels.Part(holderObject, "Wood", Resources.Load<Mesh>(WoodContent.LatheBlankPath), WoodModels.Wood(Color.White));
+        var wood = ModelKit.Part(holderObject, "Wood", Resources.Load<Mesh>(WoodContent.LatheBlankPath), WoodModels.Wood(Color.White));
         var deform = wood.AddComponent<MeshDeformV2>();
         deform.curve = new AnimationCurve(new Keyframe(0f, 1f, 0f, 0f), new Keyframe(1f, 1.3f, 0.6f, 0f));
         deform.carveRadius = 0.1f;
@@ -233,7 +233,7 @@ public static class WoodScene
     // The target, drawn as a pale ghost in front of the blank where the camera sees it over the wood.
     private static WoodGenerator Guide(Vector3 towardCamera)
     {
-        var go = WoodModels.Part(null, "Guide", null, new Material("Transparent") { color = Palette.Cream.WithAlpha(0.32f) });
+        var go = ModelKit.Part(null, "Guide", null, new Material("Transparent") { color = Palette.Cream.WithAlpha(0.32f) });
         go.transform.position = HolderPosition + towardCamera;
         go.transform.eulerAngles = LyingAngles;
         var guide = go.AddComponent<WoodGenerator>();
@@ -268,13 +268,13 @@ public static class WoodScene
         tip.transform.SetParent(root.transform, false);
 
         // Blade and handle short enough that the handle stays clear of the banner at the bottom.
-        var steel = WoodModels.Lit(WoodModels.Steel);
-        WoodModels.Box(root, "Blade", new Vector3(0f, 0.65f, -0.05f), new Vector3(0.2f, 1.3f, 0.07f), steel);
-        var bevel = WoodModels.Box(root, "Edge", new Vector3(0f, 0.02f, -0.05f), new Vector3(0.2f, 0.06f, 0.05f), WoodModels.Lit(WoodModels.SteelDark));
+        var steel = ModelKit.Lit(WoodModels.Steel);
+        ModelKit.Box(root, "Blade", new Vector3(0f, 0.65f, -0.05f), new Vector3(0.2f, 1.3f, 0.07f), steel);
+        var bevel = ModelKit.Box(root, "Edge", new Vector3(0f, 0.02f, -0.05f), new Vector3(0.2f, 0.06f, 0.05f), ModelKit.Lit(WoodModels.SteelDark));
         bevel.transform.localRotation = Rotation.Euler(35f, 0f, 0f);
-        var ferrule = WoodModels.Turned(root, "Ferrule", new[] { new Vector2(0f, 0f), new Vector2(0f, 0.11f), new Vector2(0.16f, 0.11f), new Vector2(0.16f, 0f) }, WoodModels.Lit(WoodModels.Brass));
+        var ferrule = ModelKit.Turned(root, "Ferrule", new[] { new Vector2(0f, 0f), new Vector2(0f, 0.11f), new Vector2(0.16f, 0.11f), new Vector2(0.16f, 0f) }, ModelKit.Lit(WoodModels.Brass));
         ferrule.transform.localPosition = new Vector3(0f, 1.25f, -0.05f);
-        var handle = WoodModels.Turned(root, "Handle", WoodModels.ChiselHandle(0f, 1f, 0.16f), WoodModels.Wood(new Color(0.7f, 0.45f, 0.3f)));
+        var handle = ModelKit.Turned(root, "Handle", WoodModels.ChiselHandle(0f, 1f, 0.16f), WoodModels.Wood(new Color(0.7f, 0.45f, 0.3f)));
         handle.transform.localPosition = new Vector3(0f, 1.4f, -0.05f);
 
         var tool = root.AddComponent<ToolCarveWood>();
@@ -294,28 +294,28 @@ public static class WoodScene
     {
         var root = new GameObject("Roughing Machine");
         root.transform.position = new Vector3(0.25f, 0f, 0f);
-        var body = WoodModels.Lit(WoodModels.MachineYellow);
-        var dark = WoodModels.Lit(WoodModels.CastIronDark);
-        var steel = WoodModels.Lit(WoodModels.Steel);
-        WoodModels.Box(root, "Carriage", new Vector3(0f, -1f, 1.55f), new Vector3(0.95f, 0.26f, 0.9f), dark);
-        WoodModels.Box(root, "Motor", new Vector3(0f, -0.3f, 1.85f), new Vector3(0.8f, 1.1f, 0.7f), body);
-        WoodModels.Box(root, "Motor Vents", new Vector3(0f, -0.2f, 1.49f), new Vector3(0.6f, 0.5f, 0.04f), dark);
-        WoodModels.Box(root, "Arm", new Vector3(0f, 0f, 1.45f), new Vector3(0.18f, 0.18f, 0.4f), dark);
-        WoodModels.Box(root, "Guard", new Vector3(0f, 0.38f, 1.3f), new Vector3(0.5f, 0.1f, 0.6f), body);
-        WoodModels.Box(root, "Top Plate", new Vector3(0f, 0.27f, 1.85f), new Vector3(0.7f, 0.04f, 0.6f), dark);
+        var body = ModelKit.Lit(WoodModels.MachineYellow);
+        var dark = ModelKit.Lit(WoodModels.CastIronDark);
+        var steel = ModelKit.Lit(WoodModels.Steel);
+        ModelKit.Box(root, "Carriage", new Vector3(0f, -1f, 1.55f), new Vector3(0.95f, 0.26f, 0.9f), dark);
+        ModelKit.Box(root, "Motor", new Vector3(0f, -0.3f, 1.85f), new Vector3(0.8f, 1.1f, 0.7f), body);
+        ModelKit.Box(root, "Motor Vents", new Vector3(0f, -0.2f, 1.49f), new Vector3(0.6f, 0.5f, 0.04f), dark);
+        ModelKit.Box(root, "Arm", new Vector3(0f, 0f, 1.45f), new Vector3(0.18f, 0.18f, 0.4f), dark);
+        ModelKit.Box(root, "Guard", new Vector3(0f, 0.38f, 1.3f), new Vector3(0.5f, 0.1f, 0.6f), body);
+        ModelKit.Box(root, "Top Plate", new Vector3(0f, 0.27f, 1.85f), new Vector3(0.7f, 0.04f, 0.6f), dark);
         for (int v = 0; v < 4; v++)
-            WoodModels.Box(root, "Vent " + (v + 1), new Vector3(0f, 0.3f, 1.65f + v * 0.12f), new Vector3(0.5f, 0.03f, 0.04f), body);
-        WoodModels.Box(root, "Power Light", new Vector3(0.25f, 0.31f, 2.08f), new Vector3(0.09f, 0.05f, 0.09f), WoodModels.Lit(new Color(0.9f, 0.2f, 0.15f)));
-        WoodModels.Box(root, "Push Handle", new Vector3(0f, 0.45f, 2.1f), new Vector3(0.9f, 0.08f, 0.08f), dark);
+            ModelKit.Box(root, "Vent " + (v + 1), new Vector3(0f, 0.3f, 1.65f + v * 0.12f), new Vector3(0.5f, 0.03f, 0.04f), body);
+        ModelKit.Box(root, "Power Light", new Vector3(0.25f, 0.31f, 2.08f), new Vector3(0.09f, 0.05f, 0.09f), ModelKit.Lit(new Color(0.9f, 0.2f, 0.15f)));
+        ModelKit.Box(root, "Push Handle", new Vector3(0f, 0.45f, 2.1f), new Vector3(0.9f, 0.08f, 0.08f), dark);
 
         var wheel = new GameObject("Cutter");
         wheel.transform.SetParent(root.transform, false);
         wheel.transform.localPosition = new Vector3(0f, 0f, 1.24f);
-        WoodModels.CylinderX(wheel, "Wheel", -0.13f, 0.13f, 0f, 0f, 0.3f, steel, 40);
+        ModelKit.CylinderX(wheel, "Wheel", -0.13f, 0.13f, 0f, 0f, 0.3f, steel, 40);
         for (int j = 0; j < 8; j++)
         {
             float a = j * 45f;
-            var tooth = WoodModels.Box(wheel, "Tooth " + (j + 1), Vector3.Zero, new Vector3(0.28f, 0.08f, 0.08f), dark);
+            var tooth = ModelKit.Box(wheel, "Tooth " + (j + 1), Vector3.Zero, new Vector3(0.28f, 0.08f, 0.08f), dark);
             var dir = Vector3.Transform(Vector3.UnitY, Rotation.Euler(a, 0f, 0f));
             tooth.transform.localPosition = dir * 0.31f;
             tooth.transform.localRotation = Rotation.Euler(a, 0f, 0f);
@@ -375,7 +375,7 @@ public static class WoodScene
         var go = new GameObject("Shaving");
         go.transform.localScale = new Vector3(0.16f, 0.42f, 0.42f);
         go.AddComponent<MeshFilter>();
-        go.AddComponent<MeshRenderer>().sharedMaterial = WoodModels.Lit(WoodModels.Shaving);
+        go.AddComponent<MeshRenderer>().sharedMaterial = ModelKit.Lit(WoodModels.Shaving);
         var generator = go.AddComponent<MeshGenerator>();
         generator.unitLength = 0.1f;
         generator.thickness = 0.02f;
