@@ -101,6 +101,19 @@ public partial class CarveIt : Component
         return current;
     }
 
+    /// <summary>
+    /// Carves a pattern from start to finish: loads it, shows the mask and sends the tool to the
+    /// first stroke; finished runs when the last stroke is cut.
+    /// </summary>
+    public GameObject Play(CarveItTable pattern, Action finished = null)
+    {
+        var made = CreateNew(pattern);
+        Init();
+        onDone = finished;
+        Begin();
+        return made;
+    }
+
     /// <summary>Shows the carving mask in the print colour.</summary>
     public void Init()
     {

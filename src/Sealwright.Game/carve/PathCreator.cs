@@ -15,16 +15,20 @@ public class PathCreator : Component
     /// <summary>The curve runs on from the last point back to the first.</summary>
     public bool closed;
 
+    /// <summary>Control points where the line turns sharply instead of bending through.</summary>
+    public int[] corners = Array.Empty<int>();
+
     /// <summary>Distance between neighbouring samples, in local units.</summary>
     public float spacing = 0.05f;
 
     // Fine steps along each span when measuring, before the even resampling.
     private const int Steps = 32;
 
-    public void SetControlPoints(IEnumerable<Vector3> local, bool isClosed = false)
+    public void SetControlPoints(IEnumerable<Vector3> local, bool isClosed = false, int[] sharpAt = null)
     {
         controlPoints = local.ToArray();
         closed = isClosed;
+        corners = sharpAt ?? Array.Empty<int>();
     }
 
     /// <summary>The samples, evenly spaced along the curve, in world space; the ends are always samples.</summary>
@@ -71,14 +75,22 @@ public class PathCreator : Component
         int spans = closed ? p.Length : p.Length - 1;
         for (int k = 0; k < spans; k++)
         {
-            var p0 = Point(k - 1);
             var p1 = Point(k);
             var p2 = Point(k + 1);
-            var p3 = Point(k + 2);
+            // At a corner the span leaves (or arrives) straight, so the line turns there.
+            var p0 = IsCorner(k) ? p1 : Point(k - 1);
+            var p3 = IsCorner(k + 1) ? p2 : Point(k + 2);
             for (int s = k == 0 ? 0 : 1; s <= Steps; s++)
                 dense.Add(CatmullRom(p0, p1, p2, p3, s / (float)Steps));
         }
         return dense;
+    }
+
+    private bool IsCorner(int i)
+    {
+        int n = controlPoints.Length;
+        int wrapped = ((i % n) + n) % n;
+        return Array.IndexOf(corners, wrapped) >= 0;
     }
 
     // Open curves repeat their end points, so the first and last spans end straight.

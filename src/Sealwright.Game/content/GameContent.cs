@@ -1,4 +1,5 @@
 using Sealwright.Engine;
+using Sealwright.Game.Content.Carve;
 using Sealwright.Game.Content.Scenes;
 using Sealwright.Game.Flow;
 using Sealwright.Game.Services;
@@ -21,6 +22,8 @@ public sealed class GameContent : IGameContent
         WoodContent.Register(runtime.Resources);
         EconomyInterface.Register(runtime.Resources);
         BrushCatalogue.Register(runtime.Resources);
+        CarveSounds.Register(runtime.Resources);
+        CarvePatterns.Register(runtime.Resources);
 
         var scenes = runtime.Scenes;
         scenes.AddToBuild(SceneNames.Startup, StartupScene.Build);
@@ -30,6 +33,7 @@ public sealed class GameContent : IGameContent
         scenes.AddToBuild(SceneNames.Clean, s => StepStandInScene.Build(s, LevelType.Clean));
         scenes.AddToBuild(SceneNames.Menu, MenuScene.Build);
         scenes.AddToBuild(SceneNames.Story, StoryStandInScene.Build);
+        scenes.AddToBuild(SceneNames.CarveIt, CarveItScene.Build);
     }
 
     public void OnGameStart(Runtime runtime) => Init.OnGameStart();

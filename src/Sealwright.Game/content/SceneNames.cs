@@ -11,5 +11,8 @@ public static class SceneNames
     public const string Menu = "Menu";
     public const string Story = "ActionScene";
 
-    public static readonly string[] BuildOrder = { Startup, Wood, Carve, Wax, Clean, Menu, Story };
+    /// <summary>The carving bench on its own, after the game's own scenes so no step index moves.</summary>
+    public const string CarveIt = "CarveIt";
+
+    public static readonly string[] BuildOrder = { Startup, Wood, Carve, Wax, Clean, Menu, Story, CarveIt };
 }
