@@ -11,14 +11,16 @@ namespace Sealwright.Desktop;
 /// </summary>
 public sealed record FrameInput(float DeltaTime, int ScreenWidth, int ScreenHeight, Vector2 Pointer, bool PointerPressed, Key[] KeysHeld)
 {
-    public void ApplyTo(Runtime runtime, FrameInput previous)
+    /// <summary>Hands this frame to the game; without pointer, only the screen and keys (the game plays itself).</summary>
+    public void ApplyTo(Runtime runtime, FrameInput previous, bool pointer = true)
     {
         var s = runtime.Screen;
         if (s.Width != ScreenWidth || s.Height != ScreenHeight) s.SetSize(ScreenWidth, ScreenHeight);
 
         var input = runtime.Input;
         bool wasPressed = previous?.PointerPressed ?? false;
-        if (PointerPressed && !wasPressed) input.PressPointer(Pointer);
+        if (!pointer) { }
+        else if (PointerPressed && !wasPressed) input.PressPointer(Pointer);
         else if (!PointerPressed && wasPressed) input.ReleasePointer(Pointer);
         else input.MovePointer(Pointer);
 

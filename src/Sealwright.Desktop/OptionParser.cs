@@ -12,6 +12,7 @@ public static class OptionParser
         ("--data-dir", "DIR", "keep preferences, snapshots and logs in DIR (default $XDG_DATA_HOME/sealwright, else ~/.local/share/sealwright)"),
         ("--window", "WxH", "open the window at W x H pixels (default 540x960); the portrait screen is letterboxed into it"),
         ("--fullscreen", null, "start fullscreen"),
+        ("--autoplay", null, "the game plays itself, step after step, with the input a player would give"),
         ("--scene", "NAME|INDEX", "open this scene of the build list directly (for development)"),
         ("--list-scenes", null, "print the scenes of the build list, one a line, and exit"),
         ("--seed", "N", "seed the game's random source with N"),
@@ -72,6 +73,7 @@ public static class OptionParser
                 case "--version": o.ShowVersion = true; break;
                 case "--list-scenes": o.ListScenes = true; break;
                 case "--fullscreen": o.Fullscreen = true; break;
+                case "--autoplay": o.Autoplay = true; break;
                 case "--data-dir": o.DataDir = value; break;
                 case "--scene": o.Scene = value; break;
                 case "--screenshot": o.ScreenshotFile = value; break;

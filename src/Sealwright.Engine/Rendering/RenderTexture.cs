@@ -16,11 +16,12 @@ public sealed class RenderTexture : Texture
         pixels = new Texture2D(width, height, TextureFormat.RGBA32);
     }
 
-    /// <summary>The render texture ReadPixels copies from.</summary>
-    public static RenderTexture active { get; set; }
-
-    /// <summary>Set by the window: copies a render texture's GPU pixels into its <see cref="pixels"/>. Headless runs leave it unset.</summary>
-    public static Action<RenderTexture> ReadBack { get; set; }
+    /// <summary>The current run's render texture that ReadPixels copies from.</summary>
+    public static RenderTexture active
+    {
+        get => Runtime.Current?.ActiveRenderTexture;
+        set { if (Runtime.Current != null) Runtime.Current.ActiveRenderTexture = value; }
+    }
 
     public override int width => w;
     public override int height => h;
@@ -28,5 +29,5 @@ public sealed class RenderTexture : Texture
     /// <summary>The CPU copy of the drawn pixels, bottom row first.</summary>
     public Texture2D pixels { get; }
 
-    internal void FillPixelsForRead() => ReadBack?.Invoke(this);
+    internal void FillPixelsForRead() => Runtime.Current?.RenderBackend?.ReadBack(this);
 }

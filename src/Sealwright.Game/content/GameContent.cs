@@ -12,9 +12,13 @@ public sealed class GameContent : IGameContent
     /// <summary>Changes the outside services before the game starts (tests put scripted ones in).</summary>
     public Action<GameServices> ConfigureServices { get; init; }
 
+    /// <summary>The game plays itself with a player's input, step after step.</summary>
+    public bool Autoplay { get; init; }
+
     public void Install(Runtime runtime)
     {
         GameServices.Install(runtime, ConfigureServices);
+        if (Autoplay) Sealwright.Game.Flow.Autoplay.Enable(runtime);
         LevelCatalogue.Register(runtime.Resources);
         InterfaceTemplates.Register(runtime.Resources);
         ProceduralTextures.Register(runtime.Resources);
@@ -36,5 +40,9 @@ public sealed class GameContent : IGameContent
         scenes.AddToBuild(SceneNames.CarveIt, CarveItScene.Build);
     }
 
-    public void OnGameStart(Runtime runtime) => Init.OnGameStart();
+    public void OnGameStart(Runtime runtime)
+    {
+        Init.OnGameStart();
+        FlowPilot.Launch();
+    }
 }

@@ -22,7 +22,13 @@ public class CoinHolder : Component, IOnGui
     public GameObject coinPrefabs;
 
     /// <summary>The counter created last; a destroyed one counts as none.</summary>
-    public static CoinHolder Instance { get; private set; }
+    public static CoinHolder Instance
+    {
+        get => Runtime.Current?.Own(_ => new Slot()).instance;
+        private set => Runtime.Current.Own(_ => new Slot()).instance = value;
+    }
+
+    private sealed class Slot { public CoinHolder instance; }
 
     public static int Coin
     {

@@ -16,5 +16,7 @@ public static class StoryStandInScene
         SceneKit.Letterhead(canvas, "Chapter " + chapter, "A letter is on its way.");
         SceneKit.WoodButton(canvas, "Continue", "Continue", 70f, Anchor.Bottom, new Vector2(0f, 320f), new Vector2(620f, 170f),
             () => GlobalSceneManager.Instance.DoneStory());
+        var pilot = Autoplay.Attach<StandInPilot>(new GameObject("Pilot"));
+        if (pilot != null) pilot.button = "Continue";
     }
 }
