@@ -13,7 +13,11 @@ public sealed record StrokeDesign(Vector2[] points, bool closed = false, bool sh
 public sealed record ObstacleDesign(Vector2 at, bool slides, float reach = 0.5f, float seconds = 4f, Vector2 to = default, float turn = 360f);
 
 /// <summary>A seal design: its strokes in carving order, its obstacles, and the cut line's radius in mask texels.</summary>
-public sealed record CarveDesign(string name, StrokeDesign[] strokes, ObstacleDesign[] obstacles, int size = 14);
+public sealed record CarveDesign(string name, StrokeDesign[] strokes, ObstacleDesign[] obstacles, int size = 14)
+{
+    /// <summary>Design units to face units: about 1.5 fills the face with a margin.</summary>
+    public float scale { get; init; } = 1.5f;
+}
 
 /// <summary>The seal designs a player can carve, each simple enough to read at a glance.</summary>
 public static class CarveDesigns
@@ -129,9 +133,9 @@ public static class CarveDesigns
             {
                 new StrokeDesign(outline.ToArray(), closed: true) { corners = new[] { 0, 10 } },
                 new StrokeDesign(rib) { corners = new[] { 1 } },
-                Vein(0.3f, 1f), Vein(0.3f, -1f), Vein(0.58f, 1f), Vein(0.58f, -1f),
+                Vein(0.25f, 1f), Vein(0.25f, -1f), Vein(0.45f, 1f), Vein(0.45f, -1f), Vein(0.65f, 1f), Vein(0.65f, -1f),
             },
-            new[] { new ObstacleDesign(P(0.7f, -0.62f), slides: false, reach: 0.5f, seconds: 4f) });
+            new[] { new ObstacleDesign(P(0.62f, -0.55f), slides: false, reach: 0.45f, seconds: 4f) }) { scale = 1.85f };
     }
 
     // A flowing initial S.
@@ -147,7 +151,7 @@ public static class CarveDesigns
             {
                 new ObstacleDesign(P(-0.8f, -0.05f), slides: true, to: P(-0.2f, -0.35f), seconds: 1.8f),
                 new ObstacleDesign(P(0.8f, 0.15f), slides: true, to: P(0.2f, 0.4f), seconds: 2.1f),
-            }, size: 16);
+            }, size: 16) { scale = 1.95f };
     }
 
     // Two birds in flight, one near and one farther off.
@@ -158,8 +162,8 @@ public static class CarveDesigns
             at + P(-0.75f, 0.1f) * s, at + P(-0.42f, 0.38f) * s, at + P(-0.12f, 0.22f) * s, at + P(0f, 0f) * s,
             at + P(0.12f, 0.22f) * s, at + P(0.42f, 0.38f) * s, at + P(0.75f, 0.1f) * s,
         }) { corners = new[] { 3 } };
-        return new CarveDesign("Birds", new[] { Bird(P(-0.15f, -0.35f), 1.15f), Bird(P(0.42f, 0.45f), 0.6f) },
-            new[] { new ObstacleDesign(P(-0.45f, 0.55f), slides: false, reach: 0.4f, seconds: 3.2f) });
+        return new CarveDesign("Birds", new[] { Bird(P(-0.2f, -0.4f), 1.1f), Bird(P(0.45f, 0.3f), 0.65f), Bird(P(-0.3f, 0.62f), 0.5f) },
+            new[] { new ObstacleDesign(P(0.55f, -0.72f), slides: true, to: P(0.1f, -0.2f), seconds: 1.9f) }) { scale = 1.75f };
     }
 
     /// <summary>Points round a circle from one angle to another (degrees, 0 along +x, counter-clockwise unless told).</summary>

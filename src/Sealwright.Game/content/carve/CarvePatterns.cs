@@ -18,9 +18,6 @@ public static class CarvePatterns
     /// <summary>Texels of the mask and the pictures along each side.</summary>
     public const int Resolution = 512;
 
-    /// <summary>Design units to face units.</summary>
-    public const float DesignScale = 1.5f;
-
     /// <summary>The carving controller's speed: the tool covers speed² units a second.</summary>
     public const float Speed = 1f;
 
@@ -72,7 +69,7 @@ public static class CarvePatterns
                 carve.Bake();
             }
             carve.ConvertToLocal();
-            carve.Scale(DesignScale);
+            carve.Scale(design.scale);
             carve.CalculatorTime();
             carve.SaveTo(table);
         }
@@ -86,6 +83,6 @@ public static class CarvePatterns
         table.texture = CarvePictures.Design(design.name, depth, Resolution);
         table.invert = CarvePictures.Carved(design.name, depth, Resolution, Resources.Load<Texture2D>(ProceduralTextures.SealFacePath));
         table.mesh = CarvePictures.Relief(design.name, depth, Resolution, FaceRadius, ReliefDepth);
-        using (Runtime.Current.BeginTemplate()) table.item = CarveModels.Obstacles(design, DesignScale);
+        using (Runtime.Current.BeginTemplate()) table.item = CarveModels.Obstacles(design, design.scale);
     }
 }

@@ -36,8 +36,9 @@ public static class CarvePictures
     {
         var tex = new Texture2D(resolution, resolution) { name = name + " Design", wrapMode = TextureWrapMode.Clamp };
         var pixels = new Color32[depth.Length];
+        Color32 clear = Ink.WithAlpha(0f);
         for (int i = 0; i < depth.Length; i++)
-            pixels[i] = Ink.WithAlpha(Mathf.Clamp01(depth[i] * 3f));
+            pixels[i] = depth[i] > 0f ? Ink.WithAlpha(Mathf.Clamp01(depth[i] * 3f)) : clear;
         tex.SetPixels32(pixels);
         tex.Apply();
         return tex;
@@ -51,19 +52,15 @@ public static class CarvePictures
     public static Texture2D Carved(string name, float[] depth, int resolution, Texture2D face)
     {
         var tex = new Texture2D(resolution, resolution) { name = name + " Carved", wrapMode = TextureWrapMode.Clamp };
-        var pixels = new Color32[depth.Length];
+        var pixels = face.width == resolution && face.height == resolution ? face.GetPixels32() : Resampled(face, resolution);
         var light = Vector2.Normalize(new Vector2(-1f, 1f));
         for (int y = 0; y < resolution; y++)
             for (int x = 0; x < resolution; x++)
             {
                 int i = y * resolution + x;
-                Color grain = face.GetPixel32(x * face.width / resolution, y * face.height / resolution);
                 float d = depth[i];
-                if (d <= 0f)
-                {
-                    pixels[i] = grain;
-                    continue;
-                }
+                if (d <= 0f) continue;
+                Color grain = pixels[i];
                 // The slope of the groove's wall under the light: one wall lit, the other in shade.
                 float gx = At(depth, resolution, x + 1, y) - At(depth, resolution, x - 1, y);
                 float gy = At(depth, resolution, x, y + 1) - At(depth, resolution, x, y - 1);
@@ -111,6 +108,15 @@ public static class CarvePictures
         return mesh;
     }
 
+    private static Color32[] Resampled(Texture2D face, int resolution)
+    {
+        var pixels = new Color32[resolution * resolution];
+        for (int y = 0; y < resolution; y++)
+            for (int x = 0; x < resolution; x++)
+                pixels[y * resolution + x] = face.GetPixel32(x * face.width / resolution, y * face.height / resolution);
+        return pixels;
+    }
+
     private static Vector2 Texel(Vector3 p, float perUnit, int resolution) =>
         new(p.X * perUnit + resolution * 0.5f, p.Z * perUnit + resolution * 0.5f);
 
@@ -121,16 +127,17 @@ public static class CarvePictures
         int x1 = System.Math.Min(n - 1, (int)MathF.Ceiling(MathF.Max(a.X, b.X) + radius));
         int y0 = System.Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, b.Y) - radius));
         int y1 = System.Math.Min(n - 1, (int)MathF.Ceiling(MathF.Max(a.Y, b.Y) + radius));
-        var s = b - a;
-        float ss = s.LengthSquared();
+        float sx = b.X - a.X, sy = b.Y - a.Y;
+        float ss = sx * sx + sy * sy, r2 = radius * radius;
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
             {
-                var q = new Vector2(x + 0.5f, y + 0.5f);
-                float t = ss > 0f ? Mathf.Clamp01(Vector2.Dot(q - a, s) / ss) : 0f;
-                float d = Vector2.Distance(q, a + s * t);
-                if (d >= radius) continue;
-                float k = 1f - d / radius;
+                float qx = x + 0.5f - a.X, qy = y + 0.5f - a.Y;
+                float t = ss > 0f ? Mathf.Clamp01((qx * sx + qy * sy) / ss) : 0f;
+                float ex = qx - sx * t, ey = qy - sy * t;
+                float d2 = ex * ex + ey * ey;
+                if (d2 >= r2) continue;
+                float k = 1f - MathF.Sqrt(d2) / radius;
                 ref float cell = ref depth[y * n + x];
                 if (k > cell) cell = k;
             }

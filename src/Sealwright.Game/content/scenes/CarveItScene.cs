@@ -1,6 +1,8 @@
 using System.Numerics;
 using Sealwright.Engine;
+using Sealwright.Game.Carve;
 using Sealwright.Game.Content.Carve;
+using Sealwright.Game.Flow;
 
 namespace Sealwright.Game.Content.Scenes;
 
@@ -39,8 +41,8 @@ public static class CarveItScene
         var carve = CarveStation.Build(canvas);
         LevelDisplayKit.TapOverlay(canvas);
 
-        var bench2 = new GameObject("Carving Bench");
-        var play = bench2.AddComponent<CarveBench>();
-        play.carve = carve;
+        var benchObject = new GameObject("Carving Bench");
+        benchObject.AddComponent<CarveBench>().carve = carve;
+        Autoplay.Attach<CarvePilot>(benchObject);
     }
 }
