@@ -133,6 +133,11 @@ public partial class CarveIt
 
     public void Move(Vector3 pos) => ForEachPoint(p => p + pos);
 
+    /// <summary>Sets the working strokes directly, as an author leaves them on a controller.</summary>
+    internal void UsePaths(IEnumerable<Path> strokes) => paths = strokes.ToList();
+
+    internal void UseTable(CarveItTable pattern) => table = pattern;
+
     /// <summary>Stores the working strokes and their duration scale in a pattern.</summary>
     public void SaveTo(CarveItTable pattern)
     {

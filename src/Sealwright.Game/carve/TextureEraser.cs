@@ -84,6 +84,12 @@ public abstract class TextureEraser : Component
             lastPos = p;
             Drawing = true;
         }
+        if (r <= 0)
+        {
+            // No radius, no line: not even the texels the segment runs through exactly.
+            lastPos = p;
+            return 0;
+        }
         int x0 = System.Math.Clamp(System.Math.Min(p.x, lastPos.x) - r, 0, w);
         int x1 = System.Math.Clamp(System.Math.Max(p.x, lastPos.x) + r, 0, w);
         int y0 = System.Math.Clamp(System.Math.Min(p.y, lastPos.y) - r, 0, h);

@@ -115,19 +115,19 @@ public static class CarveDesigns
     // An outline pointed at both ends, its midrib running on into the stalk, and veins.
     private static CarveDesign Leaf()
     {
-        var tip0 = P(-0.62f, -0.62f);
-        var tip1 = P(0.72f, 0.72f);
+        var tip0 = P(-0.58f, -0.58f);
+        var tip1 = P(0.76f, 0.76f);
         var axis = tip1 - tip0;
         var side = Vector2.Normalize(new Vector2(-axis.Y, axis.X));
-        Vector2 Edge(float t, float s) => tip0 + axis * t + side * s * 0.44f * MathF.Pow(MathF.Sin(MathF.PI * t), 0.85f);
+        Vector2 Edge(float t, float s) => tip0 + axis * t + side * s * 0.5f * MathF.Pow(MathF.Sin(MathF.PI * t), 0.85f);
         var outline = new List<Vector2>();
         for (int i = 0; i <= 10; i++) outline.Add(Edge(i / 10f, 1f));
         for (int i = 9; i >= 1; i--) outline.Add(Edge(i / 10f, -1f));
-        var rib = new[] { P(-0.9f, -0.9f), tip0, tip0 + axis * 0.5f, tip0 + axis * 0.9f };
+        var rib = new[] { P(-0.74f, -0.74f), tip0, tip0 + axis * 0.5f, tip0 + axis * 0.9f };
         StrokeDesign Vein(float t, float s)
         {
             var from = tip0 + axis * t;
-            return new StrokeDesign(new[] { from, from + axis * 0.08f + side * s * 0.16f, from + axis * 0.16f + side * s * 0.3f });
+            return new StrokeDesign(new[] { from, from + axis * 0.09f + side * s * 0.2f, from + axis * 0.18f + side * s * 0.36f });
         }
         return new CarveDesign("Leaf", new[]
             {
@@ -135,7 +135,7 @@ public static class CarveDesigns
                 new StrokeDesign(rib) { corners = new[] { 1 } },
                 Vein(0.25f, 1f), Vein(0.25f, -1f), Vein(0.45f, 1f), Vein(0.45f, -1f), Vein(0.65f, 1f), Vein(0.65f, -1f),
             },
-            new[] { new ObstacleDesign(P(0.62f, -0.55f), slides: false, reach: 0.45f, seconds: 4f) }) { scale = 1.85f };
+            new[] { new ObstacleDesign(P(0.62f, -0.55f), slides: false, reach: 0.45f, seconds: 4f) }) { scale = 1.68f };
     }
 
     // A flowing initial S.
@@ -162,8 +162,8 @@ public static class CarveDesigns
             at + P(-0.75f, 0.1f) * s, at + P(-0.42f, 0.38f) * s, at + P(-0.12f, 0.22f) * s, at + P(0f, 0f) * s,
             at + P(0.12f, 0.22f) * s, at + P(0.42f, 0.38f) * s, at + P(0.75f, 0.1f) * s,
         }) { corners = new[] { 3 } };
-        return new CarveDesign("Birds", new[] { Bird(P(-0.2f, -0.4f), 1.1f), Bird(P(0.45f, 0.3f), 0.65f), Bird(P(-0.3f, 0.62f), 0.5f) },
-            new[] { new ObstacleDesign(P(0.55f, -0.72f), slides: true, to: P(0.1f, -0.2f), seconds: 1.9f) }) { scale = 1.75f };
+        return new CarveDesign("Birds", new[] { Bird(P(-0.2f, -0.4f), 1.1f), Bird(P(0.45f, 0.3f), 0.65f), Bird(P(-0.35f, 0.6f), 0.6f) },
+            new[] { new ObstacleDesign(P(0.55f, -0.72f), slides: true, to: P(0.1f, -0.2f), seconds: 1.9f) }) { scale = 1.7f };
     }
 
     /// <summary>Points round a circle from one angle to another (degrees, 0 along +x, counter-clockwise unless told).</summary>
