@@ -123,6 +123,9 @@ public partial class CarveIt
                 p.times[j] = s;
             }
         }
+        // The sum of the shares misses 1 by a rounding error; the end of the carving is exactly 1.
+        var lastStroke = paths.LastOrDefault(p => p.times.Length > 0);
+        if (lastStroke != null && MathF.Abs(lastStroke.times[^1] - 1f) < 1e-4f) lastStroke.times[^1] = 1f;
         realTime = speed != 0f ? length / speed : 0f;
     }
 
