@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Sealwright.Engine;
 
@@ -45,6 +46,12 @@ public class Eraser : TextureEraser
     private RaycastHit hit;
     private int doneTexels;
 
+    // What one hit takes off, by squared distance: texel distances are whole numbers squared, so
+    // each strength is worked out once per hit instead of once per texel.
+    private Vector4[] takeByDistance = Array.Empty<Vector4>();
+    private int[] takeStamp = Array.Empty<int>();
+    private int hits;
+
     protected override string TextureProperty => DisplacementProperty;
 
     /// <summary>The radius as a real number; whole texels of it are used.</summary>
@@ -82,7 +89,13 @@ public class Eraser : TextureEraser
         var p = TexelOf(at.textureCoord, w, h);
         int x0 = System.Math.Clamp(p.x - r, 0, w), x1 = System.Math.Clamp(p.x + r, 0, w);
         int y0 = System.Math.Clamp(p.y - r, 0, h), y1 = System.Math.Clamp(p.y + r, 0, h);
-        float r2 = (float)r * r;
+        int r2 = r * r;
+        if (takeStamp.Length < r2 + 1)
+        {
+            takeByDistance = new Vector4[r2 + 1];
+            takeStamp = new int[r2 + 1];
+        }
+        hits++;
         var texels = MemoryMarshal.Cast<byte, Color32>(m_Texture.RawData);
         for (int y = y0; y < y1; y++)
         {
@@ -90,14 +103,19 @@ public class Eraser : TextureEraser
             for (int x = x0; x < x1; x++)
             {
                 int dx = x - p.x;
-                float d2 = dx * dx + dy * dy;
+                int d2 = dx * dx + dy * dy;
                 if (d2 > r2) continue;
-                float k = Mathf.Clamp01(curve2?.Evaluate(d2 / r2) ?? 1f);
-                var c = zeroAlpha + (from - zeroAlpha) * k;
+                if (takeStamp[d2] != hits)
+                {
+                    float k = Mathf.Clamp01(curve2?.Evaluate(d2 / (float)r2) ?? 1f);
+                    var c = zeroAlpha + (from - zeroAlpha) * k;
+                    takeByDistance[d2] = new Vector4(c.r, c.g, c.b, c.a) * 255f;
+                    takeStamp[d2] = hits;
+                }
+                var take = takeByDistance[d2];
                 ref var texel = ref texels[row + x];
                 bool wasDone = texel.r <= DoneRed;
-                Color current = texel;
-                texel = new Color(current.r - c.r, current.g - c.g, current.b - c.b, current.a - c.a);
+                texel = new Color32(Less(texel.r, take.X), Less(texel.g, take.Y), Less(texel.b, take.Z), Less(texel.a, take.W));
                 bool isDone = texel.r <= DoneRed;
                 if (isDone != wasDone) doneTexels += isDone ? 1 : -1;
             }
@@ -129,6 +147,13 @@ public class Eraser : TextureEraser
         if (m_Texture == null) return;
         doneTexels = CountDone(m_Texture);
         Check();
+    }
+
+    // A channel less an amount in the same 0..255 steps, rounded and kept inside the byte.
+    private static byte Less(byte channel, float amount)
+    {
+        float v = channel - amount;
+        return v <= 0f ? (byte)0 : v >= 255f ? (byte)255 : (byte)(v + 0.5f);
     }
 
     /// <summary>The texels of a texture whose red is at most 0.1.</summary>

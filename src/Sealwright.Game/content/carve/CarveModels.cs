@@ -221,8 +221,8 @@ public static class CarveModels
         go.transform.position = new Vector3(0f, 0.012f, 0f);
         var line = go.AddComponent<LineRenderer>();
         line.sharedMaterial = new Material("Unlit") { color = Color.White };
-        line.color = new Color(0.32f, 0.2f, 0.14f, 0.75f);
-        line.startWidth = line.endWidth = 0.06f;
+        line.color = new Color(0.36f, 0.31f, 0.3f, 0.6f);
+        line.startWidth = line.endWidth = 0.045f;
         return line;
     }
 

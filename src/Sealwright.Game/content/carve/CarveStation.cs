@@ -15,8 +15,8 @@ public static class CarveStation
 {
     public const float BlankHeight = 1f;
     public const float KnifeScale = 1.25f;
-    public static readonly Vector3 KnifeRest = new(2.75f, -BlankHeight + 0.3f, -1.35f);
-    public static readonly Vector3 KnifeRestAngles = new(0f, -20f, -90f);
+    public static readonly Vector3 KnifeRest = new(1.75f, -BlankHeight + 0.3f, -2.45f);
+    public static readonly Vector3 KnifeRestAngles = new(0f, 25f, -90f);
 
     public static CarveIt Build(Canvas canvas)
     {
