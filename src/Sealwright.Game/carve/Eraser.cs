@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Runtime.InteropServices;
 using Sealwright.Engine;
 
@@ -47,10 +46,12 @@ public class Eraser : TextureEraser
     private int doneTexels;
 
     // What one hit takes off, by squared distance: texel distances are whole numbers squared, so
-    // each strength is worked out once per hit instead of once per texel.
-    private Vector4[] takeByDistance = Array.Empty<Vector4>();
-    private int[] takeStamp = Array.Empty<int>();
-    private int hits;
+    // each strength is worked out once per distance instead of once per texel.
+    private Take[] takeByDistance = Array.Empty<Take>();
+    private (int r2, Color from, Color zero, AnimationCurve curve, int keys) takesFor;
+
+    /// <summary>What a hit takes off one texel, in byte steps (negative adds).</summary>
+    private readonly record struct Take(int r, int g, int b, int a);
 
     protected override string TextureProperty => DisplacementProperty;
 
@@ -90,32 +91,21 @@ public class Eraser : TextureEraser
         int x0 = System.Math.Clamp(p.x - r, 0, w), x1 = System.Math.Clamp(p.x + r, 0, w);
         int y0 = System.Math.Clamp(p.y - r, 0, h), y1 = System.Math.Clamp(p.y + r, 0, h);
         int r2 = r * r;
-        if (takeStamp.Length < r2 + 1)
-        {
-            takeByDistance = new Vector4[r2 + 1];
-            takeStamp = new int[r2 + 1];
-        }
-        hits++;
+        PrepareTakes(r2);
         var texels = MemoryMarshal.Cast<byte, Color32>(m_Texture.RawData);
         for (int y = y0; y < y1; y++)
         {
-            int dy = y - p.y, row = y * w;
-            for (int x = x0; x < x1; x++)
+            int dy = y - p.y;
+            int reach = (int)MathF.Sqrt(r2 - dy * dy); // the disc's half-width on this row
+            int from = System.Math.Max(x0, p.x - reach), to = System.Math.Min(x1, p.x + reach + 1);
+            int row = y * w;
+            for (int x = from; x < to; x++)
             {
                 int dx = x - p.x;
-                int d2 = dx * dx + dy * dy;
-                if (d2 > r2) continue;
-                if (takeStamp[d2] != hits)
-                {
-                    float k = Mathf.Clamp01(curve2?.Evaluate(d2 / (float)r2) ?? 1f);
-                    var c = zeroAlpha + (from - zeroAlpha) * k;
-                    takeByDistance[d2] = new Vector4(c.r, c.g, c.b, c.a) * 255f;
-                    takeStamp[d2] = hits;
-                }
-                var take = takeByDistance[d2];
+                var take = takeByDistance[dx * dx + dy * dy];
                 ref var texel = ref texels[row + x];
                 bool wasDone = texel.r <= DoneRed;
-                texel = new Color32(Less(texel.r, take.X), Less(texel.g, take.Y), Less(texel.b, take.Z), Less(texel.a, take.W));
+                texel = new Color32(Less(texel.r, take.r), Less(texel.g, take.g), Less(texel.b, take.b), Less(texel.a, take.a));
                 bool isDone = texel.r <= DoneRed;
                 if (isDone != wasDone) doneTexels += isDone ? 1 : -1;
             }
@@ -149,11 +139,29 @@ public class Eraser : TextureEraser
         Check();
     }
 
-    // A channel less an amount in the same 0..255 steps, rounded and kept inside the byte.
-    private static byte Less(byte channel, float amount)
+    // The strength at every whole squared distance inside the radius, worked out again when the
+    // radius, the colours or the curve change.
+    private void PrepareTakes(int r2)
     {
-        float v = channel - amount;
-        return v <= 0f ? (byte)0 : v >= 255f ? (byte)255 : (byte)(v + 0.5f);
+        var key = (r2, from, zeroAlpha, curve2, curve2?.length ?? 0);
+        if (key == takesFor) return;
+        takesFor = key;
+        if (takeByDistance.Length < r2 + 1) takeByDistance = new Take[r2 + 1];
+        for (int d2 = 0; d2 <= r2; d2++)
+        {
+            float k = Mathf.Clamp01(curve2?.Evaluate(r2 == 0 ? 0f : d2 / (float)r2) ?? 1f);
+            var c = zeroAlpha + (from - zeroAlpha) * k;
+            takeByDistance[d2] = new Take(Steps(c.r), Steps(c.g), Steps(c.b), Steps(c.a));
+        }
+    }
+
+    private static int Steps(float amount) => (int)MathF.Round(amount * 255f);
+
+    // A channel less an amount in byte steps, kept inside the byte.
+    private static byte Less(byte channel, int amount)
+    {
+        int v = channel - amount;
+        return v <= 0 ? (byte)0 : v >= 255 ? (byte)255 : (byte)v;
     }
 
     /// <summary>The texels of a texture whose red is at most 0.1.</summary>

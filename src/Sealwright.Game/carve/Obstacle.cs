@@ -10,7 +10,7 @@ public class Obstacle : Component
     /// <summary>Degrees turned per loop.</summary>
     [SerializeField] private float angle = 360f;
 
-    /// <summary>Reach of the arm, for the editor's drawing and the arm's length.</summary>
+    /// <summary>Reach of the arm (the arm is built to it).</summary>
     [SerializeField] private float radius = 0.05f;
 
     [SerializeField] private Transform targetSize;
@@ -37,14 +37,6 @@ public class Obstacle : Component
     public void Hide() => Sink(transform);
 
     protected override void OnDisable() => Tween.Kill(transform);
-
-    /// <summary>Sizes the arm to the reach, as the editor drawing does.</summary>
-    public void FitArm()
-    {
-        if (targetSize == null) return;
-        var s = targetSize.localScale;
-        targetSize.localScale = new Vector3(s.X, s.Y, radius * 20f - 1f);
-    }
 
     /// <summary>Starts at the face (world height 0) and comes up to where it was placed over a second.</summary>
     internal static void Rise(Transform t, Action then)

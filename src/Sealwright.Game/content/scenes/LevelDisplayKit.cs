@@ -66,7 +66,7 @@ public static class LevelDisplayKit
     // The shared buy button of the pattern and letter lists, hidden until a list shows it with a price.
     private static BuyButton MakeBuyButton(Canvas canvas)
     {
-        var button = SceneKit.WoodButton(canvas, "Buy", "", 60f, Anchor.Bottom, new Vector2(0f, 380f), new Vector2(560f, 170f), null);
+        var button = SceneKit.WoodButton(canvas, "Buy", "Buy", 60f, Anchor.Bottom, new Vector2(0f, 380f), new Vector2(560f, 170f), null);
         var holder = button.transform.parent.gameObject;
         holder.SetActive(false); // wired before it wakes
         var buy = holder.AddComponent<BuyButton>();
