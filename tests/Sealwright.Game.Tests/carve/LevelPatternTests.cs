@@ -16,6 +16,7 @@ public sealed class LevelPatternTests
     {
         using var host = GameHost.Start(scene);
         host.RunUntilScene(scene);
+        host.Step();
         var level = GlobalSceneManager.Instance.CurrentLevel;
         var display = LevelManager.Instance;
         Assert.Same(wax ? level.previewV2 : level.sprite, display.previewLevel.sprite);

@@ -25,10 +25,7 @@ public static class LevelDisplayKit
         preview.At(Anchor.TopLeft, new Vector2(40f, -40f), new Vector2(150f, 150f));
         preview.raycastTarget = false;
         display.previewLevel = preview;
-        var level = GlobalSceneManager.Instance.CurrentLevel;
-        var picture = kind == LevelType.Wax ? level?.previewV2 : level?.sprite;
-        if (picture != null) preview.sprite = picture;
-        UiBuilder.Element(canvas, "Steps").Place(Anchor.Top, new Vector2(0f, -700f), new Vector2(0f, 68f)).AddComponent<LevelProgressView>();
+        UiBuilder.Element(canvas, "Steps").Place(Anchor.Top, new Vector2(0f, -700f), new Vector2(0f, 68f)).AddComponent<LevelProgressView>().kind = kind;
 
         var next = SceneKit.WoodButton(canvas, "Next", "Next", 70f, Anchor.Bottom, new Vector2(0f, 380f), new Vector2(560f, 170f), null);
         next.AddComponent<ClickNext>();
