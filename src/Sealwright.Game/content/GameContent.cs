@@ -1,5 +1,6 @@
 using Sealwright.Engine;
 using Sealwright.Game.Content.Carve;
+using Sealwright.Game.Content.Demos;
 using Sealwright.Game.Content.Scenes;
 using Sealwright.Game.Flow;
 using Sealwright.Game.Services;
@@ -26,6 +27,11 @@ public sealed class GameContent : IGameContent
         WoodContent.Register(runtime.Resources);
         EconomyInterface.Register(runtime.Resources);
         BrushCatalogue.Register(runtime.Resources);
+        CleanTextures.Register(runtime.Resources);
+        CleanSounds.Register(runtime.Resources);
+        FrameCatalogue.Register(runtime.Resources);
+        CollectionRoomKit.RegisterShots(runtime.Resources);
+        StoryScene.Register(runtime.Resources);
         CarveSounds.Register(runtime.Resources);
         CarvePatterns.Register(runtime.Resources);
 
@@ -34,9 +40,15 @@ public sealed class GameContent : IGameContent
         scenes.AddToBuild(SceneNames.Wood, WoodScene.Build);
         scenes.AddToBuild(SceneNames.Carve, s => StepStandInScene.Build(s, LevelType.Carve));
         scenes.AddToBuild(SceneNames.Wax, s => StepStandInScene.Build(s, LevelType.Wax));
-        scenes.AddToBuild(SceneNames.Clean, s => StepStandInScene.Build(s, LevelType.Clean));
+        scenes.AddToBuild(SceneNames.Clean, CleanScene.Build);
         scenes.AddToBuild(SceneNames.Menu, MenuScene.Build);
-        scenes.AddToBuild(SceneNames.Story, StoryStandInScene.Build);
+        scenes.AddToBuild(SceneNames.Story, StoryScene.Build);
+        scenes.AddToBuild(SceneNames.DemoParticles, ParticleDemoScene.Build);
+        scenes.AddToBuild(SceneNames.DemoFlowingLine, FlowingLineDemoScene.Build);
+        scenes.AddToBuild(SceneNames.DemoPuddle, PuddleDemoScene.Build);
+        scenes.AddToBuild(SceneNames.DemoPaperBend, PaperBendDemoScene.Build);
+        scenes.AddToBuild(SceneNames.DemoChangeCounter, ChangeCounterDemoScene.Build);
+        scenes.AddToBuild(SceneNames.DemoSnapshot, SnapshotDemoScene.Build);
         scenes.AddToBuild(SceneNames.CarveIt, CarveItScene.Build);
     }
 
@@ -44,5 +56,7 @@ public sealed class GameContent : IGameContent
     {
         Init.OnGameStart();
         FlowPilot.Launch();
+        // Said at once, not when the session ends and its progress is lost.
+        SaveNotice.ShowIfNeeded(runtime);
     }
 }

@@ -72,7 +72,7 @@ public static class WoodSounds
         return b;
     }
 
-    private static float[] Noise(int length, ulong seed)
+    internal static float[] Noise(int length, ulong seed)
     {
         var random = new SoundRandom(seed);
         var noise = new float[length];
