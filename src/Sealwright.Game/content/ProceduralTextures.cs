@@ -13,7 +13,7 @@ public static class ProceduralTextures
     public const string BrassPath = "Textures/Brass";
     public const string DeskPath = "Textures/Desk";
     public const string ContactShadowPath = "Textures/Contact Shadow";
-    public const string SealFacePath = "Textures/Seal Face";
+    public const string BoxwoodFacePath = "Textures/Boxwood Face";
 
     public static void Register(ResourceRegistry resources)
     {
@@ -22,7 +22,7 @@ public static class ProceduralTextures
         resources.Register(BrassPath, () => Brass(128));
         resources.Register(DeskPath, () => DeskPlanks(512));
         resources.Register(ContactShadowPath, () => ContactShadow(64));
-        resources.Register(SealFacePath, () => SealFace(512));
+        resources.Register(BoxwoodFacePath, () => BoxwoodFace(512));
     }
 
     /// <summary>Cream paper with soft fibres and a faint mottle.</summary>
@@ -91,12 +91,12 @@ public static class ProceduralTextures
     /// The end grain of a pale boxwood blank, the face a seal is carved into: growth rings round
     /// the pith, faint rays running out from it and a fine speckle of pores.
     /// </summary>
-    public static Texture2D SealFace(int size)
+    public static Texture2D BoxwoodFace(int size)
     {
         var noise = new ValueNoise(57);
         var light = new Color(0.95f, 0.84f, 0.64f);
         var dark = new Color(0.80f, 0.63f, 0.42f);
-        return Paint("Seal Face", size, size, TextureWrapMode.Clamp, (u, v) =>
+        return Paint("Boxwood Face", size, size, TextureWrapMode.Clamp, (u, v) =>
         {
             float dx = u - 0.47f, dy = v - 0.53f;
             float r = MathF.Sqrt(dx * dx + dy * dy);

@@ -145,7 +145,7 @@ public sealed class CarvePlayTests : IDisposable
                 Assert.True(mask.GetPixel32(x, y).a == 255, $"texel {q} away from the strokes is left");
                 untouched++;
             }
-        Assert.True(untouched > 1000);
+        Assert.True(untouched > 1000, $"{untouched} of the sampled texels away from the strokes ({n} a side)");
     }
 
     private static float Distance(Vector2 q, Vector2 a, Vector2 b)

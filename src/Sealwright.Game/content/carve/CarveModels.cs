@@ -16,7 +16,6 @@ public static class CarveModels
     public const string MaskLayerName = "Carve Mask";
     private const int IgnoreRaycast = 2;
 
-    private static readonly Color Boxwood = new(0.93f, 0.8f, 0.6f);
     private static readonly Color Lacquer = new(0.7f, 0.16f, 0.14f);
     private static readonly Color Steel = new(0.72f, 0.74f, 0.78f);
     private static readonly Color Brass = new(0.86f, 0.68f, 0.32f);
@@ -74,7 +73,7 @@ public static class CarveModels
     /// <summary>The face as it comes, shown before a pattern is loaded; the carved face covers it after.</summary>
     public static GameObject UncutFace(GameObject parent, Mesh disc)
     {
-        var go = WoodModels.Part(parent, "Face", disc, new Material("Lit") { mainTexture = Resources.Load<Texture2D>(ProceduralTextures.SealFacePath) });
+        var go = WoodModels.Part(parent, "Face", disc, new Material("Lit") { mainTexture = Resources.Load<Texture2D>(ProceduralTextures.BoxwoodFacePath) });
         go.transform.localPosition = new Vector3(0f, -0.004f, 0f);
         return go;
     }
@@ -91,7 +90,7 @@ public static class CarveModels
         // Off until a pattern is loaded, so the layer is made for the main texture and at full size.
         go.SetActive(false);
         var floor = WoodModels.Part(go, "Groove Floor", disc,
-            new Material("Lit") { color = new Color(0.5f, 0.36f, 0.24f), mainTexture = Resources.Load<Texture2D>(ProceduralTextures.SealFacePath) });
+            new Material("Lit") { color = new Color(0.5f, 0.36f, 0.24f), mainTexture = Resources.Load<Texture2D>(ProceduralTextures.BoxwoodFacePath) });
         floor.transform.localPosition = new Vector3(0f, -0.002f, 0f);
         var copy = go.AddComponent<PaintableSurface>();
         copy.slot = "_MainTex";
@@ -102,7 +101,7 @@ public static class CarveModels
     /// <summary>The uncut face laid over the carved one: the knife's ray erases it where the groove goes.</summary>
     public static Eraser2D Mask(GameObject parent, Mesh disc)
     {
-        var material = new Material("Transparent") { mainTexture = Resources.Load<Texture2D>(ProceduralTextures.SealFacePath) };
+        var material = new Material("Transparent") { mainTexture = Resources.Load<Texture2D>(ProceduralTextures.BoxwoodFacePath) };
         material.SetInt("_Lit", 1);
         var go = WoodModels.Part(parent, "Carving Mask", disc, material);
         go.layer = MaskLayer;
@@ -162,7 +161,7 @@ public static class CarveModels
     /// </summary>
     public static GameObject Shaving()
     {
-        var wood = Resources.Load<Texture2D>(ProceduralTextures.SealFacePath);
+        var wood = Resources.Load<Texture2D>(ProceduralTextures.BoxwoodFacePath);
         var root = new GameObject("Shaving");
         root.layer = IgnoreRaycast;
         root.AddComponent<MeshFilter>().sharedMesh = Strip(0.14f, 0.15f, 0.01f, 2, "Shaving Lip");

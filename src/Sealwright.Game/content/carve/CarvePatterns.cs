@@ -81,7 +81,7 @@ public static class CarvePatterns
     {
         var depth = CarvePictures.GrooveDepth(table, Resolution, FaceSize, table.size * 0.8f);
         table.texture = CarvePictures.Design(design.name, depth, Resolution);
-        table.invert = CarvePictures.Carved(design.name, depth, Resolution, Resources.Load<Texture2D>(ProceduralTextures.SealFacePath));
+        table.invert = CarvePictures.Carved(design.name, depth, Resolution, Resources.Load<Texture2D>(ProceduralTextures.BoxwoodFacePath));
         table.mesh = CarvePictures.Relief(design.name, depth, Resolution, FaceRadius, ReliefDepth);
         using (Runtime.Current.BeginTemplate()) table.item = CarveModels.Obstacles(design, design.scale);
     }
