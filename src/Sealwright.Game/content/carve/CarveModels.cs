@@ -137,7 +137,8 @@ public static class CarveModels
         var tip = holderObject.AddComponent<SphereCollider>();
         tip.isTrigger = true;
         tip.radius = 0.06f / scale;
-        tip.center = new Vector3(0f, height, 0f);
+        // Just over the point, clear of the face, so only the obstacles standing on it are felt.
+        tip.center = new Vector3(0f, height - 0.08f / scale, 0f);
         var holder = holderObject.AddComponent<Tool>();
         return (root.transform, holder);
     }
