@@ -248,6 +248,17 @@ public sealed class CarvePlayTests : IDisposable
             host.Tap(540, 900);
             host.Step();
             Assert.Equal(first, Carve.tutorials.activeSelf);
+            if (!first) continue;
+
+            // It steps aside while the finger is down and comes back a moment after it lifts.
+            var pill = Carve.tutorials.transform.GetChild(0).gameObject;
+            Assert.True(pill.activeSelf);
+            host.PointerDown(Finger);
+            host.RunFor(0.5f);
+            Assert.False(pill.activeSelf);
+            host.PointerUp(Finger);
+            host.RunFor(1.7f);
+            Assert.True(pill.activeSelf);
         }
     }
 

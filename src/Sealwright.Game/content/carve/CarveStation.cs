@@ -1,4 +1,5 @@
 using System.Numerics;
+using Movra.Common;
 using Sealwright.Engine;
 using Sealwright.Engine.Tweening;
 using Sealwright.Game.Carve;
@@ -62,15 +63,21 @@ public static class CarveStation
         SceneKit.ContactShadow(stand.transform.position, 1.1f);
     }
 
+    // The first-time hint: it steps aside while the finger is down and comes back when it lifts.
     private static GameObject Hint(Canvas canvas)
     {
-        var pill = UiBuilder.Image(canvas, "Carving Hint", Palette.Cream.WithAlpha(0.94f), InterfaceSprites.Rounded(820f, 130f, 65f))
+        var holder = UiBuilder.Element(canvas, "Carving Hint");
+        holder.Stretch(0f, 0f, 0f, 0f);
+        var pill = UiBuilder.Image(holder, "Pill", Palette.Cream.WithAlpha(0.94f), InterfaceSprites.Rounded(820f, 130f, 65f))
             .At(Anchor.Bottom, new Vector2(0f, 250f), new Vector2(820f, 130f));
         pill.raycastTarget = false;
         var label = UiBuilder.Label(pill, "Text", "Hold anywhere to carve the line", 52f, Palette.WoodDark);
         label.bold = true;
         Tween.Scale(pill.transform, 1.05f, 0.7f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo).SetTarget(pill.transform);
-        pill.gameObject.SetActive(false);
-        return pill.gameObject;
+        var hint = holder.gameObject.AddComponent<Tutorials>();
+        hint.target = pill.gameObject;
+        hint.delay = 1.5f;
+        holder.gameObject.SetActive(false);
+        return holder.gameObject;
     }
 }
