@@ -311,3 +311,19 @@ public sealed class CarvePilotTests
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 }
+
+public sealed class CarveBenchTests
+{
+    [Fact]
+    public void Once_carved_the_bench_offers_the_next_design()
+    {
+        using var host = GameHost.Start("CarveIt", autoplay: true);
+        var carve = EngineObject.FindObjectOfType<CarveIt>();
+        Assert.True(host.RunUntil(() => carve.IsDone, 90f));
+        Assert.Equal("Heart", carve.Table.name);
+        host.TapOn("Right Next");
+        Assert.True(host.RunUntil(() => EngineObject.FindObjectOfType<CarveIt>() is { IsInit: true } next && next != carve, 10f));
+        Assert.Equal("Star", EngineObject.FindObjectOfType<CarveIt>().Table.name);
+        Assert.Equal("Carve It/Star", Prefs.GetString("currentCarveIt"));
+    }
+}

@@ -11,6 +11,7 @@ public sealed class LevelPatternTests
     [InlineData("Wood", false)]
     [InlineData("Carve", false)]
     [InlineData("Wax", true)]
+    [InlineData("Clean", false)]
     [InlineData("CarveIt", false)]
     public void Every_level_display_shows_the_levels_preview_for_its_scene_and_has_the_buy_button(string scene, bool wax)
     {
