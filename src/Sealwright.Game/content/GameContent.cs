@@ -16,6 +16,12 @@ public sealed class GameContent : IGameContent
     /// <summary>The game plays itself with a player's input, step after step.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>
+    /// Offers the developers' "Next Step" button over every scene. Headless runs and tests have it;
+    /// the window only when started with --debug.
+    /// </summary>
+    public bool DebugTools { get; init; } = true;
+
     public void Install(Runtime runtime)
     {
         GameServices.Install(runtime, ConfigureServices);
@@ -36,7 +42,7 @@ public sealed class GameContent : IGameContent
         CarvePatterns.Register(runtime.Resources);
 
         var scenes = runtime.Scenes;
-        scenes.AddToBuild(SceneNames.Startup, StartupScene.Build);
+        scenes.AddToBuild(SceneNames.Startup, s => StartupScene.Build(s, DebugTools));
         scenes.AddToBuild(SceneNames.Wood, WoodScene.Build);
         scenes.AddToBuild(SceneNames.Carve, s => StepStandInScene.Build(s, LevelType.Carve));
         scenes.AddToBuild(SceneNames.Wax, s => StepStandInScene.Build(s, LevelType.Wax));

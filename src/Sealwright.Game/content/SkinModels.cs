@@ -104,10 +104,21 @@ public static class SkinModels
             }
         }
         float top = drums == 1 ? 0.2f : 0.13f;
+        float frameX = width / 2f + 0.04f, axleSpan = drums == 1 ? 0f : 0.3f;
         foreach (float side in new[] { -1f, 1f })
         {
-            var arm = Part(root, "Arm", MeshBuilder.Cube(1f), Steel, null, new Vector3(side * (width / 2f + 0.04f), top + 0.2f, 0f));
+            // Each side of the frame holds every drum's axle: a pin through the cap into a yoke
+            // that runs from axle to axle, and the arm rising from the yoke's middle.
+            var arm = Part(root, "Arm", MeshBuilder.Cube(1f), Steel, null, new Vector3(side * frameX, top + 0.2f, 0f));
             arm.transform.localScale = new Vector3(0.03f, 0.42f, 0.05f);
+            var yoke = Part(root, "Yoke", MeshBuilder.Cube(1f), Steel, null, new Vector3(side * frameX, radius, 0f));
+            yoke.transform.localScale = new Vector3(0.03f, 0.05f, axleSpan + 0.07f);
+            for (int i = 0; i < drums; i++)
+            {
+                float z = drums == 1 ? 0f : (i - 0.5f) * axleSpan;
+                var pin = Part(root, "Axle", MeshBuilder.Cylinder(0.022f, 0.07f, 12), Steel, null, new Vector3(side * (frameX - 0.02f), radius, z));
+                pin.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
+            }
         }
         var bridge = Part(root, "Bridge", MeshBuilder.Cube(1f), Steel, null, new Vector3(0f, top + 0.42f, 0f));
         bridge.transform.localScale = new Vector3(width + 0.11f, 0.04f, 0.05f);
@@ -147,12 +158,26 @@ public static class SkinModels
         new(0.25f, 0.9f), new(0.3f, 0.6f), new(0.32f, 0.4f), new(0.32f, 0.00f),
     };
 
+    private const float DeckHeight = 0.32f; // the flat top of the saucer's body
+
+    // A quarter ellipse from the rim up to the crown, as (height, radius) points for Revolve.
+    private static Vector2[] Cupola(float radius, float height)
+    {
+        var points = new Vector2[13];
+        for (int i = 0; i < points.Length; i++)
+        {
+            float a = i / (float)(points.Length - 1) * MathF.PI / 2f;
+            points[i] = new Vector2(height * MathF.Sin(a), radius * MathF.Cos(a));
+        }
+        return points;
+    }
+
     private static GameObject Saucer(string name, Color body, Color glass, bool ring, string texture = null)
     {
         var root = new GameObject(name);
         Part(root, "Body", Models.Revolve(SaucerBody, 48, "Saucer"), body, texture ?? ProceduralTextures.BrassPath, Vector3.Zero);
-        var dome = Part(root, "Dome", MeshBuilder.Sphere(0.36f, 28, 16), glass, null, new Vector3(0f, 0.3f, 0f), "Transparent");
-        dome.transform.localScale = new Vector3(1f, name == "Dome Saucer" ? 1.3f : 0.9f, 1f);
+        // Only the cupola above the deck: nothing of the glass lies in or under the disc to show through it.
+        Part(root, "Dome", Models.Revolve(Cupola(0.36f, name == "Dome Saucer" ? 0.47f : 0.32f), 40, "Dome"), glass, null, new Vector3(0f, DeckHeight, 0f), "Transparent");
         for (int i = 0; i < 8; i++)
         {
             float a = i * MathF.PI / 4f;

@@ -32,6 +32,17 @@ public static class SceneKit
         return stamp;
     }
 
+    /// <summary>
+    /// The scene's music: the table's background track, switched to as the scene starts (the win
+    /// panel of the scene before faded it out). Every step scene gets it from its level display.
+    /// </summary>
+    public static BackgroundMusic Music(AudioClip clip = null)
+    {
+        var music = new GameObject("Music").AddComponent<BackgroundMusic>();
+        music.audioClip = clip ?? Resources.Load<SoundTable>(SoundContent.TablePath)?.bg;
+        return music;
+    }
+
     public static Light Sun(Vector3 eulerAngles)
     {
         var go = new GameObject("Directional Light");

@@ -18,9 +18,11 @@ public static class WoodScene
     public static readonly Vector3 HolderPosition = new(0.3f, 0f, 0f);
     public static readonly Vector3 LyingAngles = new(0f, 0f, -90f);
 
-    private static readonly Vector3 CutLookAt = new(1.9f, 0.65f, 0f);
+    private static readonly Vector3 CutLookAt = new(1.9f, -0.3f, 0f);
     private static readonly Vector3 CutAngles = new(50f, 0f, 0f);
-    private static readonly Vector3 PaintPosition = new(2f, -0.82f, -14f);
+    // Level with the standing piece, a little below its middle: the whole piece shows between the
+    // letterhead and the brush row, whatever its profile (every profile is the blank's height).
+    private static readonly Vector3 PaintPosition = new(2f, -0.27f, -14f);
     private const float CameraDistance = 14f;
     private const float StartZoom = 5.2f;
 
@@ -49,11 +51,17 @@ public static class WoodScene
         var canvas = SceneKit.Canvas();
         var display = LevelDisplayKit.Build(canvas, "Rough it, turn it to the guide, then paint it");
         LevelDisplayKit.Compact(display, -300f, 0.72f);
-        machine.tutorial = Hint(canvas, "Hold to run the roughing machine");
+        // Up on the right, over the lathe: the chisel's handle sweeps the lower corner.
+        RectTransform.Of(display.rightNext).Place(Anchor.TopRight, new Vector2(-30f, -575f), new Vector2(280f, 130f));
+        var roughHint = HintKit.Gesture(canvas, "wood_rough", "Hold to run the roughing machine", HintKit.Motion.Hold, 330f);
+        machine.tutorial = roughHint.target;
+        // Above the corner next button that the first cut brings up.
+        var chiselHint = HintKit.Gesture(canvas, "wood_chisel", "Drag to steer the chisel", HintKit.Motion.Sweep, 520f);
+        var paintHint = HintKit.Gesture(canvas, "wood_paint", "Drag over the piece to paint it", HintKit.Motion.Scrub, 440f);
         var brushList = BrushCatalogue.BuildWoodBrushList(canvas);
         brushList.onChooseBrush.AddPersistentListener(brush.Init);
-        // Low on the screen, just over the next button, so the standing blank shows whole above it.
-        RectTransform.Of(brushList.gameObject).Place(Anchor.Bottom, new Vector2(0f, 395f), new Vector2(1040f, 240f));
+        // Low on the screen, just over the banner, so the standing blank shows whole above it.
+        RectTransform.Of(brushList.gameObject).Place(Anchor.Bottom, new Vector2(0f, 170f), new Vector2(1040f, 240f));
         brushList.gameObject.SetActive(false);
         display.panelWin = EconomyInterface.WinPanel(canvas, EconomyInterface.CoinCounter(canvas)).gameObject;
         LevelDisplayKit.TapOverlay(canvas);
@@ -76,6 +84,9 @@ public static class WoodScene
         controller.tile1 = bench;
         controller.tile2 = backdrop;
         controller.lathe = lathe;
+        controller.roughHint = roughHint;
+        controller.chiselHint = chiselHint;
+        controller.paintHint = paintHint;
         machine.woodController = controller;
         brush.rollWood = holder;
 
@@ -256,15 +267,26 @@ public static class WoodScene
         var tip = new GameObject("Tip");
         tip.transform.SetParent(root.transform, false);
 
+        // Blade and handle short enough that the handle stays clear of the banner at the bottom.
         var steel = WoodModels.Lit(WoodModels.Steel);
-        WoodModels.Box(root, "Blade", new Vector3(0f, 0.8f, -0.05f), new Vector3(0.2f, 1.6f, 0.07f), steel);
+        WoodModels.Box(root, "Blade", new Vector3(0f, 0.65f, -0.05f), new Vector3(0.2f, 1.3f, 0.07f), steel);
         var bevel = WoodModels.Box(root, "Edge", new Vector3(0f, 0.02f, -0.05f), new Vector3(0.2f, 0.06f, 0.05f), WoodModels.Lit(WoodModels.SteelDark));
         bevel.transform.localRotation = Rotation.Euler(35f, 0f, 0f);
         var ferrule = WoodModels.Turned(root, "Ferrule", new[] { new Vector2(0f, 0f), new Vector2(0f, 0.11f), new Vector2(0.16f, 0.11f), new Vector2(0.16f, 0f) }, WoodModels.Lit(WoodModels.Brass));
-        ferrule.transform.localPosition = new Vector3(0f, 1.55f, -0.05f);
-        var handle = WoodModels.Turned(root, "Handle", WoodModels.ChiselHandle(0f, 1.5f, 0.16f), WoodModels.Wood(new Color(0.7f, 0.45f, 0.3f)));
-        handle.transform.localPosition = new Vector3(0f, 1.7f, -0.05f);
-        return root.AddComponent<ToolCarveWood>();
+        ferrule.transform.localPosition = new Vector3(0f, 1.25f, -0.05f);
+        var handle = WoodModels.Turned(root, "Handle", WoodModels.ChiselHandle(0f, 1f, 0.16f), WoodModels.Wood(new Color(0.7f, 0.45f, 0.3f)));
+        handle.transform.localPosition = new Vector3(0f, 1.4f, -0.05f);
+
+        var tool = root.AddComponent<ToolCarveWood>();
+        // One drag along the blank sweeps its whole length, even at the slowest, nearest the guide:
+        // about 250 reference pixels a unit against the blank's 240 on screen.
+        tool.minSpeed = 0.085f;
+        tool.maxSpeed = 0.1f;
+        // The tip stays in front of the axis and along the blank: it can never come out the far side.
+        tool.tip = tip.transform;
+        tool.tipMin = new Vector3(HolderPosition.X - 0.15f, float.MinValue, -3.2f);
+        tool.tipMax = new Vector3(HolderPosition.X + 3.35f, float.MaxValue, -MeshDeformV2.MinRadius - 0.03f);
+        return tool;
     }
 
     // The carriage runs on a rail behind the blank; its toothed wheel bites the spinning wood.
@@ -402,28 +424,24 @@ public static class WoodScene
         return brush;
     }
 
-    // Confetti in the workshop's colours, thrown up when the step is won.
+    // Confetti in wax, brass and paper that bursts as the painting is done and has settled before
+    // the win panel opens a second later, so none is left drifting behind the panel.
     private static GameObject Celebration()
     {
         var go = new GameObject("Celebration");
         go.transform.position = new Vector3(2f, -2.2f, -2f);
         go.transform.rotation = Rotation.LookRotation(new Vector3(0f, 1f, -0.1f));
-        SceneKit.Confetti(go, Palette.Wax, 70, 7f, 0.16f, 1.2f);
+        foreach (var colour in new[] { Palette.Wax, new Color(0.95f, 0.76f, 0.3f), Palette.Cream })
+        {
+            var piece = new GameObject("Confetti");
+            piece.transform.SetParent(go.transform, false);
+            var confetti = SceneKit.Confetti(piece, colour, 30, 7f, 0.14f, 1.2f);
+            confetti.duration = 0.2f;
+            confetti.bursts[1] = new ParticleBurst(0.1f, 15);
+            confetti.startLifetime = 0.85f;
+            confetti.colorOverLifetime = SceneKit.FadeOut();
+        }
         go.SetActive(false);
         return go;
-    }
-
-    // Interface --------------------------------------------------------------------------------
-
-    private static GameObject Hint(Canvas canvas, string text)
-    {
-        var pill = UiBuilder.Image(canvas, "Roughing Hint", Palette.Cream.WithAlpha(0.92f), InterfaceSprites.Rounded(760f, 130f, 65f))
-            .At(Anchor.Bottom, new Vector2(0f, 330f), new Vector2(760f, 130f));
-        pill.raycastTarget = false;
-        var label = UiBuilder.Label(pill, "Text", text, 54f, Palette.WoodDark);
-        label.bold = true;
-        Tween.Scale(pill.transform, 1.05f, 0.7f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo).SetTarget(pill.transform);
-        pill.gameObject.SetActive(false);
-        return pill.gameObject;
     }
 }
