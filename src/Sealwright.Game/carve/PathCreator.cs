@@ -50,6 +50,7 @@ public class PathCreator : Component
         var along = new float[dense.Count];
         for (int i = 1; i < dense.Count; i++) along[i] = along[i - 1] + Vector3.Distance(dense[i - 1], dense[i]);
         float length = along[^1];
+        if (!float.IsFinite(length)) return dense.ToArray(); // a broken control point: left for the pattern check to name
         int segments = System.Math.Max(1, (int)MathF.Ceiling(length / MathF.Max(spacing, 1e-4f)));
         var samples = new Vector3[segments + 1];
         int j = 1;

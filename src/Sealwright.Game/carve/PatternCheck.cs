@@ -18,6 +18,8 @@ public static class PatternCheck
             var stroke = table.paths[s];
             if (stroke?.path == null || stroke.times == null) return $"stroke {s + 1} is empty";
             if (stroke.path.Length < 2) return $"stroke {s + 1} has fewer than two points";
+            foreach (var p in stroke.path)
+                if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z)) return $"stroke {s + 1} has a point that is not a number";
             if (stroke.times.Length != stroke.path.Length)
                 return $"stroke {s + 1} has {stroke.times.Length} times for {stroke.path.Length} points";
             if (MathF.Abs(stroke.times[0] - previous) > Tolerance)

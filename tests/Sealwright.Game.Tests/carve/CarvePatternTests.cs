@@ -29,6 +29,7 @@ public sealed class CarvePatternTests : IDisposable
         Assert.True(table.size > 0);
         Assert.NotNull(table.mesh);
         Assert.All(table.paths.SelectMany(p => p.path), p => Assert.True(new Vector2(p.X, p.Z).Length() < CarvePatterns.FaceRadius - 0.15f));
+        Assert.All(table.paths, p => Assert.True(p.times[^1] - p.times[0] > 0.02f, "every stroke has a length to carve"));
 
         // Along every stroke the design is inked and the carved face open at the groove's bottom.
         var design = (Texture2D)table.texture;
@@ -66,6 +67,7 @@ public sealed class CarvePatternTests : IDisposable
     {
         { "no strokes", new CarveItTable() },
         { "fewer than two points", Table(Stroke(new[] { 0f }, 1)) },
+        { "not a number", Table(new CarveIt.Path { path = new[] { Vector3.Zero, new Vector3(float.NaN, 0f, 0f) }, times = new[] { 0f, 1f } }) },
         { "2 times for 3 points", Table(new CarveIt.Path { path = new Vector3[3], times = new[] { 0f, 1f } }) },
         { "does not start at time 0", Table(Stroke(new[] { 0.1f, 1f }, 2)) },
         { "go back at point 3", Table(Stroke(new[] { 0f, 0.6f, 0.5f, 1f }, 4)) },

@@ -119,7 +119,7 @@ public static class CarveDesigns
         var tip1 = P(0.76f, 0.76f);
         var axis = tip1 - tip0;
         var side = Vector2.Normalize(new Vector2(-axis.Y, axis.X));
-        Vector2 Edge(float t, float s) => tip0 + axis * t + side * s * 0.5f * MathF.Pow(MathF.Sin(MathF.PI * t), 0.85f);
+        Vector2 Edge(float t, float s) => tip0 + axis * t + side * s * 0.5f * MathF.Pow(MathF.Max(0f, MathF.Sin(MathF.PI * t)), 0.85f);
         var outline = new List<Vector2>();
         for (int i = 0; i <= 10; i++) outline.Add(Edge(i / 10f, 1f));
         for (int i = 9; i >= 1; i--) outline.Add(Edge(i / 10f, -1f));
