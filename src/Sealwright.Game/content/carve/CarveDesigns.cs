@@ -124,10 +124,12 @@ public static class CarveDesigns
         for (int i = 0; i <= 10; i++) outline.Add(Edge(i / 10f, 1f));
         for (int i = 9; i >= 1; i--) outline.Add(Edge(i / 10f, -1f));
         var rib = new[] { P(-0.74f, -0.74f), tip0, tip0 + axis * 0.5f, tip0 + axis * 0.9f };
+        // Each vein runs out towards the edge and stops short of it.
         StrokeDesign Vein(float t, float s)
         {
             var from = tip0 + axis * t;
-            return new StrokeDesign(new[] { from, from + axis * 0.09f + side * s * 0.2f, from + axis * 0.18f + side * s * 0.36f });
+            float reach = MathF.Min(0.36f, 0.8f * 0.5f * MathF.Pow(MathF.Sin(MathF.PI * (t + 0.18f)), 0.85f));
+            return new StrokeDesign(new[] { from, from + axis * 0.09f + side * s * reach * 0.55f, from + axis * 0.18f + side * s * reach });
         }
         return new CarveDesign("Leaf", new[]
             {
