@@ -74,7 +74,7 @@ public static class CarveModels
     public static GameObject UncutFace(GameObject parent, Mesh disc)
     {
         var go = WoodModels.Part(parent, "Face", disc, new Material("Lit") { mainTexture = Resources.Load<Texture2D>(ProceduralTextures.BoxwoodFacePath) });
-        go.transform.localPosition = new Vector3(0f, -0.004f, 0f);
+        go.transform.localPosition = new Vector3(0f, -0.001f, 0f);
         return go;
     }
 
@@ -91,7 +91,8 @@ public static class CarveModels
         go.SetActive(false);
         var floor = WoodModels.Part(go, "Groove Floor", disc,
             new Material("Lit") { color = new Color(0.5f, 0.36f, 0.24f), mainTexture = Resources.Load<Texture2D>(ProceduralTextures.BoxwoodFacePath) });
-        floor.transform.localPosition = new Vector3(0f, -0.002f, 0f);
+        // Between the carved face and the uncut one under it: the grooves show the floor.
+        floor.transform.localPosition = new Vector3(0f, -0.0005f, 0f);
         var copy = go.AddComponent<PaintableSurface>();
         copy.slot = "_MainTex";
         copy.width = copy.height = CarvePatterns.Resolution;

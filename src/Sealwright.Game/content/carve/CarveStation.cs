@@ -16,8 +16,8 @@ public static class CarveStation
 {
     public const float BlankHeight = 1f;
     public const float KnifeScale = 1.25f;
-    public static readonly Vector3 KnifeRest = new(1.75f, -BlankHeight + 0.3f, -2.45f);
-    public static readonly Vector3 KnifeRestAngles = new(0f, 25f, -90f);
+    public static readonly Vector3 KnifeRest = new(1.9f, -BlankHeight + 0.3f, -2.45f);
+    public static readonly Vector3 KnifeRestAngles = new(0f, 20f, 90f);
 
     public static CarveIt Build(Canvas canvas)
     {
@@ -57,7 +57,7 @@ public static class CarveStation
     private static void KnifeStand()
     {
         var stand = new GameObject("Knife Rest");
-        stand.transform.position = new Vector3(KnifeRest.X + 0.7f, -BlankHeight, KnifeRest.Z);
+        stand.transform.position = new Vector3(KnifeRest.X - 0.55f, -BlankHeight, KnifeRest.Z - 0.2f);
         var wood = WoodModels.Wood(new Color(0.55f, 0.36f, 0.24f));
         WoodModels.Box(stand, "Block", new Vector3(0f, 0.1f, 0f), new Vector3(0.3f, 0.2f, 0.6f), wood);
         SceneKit.ContactShadow(stand.transform.position, 1.1f);
