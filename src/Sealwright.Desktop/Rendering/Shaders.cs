@@ -3,7 +3,8 @@ namespace Sealwright.Desktop.Rendering;
 /// <summary>GLSL 330 sources of the material shaders; every one shares the vertex stage.</summary>
 internal static class Shaders
 {
-    public const string Vertex = """
+    // What a vertex stage takes and hands on to the fragment stages.
+    private const string VertexStage = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -16,6 +17,10 @@ internal static class Shaders
         out vec2 fragMeshUv;
         out vec3 fragNormal;
         out vec4 fragColor;
+
+        """;
+
+    public const string Vertex = VertexStage + """
         void main()
         {
             fragMeshUv = vertexTexCoord;
@@ -154,21 +159,9 @@ internal static class Shaders
     // A shaving's strip, rolled up by its vertex stage: the strip runs along x, and the part that
     // has come off the blade (x up to rollCenterPosX, newest at the blade) winds into a tightening
     // curl that rises forward over the cut. rollId gives each shaving its own curl and shade.
-    public const string RollVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matNormal;
-        uniform vec4 mainTexTransform;
+    public const string RollVertex = VertexStage + """
         uniform float rollCenterPosX;
         uniform int rollId;
-        out vec2 fragUv;
-        out vec2 fragMeshUv;
-        out vec3 fragNormal;
-        out vec4 fragColor;
         float hash(float n) { return fract(sin(n * 12.9898 + 1.7) * 43758.5453); }
         void main()
         {
