@@ -1,4 +1,5 @@
 using Sealwright.Engine;
+using Sealwright.Game.Content.Carve;
 using Sealwright.Game.Content.Demos;
 using Sealwright.Game.Content.Scenes;
 using Sealwright.Game.Flow;
@@ -37,6 +38,8 @@ public sealed class GameContent : IGameContent
         FrameCatalogue.Register(runtime.Resources);
         CollectionRoomKit.RegisterShots(runtime.Resources);
         StoryScene.Register(runtime.Resources);
+        CarveSounds.Register(runtime.Resources);
+        CarvePatterns.Register(runtime.Resources);
 
         var scenes = runtime.Scenes;
         scenes.AddToBuild(SceneNames.Startup, s => StartupScene.Build(s, DebugTools));
@@ -52,6 +55,7 @@ public sealed class GameContent : IGameContent
         scenes.AddToBuild(SceneNames.DemoPaperBend, PaperBendDemoScene.Build);
         scenes.AddToBuild(SceneNames.DemoChangeCounter, ChangeCounterDemoScene.Build);
         scenes.AddToBuild(SceneNames.DemoSnapshot, SnapshotDemoScene.Build);
+        scenes.AddToBuild(SceneNames.CarveIt, CarveItScene.Build);
     }
 
     public void OnGameStart(Runtime runtime)

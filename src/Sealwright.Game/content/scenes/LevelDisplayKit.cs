@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sealwright.Engine;
 using Sealwright.Engine.Tweening;
+using Sealwright.Game.Economy;
 using Sealwright.Game.Flow;
 
 namespace Sealwright.Game.Content.Scenes;
@@ -12,7 +13,8 @@ namespace Sealwright.Game.Content.Scenes;
 /// </summary>
 public static class LevelDisplayKit
 {
-    public static LevelManager Build(Canvas canvas, string line)
+    /// <summary>The display; its preview shows the current level as the step kind shows it (the wax scene has its own picture).</summary>
+    public static LevelManager Build(Canvas canvas, string line, LevelType kind = LevelType.Carve)
     {
         var display = new GameObject("Level Manager").AddComponent<LevelManager>();
         SceneKit.Music();
@@ -25,7 +27,7 @@ public static class LevelDisplayKit
         preview.raycastTarget = false;
         display.previewLevel = preview;
         // The same place in every step scene: the top strip, between the coins and the menu button.
-        UiBuilder.Element(canvas, "Steps").Place(Anchor.Top, new Vector2(0f, -100f), new Vector2(0f, 68f)).AddComponent<LevelProgressView>();
+        UiBuilder.Element(canvas, "Steps").Place(Anchor.Top, new Vector2(0f, -100f), new Vector2(0f, 68f)).AddComponent<LevelProgressView>().kind = kind;
         SceneKit.WoodButton(canvas, "Menu", "Menu", 44f, Anchor.TopRight, new Vector2(-150f, -100f), new Vector2(220f, 90f),
             () => GlobalSceneManager.Instance.LoadToMenu());
 
@@ -38,6 +40,8 @@ public static class LevelDisplayKit
         corner.AddComponent<ClickNext>();
         display.rightNext = corner.transform.parent.gameObject;
         RelayHide(corner, display.rightNext);
+
+        display.buyButton = MakeBuyButton(canvas);
 
         display.nextButton.SetActive(false);
         display.rightNext.SetActive(false);
@@ -70,6 +74,18 @@ public static class LevelDisplayKit
         UiBuilder.Label(pill, "Text", "Tap to start", 72f, Palette.Wax).bold = true;
         Tween.Scale(pill.transform, 1.06f, 0.8f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo).SetTarget(pill.transform);
         return cover.AddComponent<TapToStart>();
+    }
+
+    // The shared buy button of the pattern and letter lists, hidden until a list shows it with a price.
+    private static BuyButton MakeBuyButton(Canvas canvas)
+    {
+        var button = SceneKit.WoodButton(canvas, "Buy", "Buy", 60f, Anchor.Bottom, new Vector2(0f, 380f), new Vector2(560f, 170f), null);
+        var holder = button.transform.parent.gameObject;
+        holder.SetActive(false); // wired before it wakes
+        var buy = holder.AddComponent<BuyButton>();
+        buy.button = button;
+        buy.label = button.GetComponentInChildren<Label>(includeInactive: true);
+        return buy;
     }
 
     // Hides the whole button (its shadow too) when pressed; it runs before the button's ClickNext.

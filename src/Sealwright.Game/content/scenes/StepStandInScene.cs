@@ -20,7 +20,7 @@ public static class StepStandInScene
         SceneKit.StampOnDesk(1f);
 
         var canvas = SceneKit.Canvas();
-        var display = LevelDisplayKit.Build(canvas, Descriptions[kind]);
+        var display = LevelDisplayKit.Build(canvas, Descriptions[kind], kind);
         display.nextButton.GetComponentInChildren<Label>(includeInactive: true).text = "Finish step";
         display.nextButton.GetComponent<RectTransform>().sizeDelta = new Vector2(620f, 170f);
         display.panelWin = EconomyInterface.WinPanel(canvas, EconomyInterface.CoinCounter(canvas)).gameObject;
