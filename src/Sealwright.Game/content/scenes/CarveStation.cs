@@ -59,7 +59,7 @@ public static class CarveStation
         var stand = new GameObject("Knife Rest");
         stand.transform.position = new Vector3(KnifeRest.X - 0.55f, -BlankHeight, KnifeRest.Z - 0.2f);
         var wood = WoodModels.Wood(new Color(0.55f, 0.36f, 0.24f));
-        WoodModels.Box(stand, "Block", new Vector3(0f, 0.1f, 0f), new Vector3(0.3f, 0.2f, 0.6f), wood);
+        ModelKit.Box(stand, "Block", new Vector3(0f, 0.1f, 0f), new Vector3(0.3f, 0.2f, 0.6f), wood);
         SceneKit.ContactShadow(stand.transform.position, 1.1f);
     }
 

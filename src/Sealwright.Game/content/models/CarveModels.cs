@@ -34,7 +34,7 @@ public static class CarveModels
     public static GameObject SealBlank(float radius, float height)
     {
         var root = new GameObject("Seal Blank");
-        var side = WoodModels.Turned(root, "Side", new[]
+        var side = ModelKit.Turned(root, "Side", new[]
         {
             new Vector2(-height, 0f), new Vector2(-height, radius + 0.04f), new Vector2(-0.08f, radius + 0.04f),
             new Vector2(-0.02f, radius + 0.01f), new Vector2(0f, radius - 0.02f), new Vector2(0f, 0f),
@@ -73,7 +73,7 @@ public static class CarveModels
     /// <summary>The face as it comes, shown before a pattern is loaded; the carved face covers it after.</summary>
     public static GameObject UncutFace(GameObject parent, Mesh disc)
     {
-        var go = WoodModels.Part(parent, "Face", disc, new Material("Lit") { mainTexture = Resources.Load<Texture2D>(ProceduralTextures.BoxwoodFacePath) });
+        var go = ModelKit.Part(parent, "Face", disc, new Material("Lit") { mainTexture = Resources.Load<Texture2D>(ProceduralTextures.BoxwoodFacePath) });
         go.transform.localPosition = new Vector3(0f, -0.001f, 0f);
         return go;
     }
@@ -86,10 +86,10 @@ public static class CarveModels
     {
         var material = new Material("Transparent") { color = Color.White };
         material.SetInt("_Lit", 1);
-        var go = WoodModels.Part(parent, "Carved Face", disc, material);
+        var go = ModelKit.Part(parent, "Carved Face", disc, material);
         // Off until a pattern is loaded, so the layer is made for the main texture and at full size.
         go.SetActive(false);
-        var floor = WoodModels.Part(go, "Groove Floor", disc,
+        var floor = ModelKit.Part(go, "Groove Floor", disc,
             new Material("Lit") { color = new Color(0.5f, 0.36f, 0.24f), mainTexture = Resources.Load<Texture2D>(ProceduralTextures.BoxwoodFacePath) });
         // Between the carved face and the uncut one under it: the grooves show the floor.
         floor.transform.localPosition = new Vector3(0f, -0.0005f, 0f);
@@ -104,7 +104,7 @@ public static class CarveModels
     {
         var material = new Material("Transparent") { mainTexture = Resources.Load<Texture2D>(ProceduralTextures.BoxwoodFacePath) };
         material.SetInt("_Lit", 1);
-        var go = WoodModels.Part(parent, "Carving Mask", disc, material);
+        var go = ModelKit.Part(parent, "Carving Mask", disc, material);
         go.layer = MaskLayer;
         go.transform.localPosition = new Vector3(0f, 0.003f, 0f);
         go.AddComponent<MeshCollider>().sharedMesh = disc;
@@ -171,7 +171,7 @@ public static class CarveModels
         root.transform.localPosition = new Vector3(0f, 0.005f, 0.02f);
         root.transform.localRotation = Rotation.Euler(0f, 90f, 0f);
 
-        var curl = WoodModels.Part(root, "Curl", Strip(ShavingLength, 0.21f, 0.014f, 90, "Shaving Curl"),
+        var curl = ModelKit.Part(root, "Curl", Strip(ShavingLength, 0.21f, 0.014f, 90, "Shaving Curl"),
             new Material("Roll") { color = new Color(1f, 0.93f, 0.8f), mainTexture = wood });
         curl.layer = IgnoreRaycast;
         var roll = root.AddComponent<Roll>();
@@ -256,9 +256,9 @@ public static class CarveModels
         obstacle.loopType = MathF.Abs(turn) >= 360f ? LoopType.Incremental : LoopType.Yoyo;
 
         float h = ObstacleHeight;
-        WoodModels.CylinderY(go, "Pin", new Vector3(0f, -h - 0.02f, 0f), h + 0.05f, 0.09f, WoodModels.Lit(Brass), 24);
-        var arm = WoodModels.Box(go, "Arm", new Vector3(0f, -h * 0.5f, reach * 0.5f), new Vector3(0.11f, h * 0.8f, reach), WoodModels.Lit(Lacquer));
-        WoodModels.CylinderY(go, "End", new Vector3(0f, -h * 0.9f, reach), h * 0.8f, 0.055f, WoodModels.Lit(Lacquer), 20);
+        ModelKit.CylinderY(go, "Pin", new Vector3(0f, -h - 0.02f, 0f), h + 0.05f, 0.09f, ModelKit.Lit(Brass), 24);
+        var arm = ModelKit.Box(go, "Arm", new Vector3(0f, -h * 0.5f, reach * 0.5f), new Vector3(0.11f, h * 0.8f, reach), ModelKit.Lit(Lacquer));
+        ModelKit.CylinderY(go, "End", new Vector3(0f, -h * 0.9f, reach), h * 0.8f, 0.055f, ModelKit.Lit(Lacquer), 20);
         Hazard(arm);
         obstacle.TargetSize = arm.transform;
     }
@@ -275,8 +275,8 @@ public static class CarveModels
         slider.ease = Ease.InOutQuad;
 
         float h = ObstacleHeight;
-        var block = WoodModels.Box(go, "Block", new Vector3(0f, -h * 0.5f, 0f), new Vector3(0.34f, h, 0.34f), WoodModels.Lit(Steel));
-        WoodModels.Box(go, "Stripe", new Vector3(0f, 0.001f, 0f), new Vector3(0.36f, 0.01f, 0.1f), WoodModels.Lit(Lacquer));
+        var block = ModelKit.Box(go, "Block", new Vector3(0f, -h * 0.5f, 0f), new Vector3(0.34f, h, 0.34f), ModelKit.Lit(Steel));
+        ModelKit.Box(go, "Stripe", new Vector3(0f, 0.001f, 0f), new Vector3(0.36f, 0.01f, 0.1f), ModelKit.Lit(Lacquer));
         Hazard(block);
     }
 
