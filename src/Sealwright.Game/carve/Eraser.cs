@@ -45,6 +45,14 @@ public class Eraser : TextureEraser
     private RaycastHit hit;
     private int doneTexels;
 
+    // What one hit takes off, by squared distance: texel distances are whole numbers squared, so
+    // each strength is worked out once per distance instead of once per texel.
+    private Take[] takeByDistance = Array.Empty<Take>();
+    private (int r2, Color from, Color zero, AnimationCurve curve, int keys) takesFor;
+
+    /// <summary>What a hit takes off one texel, in byte steps (negative adds).</summary>
+    private readonly record struct Take(int r, int g, int b, int a);
+
     protected override string TextureProperty => DisplacementProperty;
 
     /// <summary>The radius as a real number; whole texels of it are used.</summary>
@@ -82,22 +90,22 @@ public class Eraser : TextureEraser
         var p = TexelOf(at.textureCoord, w, h);
         int x0 = System.Math.Clamp(p.x - r, 0, w), x1 = System.Math.Clamp(p.x + r, 0, w);
         int y0 = System.Math.Clamp(p.y - r, 0, h), y1 = System.Math.Clamp(p.y + r, 0, h);
-        float r2 = (float)r * r;
+        int r2 = r * r;
+        PrepareTakes(r2);
         var texels = MemoryMarshal.Cast<byte, Color32>(m_Texture.RawData);
         for (int y = y0; y < y1; y++)
         {
-            int dy = y - p.y, row = y * w;
-            for (int x = x0; x < x1; x++)
+            int dy = y - p.y;
+            int reach = (int)MathF.Sqrt(r2 - dy * dy); // the disc's half-width on this row
+            int from = System.Math.Max(x0, p.x - reach), to = System.Math.Min(x1, p.x + reach + 1);
+            int row = y * w;
+            for (int x = from; x < to; x++)
             {
                 int dx = x - p.x;
-                float d2 = dx * dx + dy * dy;
-                if (d2 > r2) continue;
-                float k = Mathf.Clamp01(curve2?.Evaluate(d2 / r2) ?? 1f);
-                var c = zeroAlpha + (from - zeroAlpha) * k;
+                var take = takeByDistance[dx * dx + dy * dy];
                 ref var texel = ref texels[row + x];
                 bool wasDone = texel.r <= DoneRed;
-                Color current = texel;
-                texel = new Color(current.r - c.r, current.g - c.g, current.b - c.b, current.a - c.a);
+                texel = new Color32(Less(texel.r, take.r), Less(texel.g, take.g), Less(texel.b, take.b), Less(texel.a, take.a));
                 bool isDone = texel.r <= DoneRed;
                 if (isDone != wasDone) doneTexels += isDone ? 1 : -1;
             }
@@ -129,6 +137,31 @@ public class Eraser : TextureEraser
         if (m_Texture == null) return;
         doneTexels = CountDone(m_Texture);
         Check();
+    }
+
+    // The strength at every whole squared distance inside the radius, worked out again when the
+    // radius, the colours or the curve change.
+    private void PrepareTakes(int r2)
+    {
+        var key = (r2, from, zeroAlpha, curve2, curve2?.length ?? 0);
+        if (key == takesFor) return;
+        takesFor = key;
+        if (takeByDistance.Length < r2 + 1) takeByDistance = new Take[r2 + 1];
+        for (int d2 = 0; d2 <= r2; d2++)
+        {
+            float k = Mathf.Clamp01(curve2?.Evaluate(r2 == 0 ? 0f : d2 / (float)r2) ?? 1f);
+            var c = zeroAlpha + (from - zeroAlpha) * k;
+            takeByDistance[d2] = new Take(Steps(c.r), Steps(c.g), Steps(c.b), Steps(c.a));
+        }
+    }
+
+    private static int Steps(float amount) => (int)MathF.Round(amount * 255f);
+
+    // A channel less an amount in byte steps, kept inside the byte.
+    private static byte Less(byte channel, int amount)
+    {
+        int v = channel - amount;
+        return v <= 0 ? (byte)0 : v >= 255 ? (byte)255 : (byte)v;
     }
 
     /// <summary>The texels of a texture whose red is at most 0.1.</summary>

@@ -13,6 +13,7 @@ public static class ProceduralTextures
     public const string BrassPath = "Textures/Brass";
     public const string DeskPath = "Textures/Desk";
     public const string ContactShadowPath = "Textures/Contact Shadow";
+    public const string BoxwoodFacePath = "Textures/Boxwood Face";
 
     public static void Register(ResourceRegistry resources)
     {
@@ -21,6 +22,7 @@ public static class ProceduralTextures
         resources.Register(BrassPath, () => Brass(128));
         resources.Register(DeskPath, () => DeskPlanks(512));
         resources.Register(ContactShadowPath, () => ContactShadow(64));
+        resources.Register(BoxwoodFacePath, () => BoxwoodFace(512));
     }
 
     /// <summary>Cream paper with soft fibres and a faint mottle.</summary>
@@ -82,6 +84,30 @@ public static class ProceduralTextures
             float dx = (u + half) * 2f - 1f, dy = (v + half) * 2f - 1f;
             float alpha = Mathf.SmoothStep(1f, 0f, MathF.Sqrt(dx * dx + dy * dy)) * 0.55f;
             return new Color(0.12f, 0.07f, 0.03f, alpha);
+        });
+    }
+
+    /// <summary>
+    /// The end grain of a pale boxwood blank, the face a seal is carved into: growth rings round
+    /// the pith, faint rays running out from it and a fine speckle of pores.
+    /// </summary>
+    public static Texture2D BoxwoodFace(int size)
+    {
+        var noise = new ValueNoise(57);
+        var light = new Color(0.95f, 0.84f, 0.64f);
+        var dark = new Color(0.80f, 0.63f, 0.42f);
+        return Paint("Boxwood Face", size, size, TextureWrapMode.Clamp, (u, v) =>
+        {
+            float dx = u - 0.47f, dy = v - 0.53f;
+            float r = MathF.Sqrt(dx * dx + dy * dy);
+            float a = MathF.Atan2(dy, dx) / (2f * MathF.PI) + 0.5f;
+            float wobble = noise.Tiled(a * 12f, r * 6f, 12, 64) * 0.05f;
+            float ring = 0.5f + 0.5f * MathF.Sin((r + wobble) * 2f * MathF.PI * 15f);
+            ring = MathF.Pow(ring, 6f) * 0.45f;
+            float ray = MathF.Pow(0.5f + 0.5f * noise.Tiled(a * 180f, r * 3f, 180, 64), 8f) * 0.3f;
+            float pores = noise.Tiled(u * 160f, v * 160f, 160, 160) > 0.42f ? 0.12f : 0f;
+            float tone = noise.Tiled(u * 3f, v * 3f, 3, 3) * 0.12f;
+            return Color.Lerp(light, dark, Mathf.Clamp01(ring + ray + pores + tone));
         });
     }
 

@@ -54,20 +54,20 @@ public static class SkinModels
     private static GameObject Knife(string name, Color handleTint, Color bladeTint, Vector2[] blade, string handleTexture = ProceduralTextures.WoodPath)
     {
         var root = new GameObject(name);
-        Part(root, "Handle", Models.Revolve(KnifeHandle, 32, "Knife Handle"), handleTint, handleTexture, Vector3.Zero);
-        Part(root, "Ferrule", MeshBuilder.Cylinder(0.07f, 0.07f, 28), GoldTint, ProceduralTextures.BrassPath, new Vector3(0f, 0.62f, 0f));
-        Part(root, "Blade", Extrude(blade, 0.018f, "Blade"), bladeTint, null, new Vector3(0f, 0.65f, 0f));
+        ModelKit.Part(root, "Handle", Models.Revolve(KnifeHandle, 32, "Knife Handle"), handleTint, handleTexture, Vector3.Zero);
+        ModelKit.Part(root, "Ferrule", MeshBuilder.Cylinder(0.07f, 0.07f, 28), GoldTint, ProceduralTextures.BrassPath, new Vector3(0f, 0.62f, 0f));
+        ModelKit.Part(root, "Blade", Extrude(blade, 0.018f, "Blade"), bladeTint, null, new Vector3(0f, 0.65f, 0f));
         return Upright(root, 1.15f);
     }
 
     private static GameObject Gouge()
     {
         var root = new GameObject("Gouge");
-        Part(root, "Handle", Models.Revolve(KnifeHandle, 32, "Knife Handle"), new Color(0.7f, 0.55f, 0.45f), ProceduralTextures.WoodPath, Vector3.Zero);
-        Part(root, "Ferrule", MeshBuilder.Cylinder(0.07f, 0.07f, 28), GoldTint, ProceduralTextures.BrassPath, new Vector3(0f, 0.62f, 0f));
-        Part(root, "Shaft", MeshBuilder.Cylinder(0.022f, 0.34f, 16), Steel, null, new Vector3(0f, 0.82f, 0f));
+        ModelKit.Part(root, "Handle", Models.Revolve(KnifeHandle, 32, "Knife Handle"), new Color(0.7f, 0.55f, 0.45f), ProceduralTextures.WoodPath, Vector3.Zero);
+        ModelKit.Part(root, "Ferrule", MeshBuilder.Cylinder(0.07f, 0.07f, 28), GoldTint, ProceduralTextures.BrassPath, new Vector3(0f, 0.62f, 0f));
+        ModelKit.Part(root, "Shaft", MeshBuilder.Cylinder(0.022f, 0.34f, 16), Steel, null, new Vector3(0f, 0.82f, 0f));
         // The scoop: a short half-tube of steel turned from a profile, open at the front.
-        var scoop = Part(root, "Scoop", Models.Revolve(new[] { new Vector2(0f, 0.045f), new Vector2(0.08f, 0.05f), new Vector2(0.12f, 0.03f) }, 24, "Scoop"),
+        var scoop = ModelKit.Part(root, "Scoop", Models.Revolve(new[] { new Vector2(0f, 0.045f), new Vector2(0.08f, 0.05f), new Vector2(0.12f, 0.03f) }, 24, "Scoop"),
             Steel, null, new Vector3(0f, 0.99f, 0f));
         scoop.transform.localScale = new Vector3(1f, 1f, 0.55f);
         return Upright(root, 1.15f);
@@ -76,12 +76,12 @@ public static class SkinModels
     private static GameObject ChipKnife()
     {
         var root = new GameObject("Chip Knife");
-        Part(root, "Handle", Models.Revolve(new[]
+        ModelKit.Part(root, "Handle", Models.Revolve(new[]
         {
             new Vector2(0f, 0f), new Vector2(0f, 0.07f), new Vector2(0.08f, 0.11f), new Vector2(0.22f, 0.12f),
             new Vector2(0.36f, 0.1f), new Vector2(0.44f, 0.07f), new Vector2(0.48f, 0.05f), new Vector2(0.48f, 0f),
         }, 32, "Chip Handle"), Color.White, ProceduralTextures.WoodPath, Vector3.Zero);
-        Part(root, "Blade", Extrude(new[] { new Vector2(-0.03f, 0f), new Vector2(0.03f, 0f), new Vector2(0.09f, 0.2f), new Vector2(0f, 0.36f) }, 0.02f, "Chip Blade"),
+        ModelKit.Part(root, "Blade", Extrude(new[] { new Vector2(-0.03f, 0f), new Vector2(0.03f, 0f), new Vector2(0.09f, 0.2f), new Vector2(0f, 0.36f) }, 0.02f, "Chip Blade"),
             Steel, null, new Vector3(0f, 0.48f, 0f));
         return Upright(root, 0.95f);
     }
@@ -95,24 +95,35 @@ public static class SkinModels
         for (int i = 0; i < drums; i++)
         {
             float z = drums == 1 ? 0f : (i - 0.5f) * 0.3f;
-            var drum = Part(root, "Drum " + i, MeshBuilder.Cylinder(radius, width, 36), drumTint, drumTexture, new Vector3(0f, radius, z));
+            var drum = ModelKit.Part(root, "Drum " + i, MeshBuilder.Cylinder(radius, width, 36), drumTint, drumTexture, new Vector3(0f, radius, z));
             drum.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
             foreach (float side in new[] { -1f, 1f })
             {
-                var cap = Part(root, "Cap", MeshBuilder.Cylinder(radius * 0.35f, 0.03f, 20), GoldTint, ProceduralTextures.BrassPath, new Vector3(side * (width / 2f + 0.015f), radius, z));
+                var cap = ModelKit.Part(root, "Cap", MeshBuilder.Cylinder(radius * 0.35f, 0.03f, 20), GoldTint, ProceduralTextures.BrassPath, new Vector3(side * (width / 2f + 0.015f), radius, z));
                 cap.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
             }
         }
         float top = drums == 1 ? 0.2f : 0.13f;
+        float frameX = width / 2f + 0.04f, axleSpan = drums == 1 ? 0f : 0.3f;
         foreach (float side in new[] { -1f, 1f })
         {
-            var arm = Part(root, "Arm", MeshBuilder.Cube(1f), Steel, null, new Vector3(side * (width / 2f + 0.04f), top + 0.2f, 0f));
+            // Each side of the frame holds every drum's axle: a pin through the cap into a yoke
+            // that runs from axle to axle, and the arm rising from the yoke's middle.
+            var arm = ModelKit.Part(root, "Arm", MeshBuilder.Cube(1f), Steel, null, new Vector3(side * frameX, top + 0.2f, 0f));
             arm.transform.localScale = new Vector3(0.03f, 0.42f, 0.05f);
+            var yoke = ModelKit.Part(root, "Yoke", MeshBuilder.Cube(1f), Steel, null, new Vector3(side * frameX, radius, 0f));
+            yoke.transform.localScale = new Vector3(0.03f, 0.05f, axleSpan + 0.07f);
+            for (int i = 0; i < drums; i++)
+            {
+                float z = drums == 1 ? 0f : (i - 0.5f) * axleSpan;
+                var pin = ModelKit.Part(root, "Axle", MeshBuilder.Cylinder(0.022f, 0.07f, 12), Steel, null, new Vector3(side * (frameX - 0.02f), radius, z));
+                pin.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
+            }
         }
-        var bridge = Part(root, "Bridge", MeshBuilder.Cube(1f), Steel, null, new Vector3(0f, top + 0.42f, 0f));
+        var bridge = ModelKit.Part(root, "Bridge", MeshBuilder.Cube(1f), Steel, null, new Vector3(0f, top + 0.42f, 0f));
         bridge.transform.localScale = new Vector3(width + 0.11f, 0.04f, 0.05f);
-        Part(root, "Stem", MeshBuilder.Cylinder(0.025f, 0.14f, 16), Steel, null, new Vector3(0f, top + 0.5f, 0f));
-        Part(root, "Handle", Models.Revolve(KnifeHandle, 32, "Roller Handle"), Color.White, ProceduralTextures.WoodPath, new Vector3(0f, top + 0.56f, 0f));
+        ModelKit.Part(root, "Stem", MeshBuilder.Cylinder(0.025f, 0.14f, 16), Steel, null, new Vector3(0f, top + 0.5f, 0f));
+        ModelKit.Part(root, "Handle", Models.Revolve(KnifeHandle, 32, "Roller Handle"), Color.White, ProceduralTextures.WoodPath, new Vector3(0f, top + 0.56f, 0f));
         return Upright(root, 1.2f);
     }
 
@@ -133,9 +144,9 @@ public static class SkinModels
     private static GameObject SealStamp(string name, Vector2[] handle, Color handleTint, string handleTexture, Color? sealTint = null)
     {
         var root = new GameObject(name);
-        Part(root, "Seal", Models.Revolve(Models.SealProfile, 40, "Seal"), sealTint ?? new Color(1f, 0.93f, 0.8f),
+        ModelKit.Part(root, "Seal", Models.Revolve(Models.SealProfile, 40, "Seal"), sealTint ?? new Color(1f, 0.93f, 0.8f),
             sealTint == null ? ProceduralTextures.BrassPath : null, Vector3.Zero);
-        Part(root, "Handle", Models.Revolve(handle, 40, name + " Handle"), handleTint, handleTexture, new Vector3(0f, 0.3f, 0f));
+        ModelKit.Part(root, "Handle", Models.Revolve(handle, 40, name + " Handle"), handleTint, handleTexture, new Vector3(0f, 0.3f, 0f));
         return Upright(root, 1.2f);
     }
 
@@ -147,26 +158,40 @@ public static class SkinModels
         new(0.25f, 0.9f), new(0.3f, 0.6f), new(0.32f, 0.4f), new(0.32f, 0.00f),
     };
 
+    private const float DeckHeight = 0.32f; // the flat top of the saucer's body
+
+    // A quarter ellipse from the rim up to the crown, as (height, radius) points for Revolve.
+    private static Vector2[] Cupola(float radius, float height)
+    {
+        var points = new Vector2[13];
+        for (int i = 0; i < points.Length; i++)
+        {
+            float a = i / (float)(points.Length - 1) * MathF.PI / 2f;
+            points[i] = new Vector2(height * MathF.Sin(a), radius * MathF.Cos(a));
+        }
+        return points;
+    }
+
     private static GameObject Saucer(string name, Color body, Color glass, bool ring, string texture = null)
     {
         var root = new GameObject(name);
-        Part(root, "Body", Models.Revolve(SaucerBody, 48, "Saucer"), body, texture ?? ProceduralTextures.BrassPath, Vector3.Zero);
-        var dome = Part(root, "Dome", MeshBuilder.Sphere(0.36f, 28, 16), glass, null, new Vector3(0f, 0.3f, 0f), "Transparent");
-        dome.transform.localScale = new Vector3(1f, name == "Dome Saucer" ? 1.3f : 0.9f, 1f);
+        ModelKit.Part(root, "Body", Models.Revolve(SaucerBody, 48, "Saucer"), body, texture ?? ProceduralTextures.BrassPath, Vector3.Zero);
+        // Only the cupola above the deck: nothing of the glass lies in or under the disc to show through it.
+        ModelKit.Part(root, "Dome", Models.Revolve(Cupola(0.36f, name == "Dome Saucer" ? 0.47f : 0.32f), 40, "Dome"), glass, null, new Vector3(0f, DeckHeight, 0f), "Transparent");
         for (int i = 0; i < 8; i++)
         {
             float a = i * MathF.PI / 4f;
-            Part(root, "Light " + i, MeshBuilder.Sphere(0.045f, 10, 8), new Color(1f, 0.92f, 0.55f), null,
+            ModelKit.Part(root, "Light " + i, MeshBuilder.Sphere(0.045f, 10, 8), new Color(1f, 0.92f, 0.55f), null,
                 new Vector3(MathF.Cos(a) * 0.9f, 0.2f, MathF.Sin(a) * 0.9f), "Unlit");
         }
         if (ring)
         {
-            Part(root, "Ring", Models.Revolve(new[] { new Vector2(0.16f, 1.2f), new Vector2(0.2f, 1.28f), new Vector2(0.24f, 1.2f), new Vector2(0.2f, 1.12f), new Vector2(0.16f, 1.2f) }, 48, "Ring"),
+            ModelKit.Part(root, "Ring", Models.Revolve(new[] { new Vector2(0.16f, 1.2f), new Vector2(0.2f, 1.28f), new Vector2(0.24f, 1.2f), new Vector2(0.2f, 1.12f), new Vector2(0.16f, 1.2f) }, 48, "Ring"),
                 Steel, null, Vector3.Zero);
             for (int i = 0; i < 3; i++)
             {
                 float a = i * 2f * MathF.PI / 3f;
-                var leg = Part(root, "Leg " + i, MeshBuilder.Cylinder(0.025f, 0.3f, 10), Steel, null, new Vector3(MathF.Cos(a) * 0.55f, -0.08f, MathF.Sin(a) * 0.55f));
+                var leg = ModelKit.Part(root, "Leg " + i, MeshBuilder.Cylinder(0.025f, 0.3f, 10), Steel, null, new Vector3(MathF.Cos(a) * 0.55f, -0.08f, MathF.Sin(a) * 0.55f));
                 leg.transform.localEulerAngles = new Vector3(MathF.Sin(a) * 20f, 0f, -MathF.Cos(a) * 20f);
             }
         }
@@ -189,18 +214,6 @@ public static class SkinModels
                 top = MathF.Max(top, filter.transform.localPosition.Y + v.Y * filter.transform.localScale.Y);
         if (top > 0f) root.transform.localScale = new Vector3(height / top);
         return root;
-    }
-
-    private static GameObject Part(GameObject parent, string name, Mesh mesh, Color tint, string texture, Vector3 at, string shader = "Lit")
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent.transform, false);
-        go.transform.localPosition = at;
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        var material = new Material(shader) { color = tint };
-        if (texture != null) material.mainTexture = Resources.Load<Texture2D>(texture);
-        go.AddComponent<MeshRenderer>().sharedMaterial = material;
-        return go;
     }
 
     /// <summary>A flat convex outline in the x-y plane, given thickness along z, faces and sides lit apart.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sealwright.Engine;
+using static Sealwright.Game.Content.ModelKit;
 using static Sealwright.Game.Content.StoryModels;
 
 namespace Sealwright.Game.Content;
@@ -49,7 +50,7 @@ public static class StorySets
 
     public static void Bakery(GameObject set)
     {
-        var floor = WoodModels.Part(set, "Floor", MeshBuilder.Plane(20f, 20f, 2), WoodModels.Wood(new Color(0.85f, 0.7f, 0.55f)));
+        var floor = ModelKit.Part(set, "Floor", MeshBuilder.Plane(20f, 20f, 2), WoodModels.Wood(new Color(0.85f, 0.7f, 0.55f)));
         floor.GetComponent<MeshRenderer>().sharedMaterial.mainTextureScale = new Vector2(4f, 4f);
         Wall(set, new Color(0.96f, 0.88f, 0.74f), 2.6f);
         // The brick oven with its glowing mouth.
@@ -159,7 +160,7 @@ public static class StorySets
         for (int side = -1; side <= 1; side += 2)
             Cylinder(set, "Mast", new Vector3(side * 3.7f, 1.5f, 1.6f), 0.07f, 3f, WoodModels.Wood(new Color(0.6f, 0.45f, 0.35f)));
         // The lighthouse far off across the bay, its lamp lit.
-        var bay = WoodModels.Part(set, "Bay", MeshBuilder.Plane(60f, 30f, 2), Mat(Color.Lerp(Sea, new Color(0.3f, 0.28f, 0.5f), 0.4f)));
+        var bay = ModelKit.Part(set, "Bay", MeshBuilder.Plane(60f, 30f, 2), Mat(Color.Lerp(Sea, new Color(0.3f, 0.28f, 0.5f), 0.4f)));
         bay.transform.localPosition = new Vector3(0f, 0.01f, 26f);
         var far = Group(set, "Far Lighthouse");
         far.transform.localPosition = new Vector3(1.2f, 0f, 18f);
@@ -173,14 +174,14 @@ public static class StorySets
 
     private static GameObject Ground(GameObject set, Color color, float size)
     {
-        var ground = WoodModels.Part(set, "Ground", MeshBuilder.Plane(size, size, 4), Mat(color));
+        var ground = ModelKit.Part(set, "Ground", MeshBuilder.Plane(size, size, 4), Mat(color));
         ground.transform.localPosition = new Vector3(0f, -0.01f, 0f);
         return ground;
     }
 
     private static void Wall(GameObject set, Color color, float z)
     {
-        var wall = WoodModels.Part(set, "Wall", MeshBuilder.Plane(20f, 8f, 2), Mat(color));
+        var wall = ModelKit.Part(set, "Wall", MeshBuilder.Plane(20f, 8f, 2), Mat(color));
         wall.transform.localPosition = new Vector3(0f, 4f, z);
         wall.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);
     }

@@ -1,4 +1,5 @@
 using Sealwright.Engine;
+using Sealwright.Game.Content.Carve;
 using Sealwright.Game.Economy;
 using Sealwright.Game.Flow;
 using static Sealwright.Game.Flow.Level;
@@ -34,12 +35,19 @@ public static class LevelCatalogue
         levels[2].pricePattern = new PriceExample { type = PriceType.Ads };
         OfferModels(levels);
 
-        foreach (var level in levels)
+        // Each level's pattern and pictures are made when the level is first read, not at start.
+        string[] patterns = { "Heart", "Star", "Flower" };
+        Level Dressed(int i) => LevelPictures.Dress(levels[i], CarvePatterns.PathOf(patterns[i % patterns.Length]));
+        for (int i = 0; i < levels.Length; i++)
         {
-            var captured = level;
-            resources.Register("Level/" + level.name, () => captured);
+            int index = i;
+            resources.Register("Level/" + levels[i].name, () => Dressed(index));
         }
-        resources.Register(GlobalSceneManager.LevelTablePath, () => new LevelTable { name = "Level Table", levels = levels });
+        resources.Register(GlobalSceneManager.LevelTablePath, () =>
+        {
+            for (int i = 0; i < levels.Length; i++) Dressed(i);
+            return new LevelTable { name = "Level Table", levels = levels };
+        });
     }
 
     // Which model each step offers after a plain collect; odd level indexes take the other table.

@@ -83,7 +83,7 @@ public static class EconomyInterface
         {
             float size = i == 1 ? 220f : 170f;
             var at = new Vector2((i - 1) * 220f, i == 1 ? 20f : -20f);
-            var slot = UiBuilder.Image(row, "Slot " + i, Palette.PaperShade, EconomySprites.Star).At(Anchor.Center, at, new Vector2(size, size));
+            var slot = UiBuilder.Image(row, "Slot " + i, Palette.PaperShade, EconomySprites.StarSlot).At(Anchor.Center, at, new Vector2(size, size));
             slot.raycastTarget = false;
             var star = UiBuilder.Image(slot, "Star", Color.White, EconomySprites.Star).Fill();
             star.raycastTarget = false;
@@ -91,6 +91,8 @@ public static class EconomyInterface
         }
         return stars;
     }
+
+    private const float PercentWidth = 160f, PercentStart = 215f;
 
     private static ProgressAndPercent StoryBar(Component card)
     {
@@ -106,7 +108,8 @@ public static class EconomyInterface
         fill.fillAmount = 0f;
         fill.raycastTarget = false;
 
-        // The percentage rides above the bar: its x runs from the bar's left end to its right end.
+        // The percentage rides above the bar, clear of the caption at the left and never past the
+        // bar's right end: its centre runs from just after "Story" to half its width short of the end.
         var rail = UiBuilder.Element(group, "Percent Rail");
         rail.anchorMin = new Vector2(0f, 0f);
         rail.anchorMax = new Vector2(0f, 0f);
@@ -117,13 +120,13 @@ public static class EconomyInterface
         var rt = text.rectTransform;
         rt.anchorMin = rt.anchorMax = new Vector2(0f, 0.5f);
         rt.pivot = new Vector2(0.5f, 0.5f);
-        rt.sizeDelta = new Vector2(160f, 60f);
+        rt.sizeDelta = new Vector2(PercentWidth, 60f);
         text.bold = true;
 
         var bar = group.AddComponent<ProgressAndPercent>();
         bar.progressImage = fill;
         bar.text = text;
-        bar.range = new Vector2(0f, width);
+        bar.range = new Vector2(PercentStart, width - PercentWidth / 2f);
         bar.save = true;
         bar.key = WinProgressKey;
         return bar;
@@ -194,13 +197,14 @@ public static class EconomyInterface
         var canvas = UiBuilder.Canvas("NotEnoughCoin", PopupOrder);
         var popup = canvas.AddComponent<NotEnoughCoin>();
         var shade = UiBuilder.Panel(canvas, "Shade", Palette.Shadow);
-        var card = SceneKit.Card(shade, "Card", Anchor.Center, Vector2.Zero, new Vector2(860f, 940f));
+        // Top to bottom, each with room of its own: title, coin, two lines of text, the offer, the way out.
+        var card = SceneKit.Card(shade, "Card", Anchor.Center, Vector2.Zero, new Vector2(860f, 1020f));
         SceneKit.Title(card, "Not enough coins", -50f, 84f);
-        UiBuilder.Image(card, "Coin", Color.White, EconomySprites.CoinIcon).At(Anchor.Top, new Vector2(0f, -220f), new Vector2(190f, 190f)).raycastTarget = false;
-        var line = SceneKit.Caption(card, "Line", "Watch a short video\nand take it for free.", -440f, 52f);
+        UiBuilder.Image(card, "Coin", Color.White, EconomySprites.CoinIcon).At(Anchor.Top, new Vector2(0f, -185f), new Vector2(170f, 170f)).raycastTarget = false;
+        var line = SceneKit.Caption(card, "Line", "Watch a short video\nand take it for free.", -385f, 52f);
         line.rectTransform.sizeDelta = new Vector2(760f, 150f);
         popup.button = SceneKit.WoodButton(card, "Watch", "<sprite name=\"video\">  Watch video", 60f, Anchor.Bottom, new Vector2(0f, 230f), new Vector2(620f, 160f), null);
-        var close = QuietButton(card, "No Thanks", "No thanks", new Vector2(0f, 80f));
+        var close = QuietButton(card, "No Thanks", "No thanks", new Vector2(0f, 90f));
         close.onClick.AddPersistentListener(popup.Close);
         return canvas.gameObject;
     }
@@ -242,7 +246,8 @@ public static class EconomyInterface
         canvas.transform.SetParent(root.transform, false);
         var card = SceneKit.Card(canvas, "Letterhead", Anchor.Top, new Vector2(0f, -110f), new Vector2(920f, 270f));
         offer.title = SceneKit.Title(card, "A new find", -30f, 88f);
-        SceneKit.Caption(card, "Line", "Watch a video and it is yours.", -150f, 48f).color = Palette.WoodDark;
+        offer.caption = SceneKit.Caption(card, "Line", "Watch a video and it is yours.", -150f, 48f);
+        offer.caption.color = Palette.WoodDark;
         offer.buttonGetIt = SceneKit.WoodButton(canvas, "Get It", "<sprite name=\"video\">  Get it", 72f, Anchor.Bottom, new Vector2(0f, 330f), new Vector2(620f, 180f), null);
         offer.buttonLoseIt = QuietButton(canvas, "Lose It", "No thanks", new Vector2(0f, 170f));
         return root;

@@ -24,11 +24,11 @@ public static class CleanModels
         var root = new GameObject(name);
         var wood = WoodModels.Wood(Beech);
         // The bristles splay out past the stock, so they show round it from above.
-        WoodModels.Box(root, "Bristles", new Vector3(0f, 0f, 0.12f), new Vector3(0.66f, 1.72f, 0.24f), WoodModels.Lit(Bristle));
-        WoodModels.Box(root, "Stock", new Vector3(0f, 0f, 0.3f), new Vector3(0.44f, 1.5f, 0.16f), wood);
-        var handle = WoodModels.CylinderX(root, "Handle", 0.2f, 1.5f, 0f, 0f, 0.1f, wood);
+        ModelKit.Box(root, "Bristles", new Vector3(0f, 0f, 0.12f), new Vector3(0.66f, 1.72f, 0.24f), ModelKit.Lit(Bristle));
+        ModelKit.Box(root, "Stock", new Vector3(0f, 0f, 0.3f), new Vector3(0.44f, 1.5f, 0.16f), wood);
+        var handle = ModelKit.CylinderX(root, "Handle", 0.2f, 1.5f, 0f, 0f, 0.1f, wood);
         handle.transform.localPosition = new Vector3(0.85f, 0f, 0.34f);
-        var end = WoodModels.Part(root, "Handle End", MeshBuilder.Sphere(0.13f, 16, 10), wood);
+        var end = ModelKit.Part(root, "Handle End", MeshBuilder.Sphere(0.13f, 16, 10), wood);
         end.transform.localPosition = new Vector3(1.52f, 0f, 0.34f);
         return root;
     }
@@ -40,9 +40,9 @@ public static class CleanModels
         var body = Upright(root);
         var wood = WoodModels.Wood(Beech);
         // A ring of bristles splayed past the back, so they show round it from above.
-        WoodModels.CylinderY(body, "Bristles", Vector3.Zero, 0.22f, 0.55f, WoodModels.Lit(PaleBristle), 28);
-        WoodModels.CylinderY(body, "Back", new Vector3(0f, 0.22f, 0f), 0.14f, 0.42f, wood, 36);
-        var knob = WoodModels.Turned(body, "Knob", WoodModels.ChiselHandle(0f, 0.75f, 0.17f), wood, 24);
+        ModelKit.CylinderY(body, "Bristles", Vector3.Zero, 0.22f, 0.55f, ModelKit.Lit(PaleBristle), 28);
+        ModelKit.CylinderY(body, "Back", new Vector3(0f, 0.22f, 0f), 0.14f, 0.42f, wood, 36);
+        var knob = ModelKit.Turned(body, "Knob", WoodModels.ChiselHandle(0f, 0.75f, 0.17f), wood, 24);
         knob.transform.localPosition = new Vector3(0f, 0.36f, 0f);
         return root;
     }
@@ -53,14 +53,14 @@ public static class CleanModels
         var root = new GameObject(name);
         var body = Upright(root);
         body.transform.localScale = new Vector3(size);
-        var cloth = WoodModels.Lit(Chamois);
-        var pad = WoodModels.Part(body, "Pad", MeshBuilder.Sphere(0.5f, 24, 14), cloth);
+        var cloth = ModelKit.Lit(Chamois);
+        var pad = ModelKit.Part(body, "Pad", MeshBuilder.Sphere(0.5f, 24, 14), cloth);
         pad.transform.localPosition = new Vector3(0f, 0.2f, 0f);
         pad.transform.localScale = new Vector3(1.05f, 0.5f, 1f);
-        var gather = WoodModels.Part(body, "Gather", MeshBuilder.Sphere(0.5f, 18, 10), cloth);
+        var gather = ModelKit.Part(body, "Gather", MeshBuilder.Sphere(0.5f, 18, 10), cloth);
         gather.transform.localPosition = new Vector3(0f, 0.45f, 0f);
         gather.transform.localScale = new Vector3(0.45f, 0.35f, 0.45f);
-        var tuft = WoodModels.Turned(body, "Tuft", new[] { new Vector2(0f, 0.1f), new Vector2(0.12f, 0.14f), new Vector2(0.26f, 0.08f), new Vector2(0.3f, 0f) }, cloth, 12);
+        var tuft = ModelKit.Turned(body, "Tuft", new[] { new Vector2(0f, 0.1f), new Vector2(0.12f, 0.14f), new Vector2(0.26f, 0.08f), new Vector2(0.3f, 0f) }, cloth, 12);
         tuft.transform.localPosition = new Vector3(0f, 0.52f, 0f);
         tuft.transform.localRotation = Rotation.Euler(0f, 0f, 14f);
         return root;
@@ -109,10 +109,10 @@ public static class CleanModels
             new Vector2(0f, 0f), new Vector2(0f, 0.5f), new Vector2(0.04f, 0.55f), new Vector2(0.5f, 0.55f),
             new Vector2(0.62f, 0.4f), new Vector2(0.7f, 0.2f), new Vector2(0.76f, 0.2f), new Vector2(0.8f, 0.23f),
         };
-        WoodModels.Turned(root, "Bottle", glass, WoodModels.Lit(InkGlass), 32);
-        var cork = WoodModels.CylinderY(root, "Cork", new Vector3(0f, 0.74f, 0f), 0.2f, 0.17f, WoodModels.Lit(Cork), 20);
+        ModelKit.Turned(root, "Bottle", glass, ModelKit.Lit(InkGlass), 32);
+        var cork = ModelKit.CylinderY(root, "Cork", new Vector3(0f, 0.74f, 0f), 0.2f, 0.17f, ModelKit.Lit(Cork), 20);
         cork.name = "Cork";
-        var label = WoodModels.CylinderY(root, "Label", new Vector3(0f, 0.12f, 0f), 0.26f, 0.555f, WoodModels.Lit(Palette.Paper), 32);
+        var label = ModelKit.CylinderY(root, "Label", new Vector3(0f, 0.12f, 0f), 0.26f, 0.555f, ModelKit.Lit(Palette.Paper), 32);
         label.name = "Label";
         return root;
     }
@@ -123,9 +123,9 @@ public static class CleanModels
         var root = new GameObject(name);
         root.transform.position = at;
         root.transform.localScale = new Vector3(scale);
-        WoodModels.CylinderY(root, "Tin", Vector3.Zero, 0.34f, 0.6f, WoodModels.Lit(WoodModels.Steel), 36);
-        WoodModels.CylinderY(root, "Lid", new Vector3(0f, 0.3f, 0f), 0.12f, 0.63f, WoodModels.Lit(TinRed), 36);
-        WoodModels.CylinderY(root, "Lid Top", new Vector3(0f, 0.42f, 0f), 0.01f, 0.4f, WoodModels.Lit(CleanTextures.PolishedBrass), 36);
+        ModelKit.CylinderY(root, "Tin", Vector3.Zero, 0.34f, 0.6f, ModelKit.Lit(WoodModels.Steel), 36);
+        ModelKit.CylinderY(root, "Lid", new Vector3(0f, 0.3f, 0f), 0.12f, 0.63f, ModelKit.Lit(TinRed), 36);
+        ModelKit.CylinderY(root, "Lid Top", new Vector3(0f, 0.42f, 0f), 0.01f, 0.4f, ModelKit.Lit(CleanTextures.PolishedBrass), 36);
         return root;
     }
 
@@ -136,10 +136,10 @@ public static class CleanModels
         root.transform.SetParent(parent.transform, false);
         root.transform.localPosition = at;
         var wood = WoodModels.Wood(new Color(0.7f, 0.5f, 0.34f));
-        WoodModels.Box(root, "Foot", new Vector3(0f, 0.12f, 0f), new Vector3(width, 0.24f, 1.9f), wood);
+        ModelKit.Box(root, "Foot", new Vector3(0f, 0.12f, 0f), new Vector3(width, 0.24f, 1.9f), wood);
         for (int side = -1; side <= 1; side += 2)
         {
-            var cheek = WoodModels.Box(root, side < 0 ? "Near Cheek" : "Far Cheek", new Vector3(0f, 0.42f, side * 0.62f), new Vector3(width, 0.5f, 0.5f), wood);
+            var cheek = ModelKit.Box(root, side < 0 ? "Near Cheek" : "Far Cheek", new Vector3(0f, 0.42f, side * 0.62f), new Vector3(width, 0.5f, 0.5f), wood);
             cheek.transform.localRotation = Rotation.Euler(side * 40f, 0f, 0f);
         }
         return root;

@@ -70,9 +70,9 @@ public static class BrushCatalogue
         var root = new GameObject("Paint Brush");
         var tilt = new GameObject("Tilt");
         tilt.transform.SetParent(root.transform, false);
-        Part(tilt, "Tip", Models.Revolve(Bristles, 32, "Bristles"), color, null);
-        Part(tilt, "Ferrule", Models.Revolve(Ferrule, 32, "Ferrule"), new Color(1f, 0.93f, 0.8f), ProceduralTextures.BrassPath);
-        Part(tilt, "Handle", Models.Revolve(Handle, 32, "Brush Handle"), new Color(1f, 0.9f, 0.8f), ProceduralTextures.WoodPath);
+        ModelKit.Part(tilt, "Tip", Models.Revolve(Bristles, 32, "Bristles"), color, null);
+        ModelKit.Part(tilt, "Ferrule", Models.Revolve(Ferrule, 32, "Ferrule"), new Color(1f, 0.93f, 0.8f), ProceduralTextures.BrassPath);
+        ModelKit.Part(tilt, "Handle", Models.Revolve(Handle, 32, "Brush Handle"), new Color(1f, 0.9f, 0.8f), ProceduralTextures.WoodPath);
 
         var tipPoint = new GameObject("Tip Point");
         tipPoint.transform.SetParent(tilt.transform, false);
@@ -168,13 +168,4 @@ public static class BrushCatalogue
         return item;
     }
 
-    private static void Part(GameObject parent, string name, Mesh mesh, Color tint, string texturePath)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent.transform, false);
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        var material = new Material("Lit") { color = tint };
-        if (texturePath != null) material.mainTexture = Resources.Load<Texture2D>(texturePath);
-        go.AddComponent<MeshRenderer>().sharedMaterial = material;
-    }
 }

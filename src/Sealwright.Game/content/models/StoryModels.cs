@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sealwright.Engine;
+using static Sealwright.Game.Content.ModelKit;
 
 namespace Sealwright.Game.Content;
 
@@ -167,31 +168,7 @@ public static class StoryModels
 
     public static Material Glow(Color color) => new("Unlit") { color = color };
 
-    public static GameObject Group(GameObject parent, string name)
-    {
-        var go = new GameObject(name);
-        if (parent != null) go.transform.SetParent(parent.transform, false);
-        return go;
-    }
-
-    public static GameObject Sphere(GameObject parent, string name, Vector3 centre, float radius, Material material)
-    {
-        var go = WoodModels.Part(parent, name, MeshBuilder.Sphere(radius, 20, 14), material);
-        go.transform.localPosition = centre;
-        return go;
-    }
-
     /// <summary>A standing cylinder centred on the point.</summary>
-    public static GameObject Cylinder(GameObject parent, string name, Vector3 centre, float radius, float height, Material material)
-    {
-        var go = WoodModels.Part(parent, name, MeshBuilder.Cylinder(radius, height, 24), material);
-        go.transform.localPosition = centre;
-        return go;
-    }
-
-    public static GameObject Box(GameObject parent, string name, Vector3 centre, Vector3 size, Material material) =>
-        WoodModels.Box(parent, name, centre, size, material);
-
-    public static GameObject Turned(GameObject parent, string name, Vector2[] profile, Material material) =>
-        WoodModels.Turned(parent, name, profile, material, 28);
+    public static GameObject Cylinder(GameObject parent, string name, Vector3 centre, float radius, float height, Material material) =>
+        ModelKit.CylinderY(parent, name, centre - new Vector3(0f, height * 0.5f, 0f), height, radius, material, 24);
 }

@@ -33,7 +33,7 @@ public static class StoryChapterBuilder
         setting.ambient = script.ambient;
         setting.view = stage.camera;
 
-        var set = StoryModels.Group(root, "Set");
+        var set = ModelKit.Group(root, "Set");
         script.set(set);
         var offstage = WriterSpot + new Vector3(-1.9f, 0f, 0.4f);
         var writer = StoryModels.Person(root, script.writer.name, script.writer.look, offstage, -90f);

@@ -21,5 +21,8 @@ public static class SceneNames
     public const string DemoChangeCounter = "Demo Change Counter";
     public const string DemoSnapshot = "Demo Snapshot";
 
+    /// <summary>The carving bench on its own, until the Carve step plays it.</summary>
+    public const string CarveIt = "CarveIt";
+
     public static readonly string[] Demos = { DemoParticles, DemoFlowingLine, DemoPuddle, DemoPaperBend, DemoChangeCounter, DemoSnapshot };
 }

@@ -11,6 +11,7 @@ public static class EconomySprites
 {
     public const string SheetPath = "Sprites/Inline";
     public const string StarPath = "Sprites/Star";
+    public const string StarSlotPath = "Sprites/Star Slot";
     public const string RingPath = "Sprites/Dial Ring";
     public const string DiscPath = "Sprites/Disc";
 
@@ -22,6 +23,9 @@ public static class EconomySprites
     {
         resources.Register(SheetPath, () => new SpriteSheet { name = "Inline" }.Add(Coin()).Add(Video()));
         resources.Register(StarPath, () => Sprite.Create(Draw(128, 128, StarCover, (_, _) => Gold), "star"));
+        // The place of a star not earned: the same shape in white, so its tint alone shows (a gold
+        // star under a pale tint still reads as a star won).
+        resources.Register(StarSlotPath, () => Sprite.Create(Draw(128, 128, StarCover, (_, _) => Color.White), "star slot"));
         resources.Register(RingPath, () => Sprite.Create(Draw(256, 256, (x, y) => Ring(x, y, 0.6f), (_, _) => Color.White), "ring"));
         resources.Register(DiscPath, () => Sprite.Create(Draw(128, 128, (x, y) => Ring(x, y, 0f), (_, _) => Color.White), "disc"));
     }
@@ -30,6 +34,7 @@ public static class EconomySprites
     public static void UseAsDefault(ResourceRegistry resources) => SpriteSheet.Default = resources.Load<SpriteSheet>(SheetPath);
 
     public static Sprite Star => Resources.Load<Sprite>(StarPath);
+    public static Sprite StarSlot => Resources.Load<Sprite>(StarSlotPath);
     public static Sprite DialRing => Resources.Load<Sprite>(RingPath);
     public static Sprite Disc => Resources.Load<Sprite>(DiscPath);
     public static Sprite CoinIcon => Resources.Load<SpriteSheet>(SheetPath)?.Get("xu");

@@ -157,7 +157,7 @@ public static class WaxModels
         Part(spoon, "Spout", MeshBuilder.Cube(1f), brass, new Vector3(-0.29f, 0.12f, 0f)).transform.localScale = new Vector3(0.1f, 0.02f, 0.1f);
         var stem = Part(spoon, "Stem", MeshBuilder.Cylinder(0.025f, 0.7f, 12), brass, new Vector3(0.6f, 0.16f, 0f));
         stem.transform.localRotation = Rotation.Euler(0f, 0f, -80f);
-        var handle = WoodModels.Turned(spoon, "Handle", WoodModels.ChiselHandle(0f, 0.8f, 0.07f), WoodModels.Wood(new Color(0.6f, 0.35f, 0.2f)));
+        var handle = ModelKit.Turned(spoon, "Handle", WoodModels.ChiselHandle(0f, 0.8f, 0.07f), WoodModels.Wood(new Color(0.6f, 0.35f, 0.2f)));
         handle.transform.localPosition = new Vector3(0.92f, 0.22f, 0f);
         handle.transform.localRotation = Rotation.Euler(0f, 0f, -82f);
 
