@@ -186,6 +186,7 @@ public static class WaxScene
         root.transform.position = SealPosition;
         var wax = root.AddComponent<Wax>();
         wax.autoInit = true;
+        wax.raised = true;
         wax.fallback = WaxModels.StarRelief();
 
         // The blob waits small and sunk under the puddle until the stamp squeezes it up.
@@ -205,7 +206,7 @@ public static class WaxScene
 
         // The relief sits on the squashed wax, a little smaller than the stamp's face.
         var relief = WaxModels.Part(root, "Relief", null, WaxModels.Lit(ListWaxItem.Red), new Vector3(0f, 0.065f, 0f));
-        relief.transform.localScale = new Vector3(0.21f, 0.9f, 0.21f);
+        relief.transform.localScale = new Vector3(0.21f, 1.3f, 0.21f);
         relief.AddComponent<Rigidbody>().isKinematic = true;
         relief.SetActive(false);
         wax.graphic = relief.GetComponent<MeshRenderer>();
