@@ -24,8 +24,9 @@ public static class WaxScene
     private static readonly Vector3 CameraPosition = new(0f, 10.4f, -6.2f);
     private static readonly Vector3 LookAt = new(0f, 0f, 0.5f);
     private static readonly Vector3 SheetPosition = new(0f, 0.6f, 0.15f);
-    private static readonly Vector3 CandlesPosition = new(0f, 0f, 1.22f);
-    private static readonly Vector3 SpoonPosition = new(0f, 1.25f, 1.17f);
+    private static readonly Vector3 CandlesPosition = new(0f, 0.02f, 0.3f);
+    // Over the candles on the letter, so that melted and lowered its lip hangs over the ring.
+    private static readonly Vector3 SpoonPosition = new(0f, 1.25f, 0.28f);
     private static readonly Vector3 SealPosition = new(0f, 0.09f, 0f);
     private static readonly Vector3 StampWaiting = new(-3.4f, 0.7f, 0.3f);
     private const float BlobSink = 0.18f;
@@ -300,7 +301,7 @@ public static class WaxScene
         spoon.eraser = eraser;
         spoon.displacement = puddle.GetComponent<MeshRenderer>();
         spoon.speed = 0.12f;
-        spoon.radius = 1.3f;
+        spoon.radius = 0.9f;
         spoon.centerPt = SealPosition;
         spoon.stamp = stamp;
         spoon.sealWax = new Renderer[] { stamp.target.Find("Blob Holder/Blob").GetComponent<MeshRenderer>(), stamp.target.Find("Relief").GetComponent<MeshRenderer>() };
