@@ -58,9 +58,9 @@ public static class WaxScene
         var paperList = PaperList(canvas, letter);
         var waxList = WaxList(canvas, spoon);
         letter.button = LetterNext(canvas, letter);
-        letter.tutorials = Hint(canvas, "Swipe Hint", "Swipe to fold each flap in", 520f);
-        spoon.tutorials = Hint(canvas, "Spoon Hint", "Hold to tilt the spoon, drag to pour in the ring", 430f);
-        controller.tutorials = Hint(canvas, "Press Hint", "Hold to press, let go in the gold band", 640f);
+        letter.tutorials = Hint(canvas, "Swipe Hint", "Swipe to fold each flap in", HintKit.Motion.Sweep, 460f);
+        spoon.tutorials = Hint(canvas, "Spoon Hint", "Hold to pour, drag to steer", HintKit.Motion.Hold, 430f);
+        controller.tutorials = Hint(canvas, "Press Hint", "Hold, let go in the gold band", HintKit.Motion.Hold, 700f);
         controller.progress = PowerBar(canvas);
         display.panelWin = EconomyInterface.WinPanel(canvas, EconomyInterface.CoinCounter(canvas)).gameObject;
         LevelDisplayKit.TapOverlay(canvas);
@@ -593,18 +593,16 @@ public static class WaxScene
         return progress;
     }
 
-    // A pill of text that shows the first time, hides under the finger and comes back after a pause.
-    private static GameObject Hint(Canvas canvas, string name, string text, float y)
+    // The scene's gesture hint: the shared pill with its fingertip, kept by a holder the step's
+    // pieces switch on the first time; it hides under the finger and comes back after a pause.
+    private static GameObject Hint(Canvas canvas, string name, string text, HintKit.Motion motion, float y)
     {
-        var holder = UiBuilder.Element(canvas, name).Place(Anchor.Bottom, new Vector2(0f, y), new Vector2(900f, 120f));
-        var pill = UiBuilder.Image(holder, "Pill", Palette.Cream.WithAlpha(0.94f), InterfaceSprites.Rounded(900f, 120f, 60f)).Fill();
-        pill.raycastTarget = false;
-        var label = UiBuilder.Label(pill, "Text", text, 44f, Palette.WoodDark);
-        label.bold = true;
-        label.raycastTarget = false;
-        Tween.Scale(pill.transform, 1.04f, 0.7f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo).SetTarget(pill.transform);
+        var gesture = HintKit.Gesture(canvas, name, text, motion, y);
+        var holder = UiBuilder.Element(canvas, name).Fill();
+        gesture.target.transform.SetParent(holder.transform, false);
+        EngineObject.Destroy(gesture.gameObject);
         var hint = holder.AddComponent<Tutorials>();
-        hint.target = pill.gameObject;
+        hint.target = gesture.target;
         hint.delay = 3f;
         holder.gameObject.SetActive(false);
         return holder.gameObject;
