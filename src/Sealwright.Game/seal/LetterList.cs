@@ -45,6 +45,7 @@ public class LetterList : UnlockList<LetterList.Data, LetterItemUI>
         view.lockItem?.Hide();
         letter?.ChangeTexture(record.texture);
         int wanted = GlobalSceneManager.Instance.CurrentLevel?.indexLetter ?? -1;
+        if (LevelManager.HasInstance) LevelManager.Instance.buyButton?.Hide();
         letter?.ShowNext(() =>
         {
             if (index == wanted && WaxController.HasInstance) WaxController.Instance.star++;

@@ -53,7 +53,7 @@ public static class WaxScene
         controller.smoke = Smoke();
 
         var canvas = SceneKit.Canvas();
-        var display = LevelDisplayKit.Build(canvas, "Print the letter, seal it with wax");
+        var display = LevelDisplayKit.Build(canvas, "Print the letter, seal it with wax", LevelType.Wax);
         CompactLetterhead(display);
         var paperList = PaperList(canvas, letter);
         var waxList = WaxList(canvas, spoon);
