@@ -196,15 +196,27 @@ public sealed class WaxPartsTests : IDisposable
         Assert.Equal((level.indexLetter == 0 ? 1 : 0) + (wax == level.indexWax ? 1 : 0), Scene.star);
 
         Assert.True(host.RunUntil(() => spoon.isDraw, 6f)); // melted
+        Assert.Equal(1, LevelManager.Instance.currentStep); // once, when the first candle burnt down
         host.RunFor(1f);
         Assert.False(spoon.candles[0].gameObject.activeSelf);
 
-        // Held still: fully tilted in half a second, then it pours where it is until it is nearly empty.
+        // Held still: fully tilted in half a second, then it pours where it is.
         host.PointerDown(Middle);
         host.RunFor(0.55f);
         Assert.True(spoon.amountOfRotate >= 1f);
+        // A wild stroke carries the spoon only to the edge of the pouring area.
+        for (int i = 0; i < 20; i++)
+        {
+            host.PointerMove(Middle + new Vector2(2000f * (i + 1), 0f));
+            host.Step(Dt);
+            var offset = spoon.transform.position - spoon.centerPt;
+            Assert.True(new Vector2(offset.X, offset.Z).Length() <= spoon.radius + 1e-4f);
+        }
+        host.PointerMove(Middle);
+        // It pours on until the puddle is full or the spoon nearly empty.
         Assert.True(host.RunUntil(() => !spoon.isDraw, 10f));
         Assert.True(spoon.uniformScale <= 0.3f || spoon.eraser.count >= 0.95f);
+        Assert.Equal(2, LevelManager.Instance.currentStep);
         host.PointerUp(Middle);
         Assert.True(host.RunUntil(() => EngineObject.FindObjectOfType<Controller>().isStart, 3f)); // the stamp has landed
     }
