@@ -58,11 +58,11 @@ internal sealed class GameWindow : IDisposable
     public int Run()
     {
         int frame = 0;
-        var frameTimes = new List<double>();
-        var clock = new System.Diagnostics.Stopwatch();
+        var stats = new FrameStats(options.Frames ?? replay?.Frames.Count ?? 0);
+        string firstScene = null;
         while (!Raylib.WindowShouldClose())
         {
-            clock.Restart();
+            stats.BeginFrame();
             var input = NextInput(frame);
             if (input == null) { Log.Info($"Replay finished after {frame} frames."); break; }
             recorder?.Write(input);
@@ -70,29 +70,38 @@ internal sealed class GameWindow : IDisposable
             previous = input;
             runtime.Step(input.DeltaTime);
             frame++;
+            stats.EndPart(FrameStats.Part.Step);
 
             bool last = options.Frames is int n && frame >= n;
-            Draw();
+            Draw(stats);
             if (last && options.ScreenshotFile != null)
             {
                 Screenshot.Write(options.ScreenshotFile, ui.Labels);
                 Log.Info($"Wrote {options.ScreenshotFile} after {frame} frames.");
+                stats.Skip();
             }
             Raylib.EndDrawing();
             cache.EndFrame();
-            frameTimes.Add(clock.Elapsed.TotalMilliseconds);
+            fonts.UploadOneReady();
+            stats.EndPart(FrameStats.Part.Swap);
+            stats.EndFrame();
+            if (frame == 1) stats.MarkFirstFrame();
+            LogFirstMenuFrame(stats, ref firstScene);
             if (last) break;
         }
-        if (options.FixedFrameTime) LogFrameTimes(frameTimes);
+        if (options.FixedFrameTime) foreach (var line in stats.Summary()) Log.Info(line);
         return 0;
     }
 
-    // Runs of a fixed length report their frame cost; the first frames (uploads, warm-up) are left out.
-    private static void LogFrameTimes(List<double> frameTimes)
+    // The start-up scene hands over to the menu; the time to its first drawn frame is the cold start.
+    private void LogFirstMenuFrame(FrameStats stats, ref string firstScene)
     {
-        var steady = frameTimes.Skip(System.Math.Min(30, frameTimes.Count / 2)).OrderBy(t => t).ToList();
-        if (steady.Count == 0) return;
-        Log.Info($"Median frame time {steady[steady.Count / 2]:0.00} ms over {steady.Count} frames (slowest {steady[^1]:0.00} ms).");
+        var name = runtime.Scenes.ActiveScene?.name;
+        if (firstScene == null) { firstScene = name ?? ""; return; }
+        if (firstScene == "-" || name == firstScene) return;
+        var started = System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        Log.Info($"First '{name}' frame drawn {(DateTime.UtcNow - started).TotalMilliseconds:0} ms after the process started.");
+        firstScene = "-";
     }
 
     private FrameInput NextInput(int frame)
@@ -108,14 +117,16 @@ internal sealed class GameWindow : IDisposable
         return new FrameInput(dt, view.Width, view.Height, pointer, pressed, keys.ToArray());
     }
 
-    private void Draw()
+    private void Draw(FrameStats stats)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         var view = Letterbox.Fit(w, h);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
         scene.Draw(runtime, view, h);
+        stats.EndPart(FrameStats.Part.Scene);
         ui.Draw(runtime, view, h);
+        stats.EndPart(FrameStats.Part.Interface);
         Raylib_cs.Rlgl.Viewport(0, 0, w, h);
     }
 
