@@ -17,6 +17,8 @@ internal sealed class FrameStats
     private readonly double[] total;
     private readonly double[][] parts;
     private readonly long[] allocated;
+    private readonly long[][] partAllocated;
+    private long partAllocStart;
     private readonly long[] collections;
     private readonly long start;
     private long frameStart, partStart, allocStart;
@@ -30,6 +32,8 @@ internal sealed class FrameStats
         parts = new double[PartCount][];
         for (int i = 0; i < PartCount; i++) parts[i] = new double[capacity];
         allocated = new long[capacity];
+        partAllocated = new long[PartCount][];
+        for (int i = 0; i < PartCount; i++) partAllocated[i] = new long[capacity];
         collections = new long[capacity];
         start = Stopwatch.GetTimestamp();
     }
@@ -38,7 +42,7 @@ internal sealed class FrameStats
 
     public void BeginFrame()
     {
-        allocStart = GC.GetAllocatedBytesForCurrentThread();
+        allocStart = partAllocStart = GC.GetAllocatedBytesForCurrentThread();
         gcStart = GC.CollectionCount(0);
         frameStart = partStart = Stopwatch.GetTimestamp();
     }
@@ -47,12 +51,22 @@ internal sealed class FrameStats
     public void EndPart(Part part)
     {
         long now = Stopwatch.GetTimestamp();
-        if (count < total.Length) parts[(int)part][count] = Stopwatch.GetElapsedTime(partStart, now).TotalMilliseconds;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        if (count < total.Length)
+        {
+            parts[(int)part][count] = Stopwatch.GetElapsedTime(partStart, now).TotalMilliseconds;
+            partAllocated[(int)part][count] = bytes - partAllocStart;
+        }
         partStart = now;
+        partAllocStart = bytes;
     }
 
     /// <summary>Time spent since the last part that belongs to no part (the screenshot write) is skipped.</summary>
-    public void Skip() => partStart = Stopwatch.GetTimestamp();
+    public void Skip()
+    {
+        partStart = Stopwatch.GetTimestamp();
+        partAllocStart = GC.GetAllocatedBytesForCurrentThread();
+    }
 
     public void EndFrame()
     {
@@ -84,9 +98,11 @@ internal sealed class FrameStats
         {
             var p = parts[i].AsSpan(skip, n).ToArray();
             System.Array.Sort(p);
-            partText.Add(string.Format(c, "{0} {1:0.00}/{2:0.00}", partNames[i], Percentile(p, 0.5), Percentile(p, 0.99)));
+            var a = partAllocated[i].AsSpan(skip, n).ToArray();
+            System.Array.Sort(a);
+            partText.Add(string.Format(c, "{0} {1:0.00}/{2:0.00} ({3} B)", partNames[i], Percentile(p, 0.5), Percentile(p, 0.99), a[a.Length / 2]));
         }
-        yield return "Frame parts p50/p99 ms: " + string.Join(", ", partText) + ".";
+        yield return "Frame parts p50/p99 ms (p50 allocated): " + string.Join(", ", partText) + ".";
         yield return string.Format(c, "Slowest frame's parts ms: step {0:0.00}, scene {1:0.00}, interface {2:0.00}, swap {3:0.00}; {4} B allocated.",
             parts[0][slowestAt], parts[1][slowestAt], parts[2][slowestAt], parts[3][slowestAt], allocated[slowestAt]);
         var bytes = allocated.AsSpan(skip, n).ToArray();
@@ -96,6 +112,11 @@ internal sealed class FrameStats
         yield return string.Format(c,
             "Allocated per frame: p50 {0} B, mean {1:0} B, most {2} B; {3} gen-0 collections.",
             bytes[bytes.Length / 2], bytes.Average(), bytes[^1], gcs);
+        int allocating = 0;
+        for (int i = skip; i < count; i++) if (allocated[i] > 0) allocating++;
+        yield return string.Format(c, "{0} of the {1} frames allocated.", allocating, n);
+        if (Environment.GetEnvironmentVariable("XX_ALLOC") != null)
+            for (int i = skip; i < count; i++) if (allocated[i] > 0) yield return $"frame {i + 1}: {allocated[i]} B (step {partAllocated[0][i]}, scene {partAllocated[1][i]}, interface {partAllocated[2][i]}, swap {partAllocated[3][i]})";
         int over = 0;
         for (int i = 1; i < count; i++) if (total[i] > 50) over++;
         if (over > 0) yield return string.Format(c, "{0} frames after the first took over 50 ms.", over);

@@ -73,6 +73,7 @@ internal sealed class GameWindow : IDisposable
             stats.EndPart(FrameStats.Part.Step);
 
             bool last = options.Frames is int n && frame >= n;
+            ui.CollectLabels = last && options.ScreenshotFile != null;
             Draw(stats);
             if (last && options.ScreenshotFile != null)
             {
@@ -111,10 +112,24 @@ internal sealed class GameWindow : IDisposable
         float dt = options.FixedFrameTime ? FixedFrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
         var pointer = view.WindowToScreen(Raylib.GetMousePosition());
         bool pressed = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
-        var keys = new List<Key>();
+        keysHeld.Clear();
         foreach (var (key, rl) in KeyMap.All)
-            if (Raylib.IsKeyDown(rl)) keys.Add(key);
-        return new FrameInput(dt, view.Width, view.Height, pointer, pressed, keys.ToArray());
+            if (Raylib.IsKeyDown(rl)) keysHeld.Add(key);
+        // A frame like the last one (the common case) reuses it: steady frames allocate nothing.
+        var p = previous;
+        if (p != null && p.DeltaTime == dt && p.ScreenWidth == view.Width && p.ScreenHeight == view.Height &&
+            p.Pointer == pointer && p.PointerPressed == pressed && SameKeys(p.KeysHeld, keysHeld))
+            return p;
+        return new FrameInput(dt, view.Width, view.Height, pointer, pressed, keysHeld.ToArray());
+    }
+
+    private readonly List<Key> keysHeld = new();
+
+    private static bool SameKeys(Key[] a, List<Key> b)
+    {
+        if (a.Length != b.Count) return false;
+        for (int i = 0; i < a.Length; i++) if (a[i] != b[i]) return false;
+        return true;
     }
 
     private void Draw(FrameStats stats)

@@ -21,7 +21,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuCache cache;
     private readonly ShaderSet shaders = new();
     private readonly RlTexture softDot;
-    private readonly List<(float distance, Action draw)> transparent = new();
+    private readonly List<Deferred> transparent = new();
+    private readonly MeshPass meshes = new();
+    private readonly List<Camera> cameras = new();
+    private Matrix4x4 viewProjection;
+
+    /// <summary>A see-through mesh part or a particle system, drawn after the opaque ones, far to near.</summary>
+    private struct Deferred
+    {
+        public float Distance;
+        public int Order;
+        public Raylib_cs.Mesh Part;
+        public Matrix4x4 Model;
+        public Material Material;
+        public ShaderSet.Entry Entry;
+        public ParticleSystem Particles;
+    }
+
+    private sealed class FarToNear : IComparer<Deferred>
+    {
+        public static readonly FarToNear Instance = new();
+        public int Compare(Deferred a, Deferred b)
+        {
+            int c = b.Distance.CompareTo(a.Distance);
+            return c != 0 ? c : a.Order.CompareTo(b.Order);
+        }
+    }
 
     public SceneRenderer(GpuCache cache)
     {
@@ -36,7 +61,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         var world = RenderWorld.Of(runtime);
-        var order = world.CamerasInDrawOrder();
+        var order = cameras;
+        world.CamerasInDrawOrder(order);
         // Cameras that draw into textures go first, so the screen cameras can show what they drew.
         foreach (var cam in order)
             if (cam.targetTexture != null) DrawIntoTarget(world, cam);
@@ -68,6 +94,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var viewMatrix = cam.worldToCameraMatrix;
         var projection = cam.projectionMatrix;
+        viewProjection = Matrix4x4.Transpose(viewMatrix * projection);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(viewMatrix));
         Rlgl.EnableDepthTest();
@@ -82,25 +109,37 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var camForward = cam.transform.forward;
         transparent.Clear();
 
-        foreach (var r in world.Renderers)
+        // By index throughout: a foreach over the world's read-only lists would box an enumerator.
+        var renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (!cam.DrawsLayer(r.gameObject.layer)) continue;
             if (r is MeshRenderer mr) QueueMesh(mr, lightDir, lightColor, world.ambientLight, camPos, camForward);
         }
+        meshes.End();
         Rlgl.DisableBackfaceCulling();
-        foreach (var r in world.Renderers)
-            if (r is LineRenderer line && cam.DrawsLayer(r.gameObject.layer)) DrawLine(line, camPos);
-        foreach (var ps in world.ParticleSystems)
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i] is LineRenderer line && cam.DrawsLayer(line.gameObject.layer)) DrawLine(line, camPos);
+        var systems = world.ParticleSystems;
+        for (int i = 0; i < systems.Count; i++)
         {
+            var ps = systems[i];
             if (!cam.DrawsLayer(ps.gameObject.layer) || ps.particleCount == 0) continue;
-            var system = ps;
-            transparent.Add((Vector3.Dot(ps.transform.position - camPos, camForward), () => DrawParticles(system, cam)));
+            transparent.Add(new Deferred { Distance = Vector3.Dot(ps.transform.position - camPos, camForward), Order = transparent.Count, Particles = ps });
         }
 
         // Far to near, without writing depth, so nearer see-through things blend over farther ones.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var (_, draw) in transparent.OrderByDescending(t => t.distance)) draw();
+        transparent.Sort(FarToNear.Instance);
+        foreach (var t in transparent)
+        {
+            if (t.Particles != null) { meshes.End(); DrawParticles(t.Particles, cam); }
+            else DrawPart(t.Part, t.Model, t.Material, t.Entry, lightDir, lightColor, world.ambientLight);
+        }
+        meshes.End();
+        transparent.Clear();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -132,7 +171,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (entry.Transparent)
             {
                 float d = Vector3.Dot(mr.bounds.center - camPos, camForward);
-                transparent.Add((d, () => DrawPart(part, model, mat, entry, lightDir, lightColor, ambient)));
+                transparent.Add(new Deferred { Distance = d, Order = transparent.Count, Part = part, Model = model, Material = mat, Entry = entry });
             }
             else DrawPart(part, model, mat, entry, lightDir, lightColor, ambient);
         }
@@ -141,6 +180,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawPart(Raylib_cs.Mesh part, Matrix4x4 model, Material mat, ShaderSet.Entry entry, Vector3 lightDir, Engine.Color lightColor, Engine.Color ambient)
     {
         var shader = entry.Shader;
+        meshes.Use(shader);
         var scale = mat.mainTextureScale;
         var offset = mat.mainTextureOffset;
         SetVec4(shader, entry.MainTexTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y));
@@ -161,7 +201,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         rlMat.Maps[0].Texture = cache.Get(mat.mainTexture);
         rlMat.Maps[0].Color = ToRl(mat.color);
         rlMat.Maps[1].Texture = cache.Get(mat.GetTexture("_SecondTex"));
-        Raylib.DrawMesh(part, rlMat, model);
+        meshes.Draw(part, rlMat, model, viewProjection);
         DrawCalls++;
     }
 

@@ -108,6 +108,20 @@ public sealed class Scenes
         return null;
     }
 
+    /// <summary>Adds every active T of the loaded scenes to list, allocating nothing (for per-frame use).</summary>
+    internal void CollectActive<T>(List<T> list) where T : class
+    {
+        Collect(ActiveScene);
+        Collect(PersistentScene);
+
+        void Collect(Scene scene)
+        {
+            if (scene == null) return;
+            var roots = scene.RootObjects;
+            for (int i = 0; i < roots.Count; i++) roots[i].CollectInChildren(list, false);
+        }
+    }
+
     internal List<T> FindAllActive<T>() where T : class
     {
         var list = new List<T>();
