@@ -115,8 +115,6 @@ internal sealed class FrameStats
         int allocating = 0;
         for (int i = skip; i < count; i++) if (allocated[i] > 0) allocating++;
         yield return string.Format(c, "{0} of the {1} frames allocated.", allocating, n);
-        if (Environment.GetEnvironmentVariable("XX_ALLOC") != null)
-            for (int i = skip; i < count; i++) if (allocated[i] > 0) yield return $"frame {i + 1}: {allocated[i]} B (step {partAllocated[0][i]}, scene {partAllocated[1][i]}, interface {partAllocated[2][i]}, swap {partAllocated[3][i]})";
         int over = 0;
         for (int i = 1; i < count; i++) if (total[i] > 50) over++;
         if (over > 0) yield return string.Format(c, "{0} frames after the first took over 50 ms.", over);

@@ -96,7 +96,7 @@ internal sealed unsafe class FontCache : IDisposable
     public void Dispose()
     {
         disposed = true;
-        worker?.Join();
+        if (worker?.IsAlive == true) worker.Join();
         foreach (var atlas in atlases)
         {
             if (atlas == null) continue;

@@ -12,7 +12,9 @@ namespace Sealwright.Desktop.Rendering;
 /// </summary>
 internal sealed class InterfaceRenderer
 {
-    private const int Triangles = 0x0004;
+    // Everything goes in as quads, as raylib's text does: the batch keeps one draw mode, and a
+    // switch from triangles to quads inside one batch misaligns raylib's quad indices.
+    private const int Quads = 0x0007;
 
     private readonly GpuCache cache;
     private readonly FontCache fonts;
@@ -73,16 +75,25 @@ internal sealed class InterfaceRenderer
         if (geometry.Count == 0) return;
         var tex = cache.Get(image.sprite?.texture);
         var c = SceneRenderer.ToRl(image.drawColor);
-        Rlgl.Begin(Triangles);
+        Rlgl.Begin(Quads);
         Rlgl.SetTexture(tex.Id); // after Begin: a change of draw mode resets the batch texture
-        foreach (var v in geometry)
+        // Each triangle as a quad with its last corner twice.
+        for (int i = 0; i + 2 < geometry.Count; i += 3)
         {
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
-            Rlgl.Vertex2f(v.position.X, view.Height - v.position.Y);
+            Corner(geometry[i], c);
+            Corner(geometry[i + 1], c);
+            Corner(geometry[i + 2], c);
+            Corner(geometry[i + 2], c);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private void Corner(UiVertex v, RlColor c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
+        Rlgl.Vertex2f(v.position.X, view.Height - v.position.Y);
     }
 
     /// <summary>The label's laid-out runs: text at its run's top-left, inline sprites filling their rectangles.</summary>
@@ -122,11 +133,10 @@ internal sealed class InterfaceRenderer
         var uv = sprite.uvRect;
         var c = SceneRenderer.ToRl(color);
         float top = view.Height - rect.yMax, bottom = view.Height - rect.y;
-        Rlgl.Begin(Triangles);
+        Rlgl.Begin(Quads);
         Rlgl.SetTexture(cache.Get(sprite.texture).Id);
         void V(float x, float y, float u, float v) { Rlgl.Color4ub(c.R, c.G, c.B, c.A); Rlgl.TexCoord2f(u, v); Rlgl.Vertex2f(x, y); }
-        V(rect.x, bottom, uv.x, uv.y); V(rect.xMax, bottom, uv.xMax, uv.y); V(rect.xMax, top, uv.xMax, uv.yMax);
-        V(rect.x, bottom, uv.x, uv.y); V(rect.xMax, top, uv.xMax, uv.yMax); V(rect.x, top, uv.x, uv.yMax);
+        V(rect.x, bottom, uv.x, uv.y); V(rect.xMax, bottom, uv.xMax, uv.y); V(rect.xMax, top, uv.xMax, uv.yMax); V(rect.x, top, uv.x, uv.yMax);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }

@@ -40,7 +40,9 @@ public sealed class LineRenderer : Renderer
 
     public void SetPositions(Vector3[] positions)
     {
-        points = positions == null ? Array.Empty<Vector3>() : (Vector3[])positions.Clone();
+        // The same count again (a line following something every frame) is copied over the old points.
+        if (positions != null && positions.Length == points.Length) positions.CopyTo(points, 0);
+        else points = positions == null ? Array.Empty<Vector3>() : (Vector3[])positions.Clone();
         Version++;
     }
 

@@ -57,7 +57,12 @@ public class WoodController : Component, IForceWin
         woodData = allData[CurrentWood];
     }
 
-    protected override void Start() => StartRoutine(Intro());
+    protected override void Start()
+    {
+        // The guide is shaped while the scene opens, so the frame the roughing ends on stays light.
+        if (woodData != null && mask != null) mask.GeneratorWithCurve(woodData.curve);
+        StartRoutine(Intro());
+    }
 
     // Phases ---------------------------------------------------------------------------------------
 
@@ -119,7 +124,7 @@ public class WoodController : Component, IForceWin
     public void ForceWin()
     {
         if (won) return;
-        if (mask.GetRingRadius == null) ShowGuide();
+        if (!guideShown) ShowGuide();
         machine.canPush = false;
         toolCarveWood.canDraw = false;
         deform.enabled = false;
@@ -142,10 +147,13 @@ public class WoodController : Component, IForceWin
         machine.Appear();
     }
 
+    private bool guideShown;
+
     private void ShowGuide()
     {
+        guideShown = true;
         mask.gameObject.SetActive(true);
-        if (woodData != null) mask.GeneratorWithCurve(woodData.curve);
+        if (woodData != null && (mask.GetRingRadius == null || mask.curve != woodData.curve)) mask.GeneratorWithCurve(woodData.curve);
     }
 
     private void OpenPainting()
