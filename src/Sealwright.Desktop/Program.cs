@@ -23,6 +23,8 @@ public static class Program
 
         var content = GameContentLocator.Create();
         if (options.ListScenes) return ListScenes(content);
+        // Made on worker threads while the window opens and the start-up scene shows.
+        Sealwright.Game.Content.GameContent.WarmUp();
 
         InputRecording replay = null;
         if (options.ReplayFile != null)
@@ -55,33 +57,41 @@ public static class Program
 
         var log = new EngineLog();
         log.OpenFile(dataDir);
-        var runtime = new Runtime(dataDir, seed, log);
+        // The content installs on a worker thread while this one opens the window: neither needs the other.
+        var installing = Task.Run(() =>
+        {
+            var r = new Runtime(dataDir, seed, log);
+            Runtime.Current = r;
+            content.Install(r);
+            return r;
+        });
+
+        bool opened;
+        try { opened = GameWindow.Open(options); }
+        catch (Exception e) when (e is DllNotFoundException or TypeInitializationException or BadImageFormatException)
+        {
+            Console.Error.WriteLine($"sealwright: the window library could not be loaded ({e.Message})");
+            return ExitUsage;
+        }
+        if (!opened)
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return ExitUsage;
+        }
+
+        var runtime = installing.GetAwaiter().GetResult();
         Runtime.Current = runtime;
-        content.Install(runtime);
         int sceneIndex = 0;
         if (sceneArg != null)
         {
             sceneIndex = ResolveScene(runtime, sceneArg);
             if (sceneIndex < 0)
             {
+                Raylib_cs.Raylib.CloseWindow();
                 Console.Error.WriteLine($"sealwright: option '--scene': no scene '{sceneArg}' in the build list (see --list-scenes)");
                 Console.Error.WriteLine(OptionParser.Usage);
                 return ExitUsage;
             }
-        }
-
-        try
-        {
-            if (!GameWindow.Open(options))
-            {
-                Console.Error.WriteLine(NoDisplayMessage);
-                return ExitUsage;
-            }
-        }
-        catch (Exception e) when (e is DllNotFoundException or TypeInitializationException or BadImageFormatException)
-        {
-            Console.Error.WriteLine($"sealwright: the window library could not be loaded ({e.Message})");
-            return ExitUsage;
         }
 
         // Screenshot runs stay silent: they only look, and skip opening the sound card.

@@ -33,4 +33,10 @@ public sealed class GameContent : IGameContent
     }
 
     public void OnGameStart(Runtime runtime) => Init.OnGameStart();
+
+    /// <summary>
+    /// Starts making, on worker threads, the content every run shares and that never differs (the
+    /// painted textures, the lathe blank), so the first scenes find it made; the window calls it at launch.
+    /// </summary>
+    public static Task WarmUp() => Task.WhenAll(ProceduralTextures.WarmUp(), LatheBlank.WarmUp());
 }
