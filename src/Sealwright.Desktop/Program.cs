@@ -23,8 +23,9 @@ public static class Program
 
         var content = GameContentLocator.Create();
         if (options.ListScenes) return ListScenes(content);
-        // Made on worker threads while the window opens and the start-up scene shows.
+        // Made and compiled on worker threads while the window opens and the start-up scene shows.
         Sealwright.Game.Content.GameContent.WarmUp();
+        JitWarmUp.Start(typeof(Runtime).Assembly, content.GetType().Assembly, typeof(Program).Assembly);
 
         InputRecording replay = null;
         if (options.ReplayFile != null)
