@@ -63,7 +63,8 @@ internal sealed class InterfaceRenderer
             }
         }
         Clip(null);
-        foreach (var c in events.overlay.Commands) DrawOverlay(c);
+        var commands = events.overlay.Commands;
+        for (int i = 0; i < commands.Count; i++) DrawOverlay(commands[i]); // by index: a foreach here boxes
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }

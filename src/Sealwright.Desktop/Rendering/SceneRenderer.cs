@@ -24,6 +24,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<Deferred> transparent = new();
     private readonly MeshPass meshes = new();
     private readonly List<Camera> cameras = new();
+    private readonly List<Vector3> linePoints = new();
     private Matrix4x4 viewProjection;
 
     /// <summary>A see-through mesh part or a particle system, drawn after the opaque ones, far to near.</summary>
@@ -38,15 +39,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public ParticleSystem Particles;
     }
 
-    private sealed class FarToNear : IComparer<Deferred>
+    // A cached delegate: sorting with an IComparer wraps it in a new delegate on every call.
+    private static readonly Comparison<Deferred> farToNear = (a, b) =>
     {
-        public static readonly FarToNear Instance = new();
-        public int Compare(Deferred a, Deferred b)
-        {
-            int c = b.Distance.CompareTo(a.Distance);
-            return c != 0 ? c : a.Order.CompareTo(b.Order);
-        }
-    }
+        int c = b.Distance.CompareTo(a.Distance);
+        return c != 0 ? c : a.Order.CompareTo(b.Order);
+    };
 
     public SceneRenderer(GpuCache cache)
     {
@@ -132,7 +130,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Far to near, without writing depth, so nearer see-through things blend over farther ones.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        transparent.Sort(FarToNear.Instance);
+        transparent.Sort(farToNear);
         foreach (var t in transparent)
         {
             if (t.Particles != null) { meshes.End(); DrawParticles(t.Particles, cam); }
@@ -208,16 +206,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>A strip that turns about its own axis to face the camera.</summary>
     private void DrawLine(LineRenderer line, Vector3 camPos)
     {
-        var points = line.WorldPositions();
-        if (points.Length < 2) return;
-        if (line.loop) points = points.Append(points[0]).ToArray();
+        var points = linePoints; // kept from line to line: a frame of lines allocates nothing
+        line.WorldPositions(points);
+        if (points.Count < 2) return;
+        if (line.loop) points.Add(points[0]);
         var mat = line.sharedMaterial;
         var tint = mat?.color ?? Engine.Color.White;
         Rlgl.Begin(Triangles);
         Rlgl.SetTexture(cache.Get(mat?.mainTexture).Id); // after Begin: a change of draw mode resets the batch texture
-        for (int i = 0; i + 1 < points.Length; i++)
+        for (int i = 0; i + 1 < points.Count; i++)
         {
-            float t0 = i / (float)(points.Length - 1), t1 = (i + 1) / (float)(points.Length - 1);
+            float t0 = i / (float)(points.Count - 1), t1 = (i + 1) / (float)(points.Count - 1);
             var a = points[i];
             var b = points[i + 1];
             var along = b - a;

@@ -39,6 +39,13 @@ public class Label : Graphic
         var key = new LayoutKey(text, rt.screenRect, rt.canvasScale * rt.lossyScale.Y, fontSize, alignment, wordWrap, bold, richText,
             lineSpacing, autoSize, fontSizeMin, fontSizeMax, drawColor, spriteSheet ?? SpriteSheet.Default, TextLayout.Metrics);
         if (cached != null && key.Equals(cachedKey)) return cached;
+        foreach (var (recentKey, layout) in recent)
+        {
+            // A text that goes back and forth between a few values (a counter under a needle) keeps their layouts.
+            if (layout == null || !recentKey.Equals(key)) continue;
+            cachedKey = laidKey = key;
+            return cached = laid = layout;
+        }
         if (laid != null && ScaledFrom(laidKey, key, out float k))
         {
             // Only the scale changed (a pulsing button): the laid-out lines, scaled about the centre.
@@ -49,8 +56,13 @@ public class Label : Graphic
         }
         cachedKey = laidKey = key;
         cached = laid = autoSize ? FitSize(key) : Lay(key, fontSize);
+        recent[nextRecent] = (key, cached);
+        nextRecent = (nextRecent + 1) % recent.Length;
         return cached;
     }
+
+    private readonly (LayoutKey key, TextLayout layout)[] recent = new (LayoutKey, TextLayout)[4];
+    private int nextRecent;
 
     // The last layout built from scratch, and a reused one for scaled copies of it.
     private TextLayout laid, scaled;

@@ -57,9 +57,21 @@ public sealed class LineRenderer : Renderer
     public Vector3[] WorldPositions()
     {
         var result = new Vector3[points.Length];
-        for (int i = 0; i < points.Length; i++)
-            result[i] = useWorldSpace ? points[i] : transform.TransformPoint(points[i]);
+        WorldPositions(result);
         return result;
+    }
+
+    /// <summary>The points in world space into a list the caller keeps (the window, every frame); the loop's closing point is not added.</summary>
+    public void WorldPositions(List<Vector3> into)
+    {
+        into.Clear();
+        for (int i = 0; i < points.Length; i++) into.Add(useWorldSpace ? points[i] : transform.TransformPoint(points[i]));
+    }
+
+    private void WorldPositions(Vector3[] into)
+    {
+        for (int i = 0; i < points.Length; i++)
+            into[i] = useWorldSpace ? points[i] : transform.TransformPoint(points[i]);
     }
 
     public override Bounds bounds
