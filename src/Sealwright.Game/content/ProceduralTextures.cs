@@ -35,7 +35,8 @@ public static class ProceduralTextures
     public static Task WarmUp() => Task.Run(() => Parallel.Invoke(
         () => _ = desk.Value, () => _ = wood.Value, () => _ = paper.Value, () => _ = brass.Value, () => _ = contactShadow.Value));
 
-    private static Texture2D CopyOf(Texture2D source)
+    /// <summary>A texture of its own with the source's texels and settings.</summary>
+    internal static Texture2D CopyOf(Texture2D source)
     {
         var copy = new Texture2D(source.width, source.height, source.format)
         {
