@@ -6,5 +6,5 @@ namespace Sealwright.Desktop;
 /// <summary>The content the window runs.</summary>
 internal static class GameContentLocator
 {
-    public static IGameContent Create() => new GameContent();
+    public static IGameContent Create(bool autoplay = false) => new GameContent { Autoplay = autoplay };
 }

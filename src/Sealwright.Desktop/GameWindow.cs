@@ -33,11 +33,9 @@ internal sealed class GameWindow : IDisposable
         this.recorder = recorder;
         cache = new GpuCache();
         fonts = new FontCache(AssetPaths.InterfaceFont, AssetPaths.InterfaceFontBold);
-        TextLayout.Metrics = new RaylibFontMetrics(fonts);
         scene = new SceneRenderer(cache);
         ui = new InterfaceRenderer(cache, fonts);
-        Camera.RenderNow = cam => scene.DrawIntoTarget(RenderWorld.Of(runtime), cam);
-        RenderTexture.ReadBack = cache.ReadBack;
+        runtime.RenderBackend = new WindowRenderBackend(runtime, scene, cache, new RaylibFontMetrics(fonts));
     }
 
     /// <summary>Opens the window; false when there is no display to open it on.</summary>
@@ -66,7 +64,7 @@ internal sealed class GameWindow : IDisposable
             var input = NextInput(frame);
             if (input == null) { Log.Info($"Replay finished after {frame} frames."); break; }
             recorder?.Write(input);
-            input.ApplyTo(runtime, previous);
+            input.ApplyTo(runtime, previous, pointer: !options.Autoplay);
             previous = input;
             runtime.Step(input.DeltaTime);
             frame++;
@@ -147,9 +145,7 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
-        Camera.RenderNow = null;
-        TextLayout.Metrics = new FixedAdvanceFontMetrics();
-        RenderTexture.ReadBack = null;
+        runtime.RenderBackend = null;
         scene.Dispose();
         fonts.Dispose();
         cache.Dispose();

@@ -19,6 +19,7 @@ public sealed class LaunchOptions
     public string RecordFile;
     public string ReplayFile;
     public string CheckScreenshotFile;
+    public bool Autoplay;
 
     /// <summary>Screenshots run a fixed number of frames at a fixed frame time.</summary>
     public bool FixedFrameTime => ScreenshotFile != null || Frames != null;

@@ -5,6 +5,9 @@ namespace Sealwright.Desktop;
 /// <summary>Turns the command line into <see cref="LaunchOptions"/>, or into one line naming what is wrong.</summary>
 public static class OptionParser
 {
+    // Larger windows than a 4K screen turned on its side take seconds a frame to draw.
+    public const int MinWindowSide = 64, MaxWindowSide = 4096;
+
     private static readonly (string name, string value, string help)[] options =
     {
         ("--help", null, "show this help and exit"),
@@ -12,6 +15,7 @@ public static class OptionParser
         ("--data-dir", "DIR", "keep preferences, snapshots and logs in DIR (default $XDG_DATA_HOME/sealwright, else ~/.local/share/sealwright)"),
         ("--window", "WxH", "open the window at W x H pixels (default 540x960); the portrait screen is letterboxed into it"),
         ("--fullscreen", null, "start fullscreen"),
+        ("--autoplay", null, "the game plays itself, step after step, with the input a player would give"),
         ("--scene", "NAME|INDEX", "open this scene of the build list directly (for development)"),
         ("--list-scenes", null, "print the scenes of the build list, one a line, and exit"),
         ("--seed", "N", "seed the game's random source with N"),
@@ -72,6 +76,7 @@ public static class OptionParser
                 case "--version": o.ShowVersion = true; break;
                 case "--list-scenes": o.ListScenes = true; break;
                 case "--fullscreen": o.Fullscreen = true; break;
+                case "--autoplay": o.Autoplay = true; break;
                 case "--data-dir": o.DataDir = value; break;
                 case "--scene": o.Scene = value; break;
                 case "--screenshot": o.ScreenshotFile = value; break;
@@ -81,7 +86,7 @@ public static class OptionParser
                 case "--window":
                     if (!TryParseSize(value, out o.WindowWidth, out o.WindowHeight))
                     {
-                        error = $"option '--window': '{value}' is not a size like 540x960";
+                        error = $"option '--window': '{value}' is not a size like 540x960, {MinWindowSide} to {MaxWindowSide} pixels a side";
                         return null;
                     }
                     o.WindowSizeGiven = true;
@@ -122,6 +127,6 @@ public static class OptionParser
         return parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width is >= 64 and <= 16384 && height is >= 64 and <= 16384;
+            && width is >= MinWindowSide and <= MaxWindowSide && height is >= MinWindowSide and <= MaxWindowSide;
     }
 }

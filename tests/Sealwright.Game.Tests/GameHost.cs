@@ -8,8 +8,17 @@ namespace Sealwright.Game.Tests;
 /// <summary>Starts the real game headless, optionally in a given scene and with a scripted ad network.</summary>
 internal static class GameHost
 {
-    public static HeadlessHost Start(string scene = null, string dataFolder = null, int width = 1080, int height = 1920, IAdNetwork ads = null) =>
-        new(new GameContent { ConfigureServices = ads == null ? null : s => s.Ads = ads }, dataFolder: dataFolder, startScene: scene, width: width, height: height);
+    public static HeadlessHost Start(string scene = null, string dataFolder = null, int width = 1080, int height = 1920, IAdNetwork ads = null,
+        bool autoplay = false) =>
+        new(new GameContent { ConfigureServices = s => Configure(s, ads), Autoplay = autoplay }, dataFolder: dataFolder, startScene: scene, width: width, height: height);
+
+    // Worker answers (the remote configuration's cooldowns) are taken up on a fixed frame, however
+    // busy the machine is with tests running side by side.
+    private static void Configure(GameServices services, IAdNetwork ads)
+    {
+        services.MainThread.WaitForPromises = true;
+        if (ads != null) services.Ads = ads;
+    }
 
     public static bool FadeIsIdle(this HeadlessHost host)
     {

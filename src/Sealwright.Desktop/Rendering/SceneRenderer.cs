@@ -20,6 +20,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly GpuCache cache;
     private readonly ShaderSet shaders = new();
+    private readonly RibbonDrawer ribbons;
     private readonly RlTexture softDot;
     private readonly List<Deferred> transparent = new();
     private readonly MeshPass meshes = new();
@@ -37,6 +38,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public Material Material;
         public ShaderSet.Entry Entry;
         public ParticleSystem Particles;
+        public bool Trails;
     }
 
     // A cached delegate: sorting with an IComparer wraps it in a new delegate on every call.
@@ -49,6 +51,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(GpuCache cache)
     {
         this.cache = cache;
+        ribbons = new RibbonDrawer(cache);
         softDot = MakeSoftDot(64);
     }
 
@@ -118,13 +121,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         meshes.End();
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < renderers.Count; i++)
-            if (renderers[i] is LineRenderer line && cam.DrawsLayer(line.gameObject.layer)) DrawLine(line, camPos);
+            if (renderers[i] is LineRenderer line && cam.DrawsLayer(line.gameObject.layer))
+            {
+                // A textured line runs its texture along its length; a plain one keeps the simple strip.
+                if (line.sharedMaterial?.mainTexture != null) { ribbons.DrawLine(line, camPos); DrawCalls++; }
+                else DrawLine(line, camPos);
+            }
         var systems = world.ParticleSystems;
         for (int i = 0; i < systems.Count; i++)
         {
             var ps = systems[i];
             if (!cam.DrawsLayer(ps.gameObject.layer) || ps.particleCount == 0) continue;
-            transparent.Add(new Deferred { Distance = Vector3.Dot(ps.transform.position - camPos, camForward), Order = transparent.Count, Particles = ps });
+            float d = Vector3.Dot(ps.transform.position - camPos, camForward);
+            if (ps.trails.enabled) transparent.Add(new Deferred { Distance = d + 1e-3f, Order = transparent.Count, Particles = ps, Trails = true });
+            transparent.Add(new Deferred { Distance = d, Order = transparent.Count, Particles = ps });
         }
 
         // Far to near, without writing depth, so nearer see-through things blend over farther ones.
@@ -133,7 +143,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         transparent.Sort(farToNear);
         foreach (var t in transparent)
         {
-            if (t.Particles != null) { meshes.End(); DrawParticles(t.Particles, cam); }
+            if (t.Trails) { meshes.End(); ribbons.DrawTrails(t.Particles, camPos); DrawCalls++; }
+            else if (t.Particles != null) { meshes.End(); DrawParticles(t.Particles, cam); }
             else DrawPart(t.Part, t.Model, t.Material, t.Entry, lightDir, lightColor, world.ambientLight);
         }
         meshes.End();
@@ -199,6 +210,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         rlMat.Maps[0].Texture = cache.Get(mat.mainTexture);
         rlMat.Maps[0].Color = ToRl(mat.color);
         rlMat.Maps[1].Texture = cache.Get(mat.GetTexture("_SecondTex"));
+        if (entry.DispScale >= 0)
+        {
+            float rise = mat.displacementScale;
+            Raylib.SetShaderValue(shader, entry.DispScale, &rise, Raylib_cs.ShaderUniformDataType.Float);
+            rlMat.Maps[2].Texture = cache.Get(mat.displacementMap);
+        }
         meshes.Draw(part, rlMat, model, viewProjection);
         DrawCalls++;
     }

@@ -11,7 +11,11 @@ public sealed class Runtime
 {
     private readonly List<(EngineObject obj, float at)> timedDestroys = new();
     private readonly List<EngineObject> destroyQueue = new();
+    private readonly Dictionary<Type, object> owned = new();
     private int templateDepth;
+    private PhysicsWorld physics;
+    private RenderWorld renderWorld;
+    private EventSystem events;
 
     public Runtime(string dataFolder, int seed = 0, EngineLog log = null)
     {
@@ -25,13 +29,19 @@ public sealed class Runtime
         Routines = new Routines(this);
         Tweens = new TweenManager(Random);
         Audio = new NullAudioDevice();
+        // Saves cut short by a crash leave their temporary files; the files they replace are whole.
+        int leftovers = AtomicFile.RemoveLeftovers(dataFolder);
+        if (leftovers > 0) Log.Write(LogLevel.Info, $"Removed {leftovers} temporary file{(leftovers == 1 ? "" : "s")} left by unfinished saves.");
         Prefs = new PreferenceStore(dataFolder, Log);
         Resources = new ResourceRegistry(this);
         Scenes = new Scenes(this);
     }
 
-    /// <summary>The runtime game code talks to; the host sets it.</summary>
-    public static Runtime Current { get; set; }
+    // Each thread has its own current run, so runs side by side (tests in parallel) never meet.
+    [ThreadStatic] private static Runtime current;
+
+    /// <summary>The runtime game code on this thread talks to; the host sets it.</summary>
+    public static Runtime Current { get => current; set => current = value; }
 
     /// <summary>The player's data folder: preferences, snapshots, archives, the log file.</summary>
     public string DataFolder { get; }
@@ -45,6 +55,24 @@ public sealed class Runtime
     public TweenManager Tweens { get; }
     public PreferenceStore Prefs { get; }
     public ResourceRegistry Resources { get; }
+
+    /// <summary>The live colliders and bodies; stepped every frame.</summary>
+    public PhysicsWorld Physics => physics ??= new PhysicsWorld();
+
+    /// <summary>The live cameras, lights and renderers the window draws.</summary>
+    public RenderWorld RenderWorld => renderWorld ??= new RenderWorld();
+
+    /// <summary>Routes the pointer to the interface; made on first use.</summary>
+    public EventSystem Events => events ??= new EventSystem(this);
+
+    /// <summary>The window's drawing services; null in headless runs.</summary>
+    public IRenderBackend RenderBackend { get; set; }
+
+    /// <summary>The render texture ReadPixels copies from.</summary>
+    public RenderTexture ActiveRenderTexture { get; set; }
+
+    /// <summary>The sprite sheet labels show inline sprites from when they have none of their own.</summary>
+    public SpriteSheet DefaultSpriteSheet { get; set; }
 
     /// <summary>Where sources play; silent and time-keeping unless the window sets a real one.</summary>
     public IAudioDevice Audio { get; set; }
@@ -68,7 +96,7 @@ public sealed class Runtime
         Audio?.Update(Clock.UnscaledDeltaTime);
         Input.Latch();
         Behaviours.RunStarts();
-        PhysicsWorld.Of(this).Step(Clock.DeltaTime);
+        Physics.Step(Clock.DeltaTime);
         Behaviours.RunUpdates();
         Routines.Tick();
         Tweens.Tick(Clock.DeltaTime);
@@ -80,6 +108,18 @@ public sealed class Runtime
         Behaviours.Compact();
         FrameEnded?.Invoke();
         Prefs.Save();
+    }
+
+    /// <summary>
+    /// State of the layers above that lives exactly as long as this run: made by create on first
+    /// use, then the same object every time.
+    /// </summary>
+    public T Own<T>(Func<Runtime, T> create) where T : class
+    {
+        if (owned.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var made = create(this);
+        owned[typeof(T)] = made;
+        return made;
     }
 
     // Templates --------------------------------------------------------------------------------

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Sealwright.Engine;
 
@@ -11,8 +10,6 @@ namespace Sealwright.Engine;
 /// </summary>
 public sealed class EventSystem
 {
-    private static readonly ConditionalWeakTable<Runtime, EventSystem> byRuntime = new();
-
     private readonly Runtime runtime;
     private readonly List<Canvas> canvases = new();
     private readonly List<Graphic> drawList = new();
@@ -27,14 +24,14 @@ public sealed class EventSystem
     /// <summary>How far a press must move, in reference units, before it becomes a drag.</summary>
     public float dragThreshold = 12f;
 
-    private EventSystem(Runtime runtime)
+    internal EventSystem(Runtime runtime)
     {
         this.runtime = runtime;
         runtime.InterfacePass += Pass;
     }
 
     /// <summary>The event system of a runtime, made on first use.</summary>
-    public static EventSystem For(Runtime runtime) => runtime == null ? null : byRuntime.GetValue(runtime, r => new EventSystem(r));
+    public static EventSystem For(Runtime runtime) => runtime?.Events;
 
     /// <summary>The event system of the current runtime.</summary>
     public static EventSystem current => For(Runtime.Current);

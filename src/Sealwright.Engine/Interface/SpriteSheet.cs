@@ -6,7 +6,11 @@ public sealed class SpriteSheet : Asset
     public List<Sprite> sprites = new();
 
     /// <summary>The sheet labels use when they have none of their own.</summary>
-    public static SpriteSheet Default { get; set; }
+    public static SpriteSheet Default
+    {
+        get => Runtime.Current?.DefaultSpriteSheet;
+        set { if (Runtime.Current != null) Runtime.Current.DefaultSpriteSheet = value; }
+    }
 
     public Sprite Get(int index) => index >= 0 && index < sprites.Count ? sprites[index] : null;
 

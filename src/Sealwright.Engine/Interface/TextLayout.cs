@@ -8,8 +8,10 @@ namespace Sealwright.Engine;
 /// </summary>
 public sealed class TextLayout
 {
-    /// <summary>Measurement used by every label; the window replaces it with the real font's.</summary>
-    public static IFontMetrics Metrics { get; set; } = new FixedAdvanceFontMetrics();
+    private static readonly IFontMetrics fixedAdvance = new FixedAdvanceFontMetrics();
+
+    /// <summary>Measurement used by every label: the window's font, or a fixed advance headless.</summary>
+    public static IFontMetrics Metrics => Runtime.Current?.RenderBackend?.TextMetrics ?? fixedAdvance;
 
     public readonly List<TextRun> runs = new();
 

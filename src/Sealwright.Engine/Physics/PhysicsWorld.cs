@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Sealwright.Engine;
 
@@ -11,8 +10,6 @@ namespace Sealwright.Engine;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    private static readonly ConditionalWeakTable<Runtime, PhysicsWorld> worlds = new();
-
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
     private readonly List<Collider> triggers = new();
@@ -35,7 +32,9 @@ public sealed class PhysicsWorld
     /// <summary>Mesh triangles seen from behind are hit too (normally only front faces are).</summary>
     public bool queriesHitBackfaces;
 
-    public static PhysicsWorld Of(Runtime runtime) => worlds.GetValue(runtime, _ => new PhysicsWorld());
+    internal PhysicsWorld() { }
+
+    public static PhysicsWorld Of(Runtime runtime) => runtime.Physics;
 
     public IReadOnlyList<Collider> Colliders => colliders;
     public IReadOnlyList<Rigidbody> Bodies => bodies;

@@ -27,9 +27,6 @@ public sealed class Camera : Component
     /// <summary>Draw into this texture instead of the screen; its size then sets the aspect and pixel size.</summary>
     public RenderTexture targetTexture;
 
-    /// <summary>Set by the window: draws one camera into its target at once. Headless runs leave it unset.</summary>
-    public static Action<Camera> RenderNow { get; set; }
-
     private float aspectOverride = -1f;
 
     /// <summary>The enabled camera tagged "MainCamera", or null.</summary>
@@ -61,7 +58,12 @@ public sealed class Camera : Component
     public void ResetAspect() => aspectOverride = -1f;
 
     /// <summary>Draws this camera now (into its target texture), outside the frame's own drawing.</summary>
-    public void Render() => RenderNow?.Invoke(this);
+    public void Render()
+    {
+        var backend = (gameObject?.Runtime ?? Runtime.Current)?.RenderBackend;
+        if (backend != null) backend.DrawCamera(this);
+        else SoftwareRenderer.Render(this); // no window: drawn in software, so a snapshot still shows the scene
+    }
 
     public bool DrawsLayer(int layer) => (cullingMask & (1 << layer)) != 0;
 

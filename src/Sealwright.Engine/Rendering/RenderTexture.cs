@@ -2,7 +2,9 @@ namespace Sealwright.Engine;
 
 /// <summary>
 /// A target the renderer draws into. Its pixels live on the GPU; <see cref="pixels"/> holds the
-/// CPU copy the window fills when game code reads it back (through Texture2D.ReadPixels).
+/// CPU copy the window fills when game code reads it back (through Texture2D.ReadPixels). Without
+/// a window, reading it back draws the cameras aimed at it in software, so a headless snapshot
+/// shows what a window would.
 /// </summary>
 public sealed class RenderTexture : Texture
 {
@@ -16,11 +18,12 @@ public sealed class RenderTexture : Texture
         pixels = new Texture2D(width, height, TextureFormat.RGBA32);
     }
 
-    /// <summary>The render texture ReadPixels copies from.</summary>
-    public static RenderTexture active { get; set; }
-
-    /// <summary>Set by the window: copies a render texture's GPU pixels into its <see cref="pixels"/>. Headless runs leave it unset.</summary>
-    public static Action<RenderTexture> ReadBack { get; set; }
+    /// <summary>The current run's render texture that ReadPixels copies from.</summary>
+    public static RenderTexture active
+    {
+        get => Runtime.Current?.ActiveRenderTexture;
+        set { if (Runtime.Current != null) Runtime.Current.ActiveRenderTexture = value; }
+    }
 
     public override int width => w;
     public override int height => h;
@@ -28,5 +31,10 @@ public sealed class RenderTexture : Texture
     /// <summary>The CPU copy of the drawn pixels, bottom row first.</summary>
     public Texture2D pixels { get; }
 
-    internal void FillPixelsForRead() => ReadBack?.Invoke(this);
+    internal void FillPixelsForRead()
+    {
+        var backend = Runtime.Current?.RenderBackend;
+        if (backend != null) backend.ReadBack(this);
+        else SoftwareRenderer.RenderInto(this);
+    }
 }

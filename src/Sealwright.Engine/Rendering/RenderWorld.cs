@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Sealwright.Engine;
 
@@ -8,14 +7,14 @@ namespace Sealwright.Engine;
 /// </summary>
 public sealed class RenderWorld
 {
-    private static readonly ConditionalWeakTable<Runtime, RenderWorld> worlds = new();
-
     private readonly List<Camera> cameras = new();
     private readonly List<Light> lights = new();
     private readonly List<Renderer> renderers = new();
     private readonly List<ParticleSystem> particleSystems = new();
 
-    public static RenderWorld Of(Runtime runtime) => worlds.GetValue(runtime, _ => new RenderWorld());
+    internal RenderWorld() { }
+
+    public static RenderWorld Of(Runtime runtime) => runtime.RenderWorld;
 
     public Color ambientLight = new(0.4f, 0.4f, 0.45f, 1f);
 

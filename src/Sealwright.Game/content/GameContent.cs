@@ -1,4 +1,5 @@
 using Sealwright.Engine;
+using Sealwright.Game.Content.Demos;
 using Sealwright.Game.Content.Scenes;
 using Sealwright.Game.Flow;
 using Sealwright.Game.Services;
@@ -11,9 +12,13 @@ public sealed class GameContent : IGameContent
     /// <summary>Changes the outside services before the game starts (tests put scripted ones in).</summary>
     public Action<GameServices> ConfigureServices { get; init; }
 
+    /// <summary>The game plays itself with a player's input, step after step.</summary>
+    public bool Autoplay { get; init; }
+
     public void Install(Runtime runtime)
     {
         GameServices.Install(runtime, ConfigureServices);
+        if (Autoplay) Sealwright.Game.Flow.Autoplay.Enable(runtime);
         LevelCatalogue.Register(runtime.Resources);
         InterfaceTemplates.Register(runtime.Resources);
         ProceduralTextures.Register(runtime.Resources);
@@ -21,6 +26,9 @@ public sealed class GameContent : IGameContent
         WoodContent.Register(runtime.Resources);
         EconomyInterface.Register(runtime.Resources);
         BrushCatalogue.Register(runtime.Resources);
+        FrameCatalogue.Register(runtime.Resources);
+        CollectionRoomKit.RegisterShots(runtime.Resources);
+        StoryScene.Register(runtime.Resources);
 
         var scenes = runtime.Scenes;
         scenes.AddToBuild(SceneNames.Startup, StartupScene.Build);
@@ -29,10 +37,22 @@ public sealed class GameContent : IGameContent
         scenes.AddToBuild(SceneNames.Wax, s => StepStandInScene.Build(s, LevelType.Wax));
         scenes.AddToBuild(SceneNames.Clean, s => StepStandInScene.Build(s, LevelType.Clean));
         scenes.AddToBuild(SceneNames.Menu, MenuScene.Build);
-        scenes.AddToBuild(SceneNames.Story, StoryStandInScene.Build);
+        scenes.AddToBuild(SceneNames.Story, StoryScene.Build);
+        scenes.AddToBuild(SceneNames.DemoParticles, ParticleDemoScene.Build);
+        scenes.AddToBuild(SceneNames.DemoFlowingLine, FlowingLineDemoScene.Build);
+        scenes.AddToBuild(SceneNames.DemoPuddle, PuddleDemoScene.Build);
+        scenes.AddToBuild(SceneNames.DemoPaperBend, PaperBendDemoScene.Build);
+        scenes.AddToBuild(SceneNames.DemoChangeCounter, ChangeCounterDemoScene.Build);
+        scenes.AddToBuild(SceneNames.DemoSnapshot, SnapshotDemoScene.Build);
     }
 
-    public void OnGameStart(Runtime runtime) => Init.OnGameStart();
+    public void OnGameStart(Runtime runtime)
+    {
+        Init.OnGameStart();
+        FlowPilot.Launch();
+        // Said at once, not when the session ends and its progress is lost.
+        SaveNotice.ShowIfNeeded(runtime);
+    }
 
     /// <summary>
     /// Starts making, on worker threads, the content every run shares and that never differs (the

@@ -9,7 +9,11 @@ namespace Movra.Common;
 public abstract class Singleton<T> : Component where T : Component, new()
 {
     private static readonly object m_Lock = new();
-    private static T m_Instance;
+
+    // Each run of the game keeps its own instance.
+    private sealed class Slot { public T instance; }
+
+    private static Slot Held => Runtime.Current.Own(_ => new Slot());
 
     public static T Instance
     {
@@ -17,14 +21,15 @@ public abstract class Singleton<T> : Component where T : Component, new()
         {
             lock (m_Lock)
             {
-                if (!IsUsable(m_Instance)) m_Instance = EngineObject.FindObjectOfType<T>();
-                if (m_Instance == null)
+                var held = Held;
+                if (!IsUsable(held.instance)) held.instance = EngineObject.FindObjectOfType<T>();
+                if (held.instance == null)
                 {
                     var go = new GameObject(typeof(T).FullName + " (Singleton)");
-                    m_Instance = go.AddComponent<T>();
+                    held.instance = go.AddComponent<T>();
                     DontDestroyOnLoad(go);
                 }
-                return m_Instance;
+                return held.instance;
             }
         }
     }
@@ -32,11 +37,9 @@ public abstract class Singleton<T> : Component where T : Component, new()
     /// <summary>True when an instance exists now, without creating one.</summary>
     public static bool HasInstance
     {
-        get { lock (m_Lock) return IsUsable(m_Instance) || EngineObject.FindObjectOfType<T>() != null; }
+        get { lock (m_Lock) return IsUsable(Held.instance) || EngineObject.FindObjectOfType<T>() != null; }
     }
 
-    // A remembered instance is stale once destroyed, once its scene unloaded, or when it belongs
-    // to another run of the game (tests start a fresh runtime each time).
-    private static bool IsUsable(T instance) =>
-        instance.Alive() && instance.gameObject.Runtime == Runtime.Current && instance.gameObject.scene is { isLoaded: true };
+    // A remembered instance is stale once destroyed or once its scene unloaded.
+    private static bool IsUsable(T instance) => instance.Alive() && instance.gameObject.scene is { isLoaded: true };
 }

@@ -11,7 +11,9 @@ public class Transition : Component
 {
     public const string TemplatePath = "UI/Transition";
 
-    private static Transition _instance;
+    private sealed class Slot { public Transition instance; }
+
+    private static Slot Held => Runtime.Current.Own(_ => new Slot());
 
     public Image image;
 
@@ -19,15 +21,16 @@ public class Transition : Component
     {
         get
         {
-            if (!_instance.Alive() || _instance.gameObject.Runtime != Runtime.Current)
+            var held = Held;
+            if (!held.instance.Alive())
             {
                 var overlay = Instantiate(Resources.Load<GameObject>(TemplatePath));
-                _instance = overlay.GetComponent<Transition>();
+                held.instance = overlay.GetComponent<Transition>();
                 DontDestroyOnLoad(overlay);
             }
-            return _instance;
+            return held.instance;
         }
-        set => _instance = value;
+        set => Held.instance = value;
     }
 
     /// <summary>Fades the overlay to alpha (1 covers, 0 uncovers) over duration seconds, then runs onComplete.</summary>

@@ -9,7 +9,10 @@ namespace Sealwright.Game.Economy;
 /// </summary>
 public class UnlockItem : Component
 {
-    private static readonly Dictionary<Type, UnlockItem> current = new();
+    // The chosen item of each item class, for the current run.
+    private sealed class Chosen : Dictionary<Type, UnlockItem> { }
+
+    private static Chosen current => Runtime.Current.Own(_ => new Chosen());
 
     public Image image;
     public Image selectImage;

@@ -11,7 +11,14 @@ public class DebugText : Component, IOnGui
 {
     private const float HideAfterSeconds = 3f;
 
-    private static DebugText instance;
+    private sealed class Slot { public DebugText instance; }
+
+    // The overlay of the current run.
+    private static DebugText instance
+    {
+        get => Runtime.Current?.Own(_ => new Slot()).instance;
+        set => Runtime.Current.Own(_ => new Slot()).instance = value;
+    }
 
     public Label label;
 
@@ -71,5 +78,5 @@ public class DebugText : Component, IOnGui
         label.gameObject.SetActive(false);
     }
 
-    private static bool Live(DebugText d) => d.Alive() && d.gameObject.Runtime == Runtime.Current;
+    private static bool Live(DebugText d) => d.Alive();
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Sealwright.Engine;
 
 namespace Sealwright.Game.Services;
@@ -10,8 +9,6 @@ namespace Sealwright.Game.Services;
 /// </summary>
 public sealed class GameServices
 {
-    private static readonly ConditionalWeakTable<Runtime, GameServices> byRuntime = new();
-
     public ServiceSettings Settings;
     public MainThreadQueue MainThread;
     public IAdNetwork Ads;
@@ -26,7 +23,7 @@ public sealed class GameServices
     /// <summary>The services of the current game, with the local stand-ins if none were installed.</summary>
     public static GameServices Current => For(Runtime.Current);
 
-    public static GameServices For(Runtime runtime) => byRuntime.GetValue(runtime, Local);
+    public static GameServices For(Runtime runtime) => runtime.Own(Local);
 
     /// <summary>Gives the runtime its services: the local stand-ins, then whatever configure changes.</summary>
     public static GameServices Install(Runtime runtime, Action<GameServices> configure = null)

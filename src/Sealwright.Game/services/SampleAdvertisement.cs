@@ -55,6 +55,9 @@ public class SampleAdvertisement : Component
 
     public void Click() => onClicked?.Invoke();
 
+    /// <summary>The countdown has run out: closing now keeps any reward.</summary>
+    public bool Finished => remaining <= 0f;
+
     private void UpdateCountdown()
     {
         int seconds = (int)MathF.Ceiling(MathF.Max(0f, remaining));

@@ -45,16 +45,16 @@ public class RichTextTests
     [Fact]
     public void Coloured_words_take_the_label_alpha_and_sprites_come_from_the_default_sheet()
     {
-        var old = SpriteSheet.Default;
+        var old = Runtime.Current;
         try
         {
-            SpriteSheet.Default = sheet;
+            Runtime.Current = new Runtime(Path.GetTempPath()) { DefaultSpriteSheet = sheet };
             var spans = RichText.Parse("<color=#FF0000>x</color><sprite=1>", Color.White.WithAlpha(0.5f), 40f);
             Assert.Equal(0.5f, spans[0].color.a, 3);
             Assert.Equal("xu", spans[1].sprite.name);
             Assert.Equal(0.5f, spans[1].color.a, 3);
         }
-        finally { SpriteSheet.Default = old; }
+        finally { Runtime.Current = old; }
     }
 
     [Fact]

@@ -9,10 +9,14 @@ public sealed class Texture2DTests : IDisposable
     private static readonly Color32 Green = new(0, 255, 0, 128);
     private static readonly Color32 Blue = new(0, 0, 255, 255);
 
-    public void Dispose()
+    public void Dispose() => Runtime.Current = null;
+
+    // A window stand-in whose every render texture reads back one colour.
+    private sealed class FillBackend(Color32 colour) : IRenderBackend
     {
-        RenderTexture.active = null;
-        RenderTexture.ReadBack = null;
+        public void DrawCamera(Camera camera) { }
+        public void ReadBack(RenderTexture target) => target.pixels.Fill(colour);
+        public IFontMetrics TextMetrics => null;
     }
 
     /// <summary>A 3 × 2 texture whose every pixel is different, so flips and transposes show.</summary>
@@ -164,8 +168,8 @@ public sealed class Texture2DTests : IDisposable
     [Fact]
     public void ReadPixelsCopiesFromTheActiveRenderTextureClippingAtEdges()
     {
+        Runtime.Current = new Runtime(Path.GetTempPath()) { RenderBackend = new FillBackend(Blue) };
         var target = new RenderTexture(4, 4);
-        RenderTexture.ReadBack = rt => rt.pixels.Fill(Blue);
         RenderTexture.active = target;
         var tex = new Texture2D(3, 3, TextureFormat.RGB24);
         tex.Fill(Red);

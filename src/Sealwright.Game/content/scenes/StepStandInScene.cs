@@ -27,6 +27,8 @@ public static class StepStandInScene
             () => GlobalSceneManager.Instance.LoadToMenu());
         display.panelWin = EconomyInterface.WinPanel(canvas, EconomyInterface.CoinCounter(canvas)).gameObject;
         LevelDisplayKit.TapOverlay(canvas);
-        new GameObject("Step").AddComponent<StepStandIn>();
+        var step = new GameObject("Step");
+        step.AddComponent<StepStandIn>();
+        Autoplay.Attach<StandInPilot>(step);
     }
 }

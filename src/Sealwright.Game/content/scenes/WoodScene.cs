@@ -2,6 +2,7 @@ using System.Numerics;
 using Sealwright.Engine;
 using Sealwright.Engine.Tweening;
 using Sealwright.Game.Brushes;
+using Sealwright.Game.Flow;
 using Sealwright.Game.Wood;
 
 namespace Sealwright.Game.Content.Scenes;
@@ -61,6 +62,7 @@ public static class WoodScene
         var controllerObject = new GameObject("Wood Controller");
         controllerObject.SetActive(false);
         var controller = controllerObject.AddComponent<WoodController>();
+        Autoplay.Attach<WoodPilot>(controllerObject);
         controller.allData = WoodContent.LoadProfiles().ToArray();
         controller.rollWood = holder;
         controller.deform = deform;

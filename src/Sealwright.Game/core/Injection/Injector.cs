@@ -1,9 +1,14 @@
+using Sealwright.Engine;
+
 namespace Pelloq_Workspace.Base.Injection;
 
 /// <summary>A registry of components, searched by type in registration order.</summary>
 public static class Injector
 {
-    private static readonly List<InjectItem> injectItems = new();
+    // Each run of the game keeps its own registry.
+    private sealed class Items : List<InjectItem> { }
+
+    private static List<InjectItem> injectItems => Runtime.Current.Own(_ => new Items());
 
     public static void Register(InjectItem item) => injectItems.Add(item);
 

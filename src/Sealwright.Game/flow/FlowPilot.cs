@@ -1,0 +1,111 @@
+using System.Collections;
+using Sealwright.Engine;
+using Sealwright.Game.Services;
+
+namespace Sealwright.Game.Flow;
+
+/// <summary>
+/// The part of autoplay that lives across scenes: it presses Start on the menu, sits out the
+/// advertisements, collects on the win panel and answers the model offers and popups, while the
+/// step pilots play the crafts.
+/// </summary>
+public class FlowPilot : Pilot
+{
+    public const string ObjectName = "Autopilot";
+
+    // Every second offer is taken with a video, the others are declined.
+    private int offers;
+
+    protected override bool IsStepPilot => false;
+
+    protected override bool WaitsForAdvertisements => false;
+
+    /// <summary>Makes the flow pilot of this run when it plays itself.</summary>
+    public static void Launch()
+    {
+        if (!Autoplay.IsOn || GameObject.Find(ObjectName) != null) return;
+        var go = new GameObject(ObjectName);
+        DontDestroyOnLoad(go);
+        go.AddComponent<FlowPilot>();
+    }
+
+    protected override IEnumerator Fly()
+    {
+        while (true)
+        {
+            yield return Seconds(0.3f);
+            var ad = FindObjectOfType<SampleAdvertisement>();
+            if (ad != null)
+            {
+                if (ad.Finished && ad.closeButton != null) yield return Tap(RectTransform.Of(ad.closeButton).screenRect.center);
+                continue;
+            }
+            if (Autoplay.StepPilotFlying || !FadeIsClear()) continue;
+
+            if (Pressable("Lose It") != null)
+            {
+                yield return TapOn(offers++ % 2 == 1 && Pressable("Get It") != null ? "Get It" : "Lose It");
+                continue;
+            }
+            if (NewPostcardWaiting())
+            {
+                yield return VisitTheCollection();
+                continue;
+            }
+            foreach (var name in Buttons)
+            {
+                if (Pressable(name) == null) continue;
+                yield return TapOn(name);
+                yield return Seconds(0.5f);
+                break;
+            }
+        }
+    }
+
+    /// <summary>On the menu, the collection button shows its dot: a postcard has not been opened yet.</summary>
+    private static bool NewPostcardWaiting()
+    {
+        var dot = GameObject.Find("New Dot");
+        return dot != null && Pressable("Collection") != null;
+    }
+
+    // Walks to the wall, opens the newest postcard, frames it and walks back.
+    private IEnumerator VisitTheCollection()
+    {
+        yield return TapOn("Collection");
+        yield return Seconds(0.6f);
+        var wall = FindObjectOfType<Collection.SlotLetter>();
+        var cards = wall?.PostCards;
+        if (cards == null || cards.Length == 0) { yield return TapOn("Back To Workshop"); yield break; }
+        yield return Tap(ScreenOf(cards[^1].transform.position));
+        yield return Seconds(1f);
+        var shop = FindObjectOfType<Collection.FramesList>();
+        if (shop != null && shop.CurrentPage is { } page)
+        {
+            if (page.LockedCount > 0 && Economy.CoinHolder.Coin >= Collection.FramesList.RandomPrice && Pressable("Random Frame") != null)
+            {
+                yield return TapOn("Random Frame");
+                yield return WaitUntil(() => !shop.IsRandom, 10f);
+            }
+            else
+            {
+                var unlocked = page.framesItems.LastOrDefault(f => f.IsUnlock);
+                if (unlocked != null) yield return Tap(RectTransform.Of(unlocked).screenRect.center);
+            }
+            yield return Seconds(1f);
+        }
+        yield return TapOn("Done");
+        yield return Seconds(0.8f);
+        yield return TapOn("Back To Workshop");
+        yield return Seconds(0.5f);
+    }
+
+    // What the flow pilot presses, first found first pressed.
+    private static readonly string[] Buttons = { "No Thanks", "Collect", "Start" };
+
+    private static bool FadeIsClear()
+    {
+        var fade = Movra.Common.Transition.Instance?.image;
+        return fade == null || (fade.color.a == 0f && !fade.raycastTarget);
+    }
+}

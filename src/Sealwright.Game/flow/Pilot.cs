@@ -1,0 +1,160 @@
+using System.Collections;
+using System.Numerics;
+using Sealwright.Engine;
+using Sealwright.Game.Services;
+
+namespace Sealwright.Game.Flow;
+
+/// <summary>
+/// Plays a scene by itself with a player's input: presses, moves and releases of the pointer in
+/// screen pixels (origin lower-left). Subclasses write the play as one routine, <see cref="Fly"/>.
+/// </summary>
+public abstract class Pilot : Component
+{
+    private bool pressed;
+    private bool flying;
+
+    /// <summary>Step pilots hold the pointer while they fly; the flow pilot waits for them.</summary>
+    protected virtual bool IsStepPilot => true;
+
+    protected abstract IEnumerator Fly();
+
+    protected override void Start() => StartRoutine(Run());
+
+    protected override void OnDestroy()
+    {
+        if (pressed) Release();
+        Land();
+    }
+
+    private IEnumerator Run()
+    {
+        if (IsStepPilot) { flying = true; Autoplay.Flying(true); }
+        yield return Fly();
+        if (pressed) Release();
+        Land();
+    }
+
+    private void Land()
+    {
+        if (!flying) return;
+        flying = false;
+        Autoplay.Flying(false);
+    }
+
+    // The pointer ---------------------------------------------------------------------------------
+
+    protected static InputState Pointer => Runtime.Current.Input;
+
+    protected void Press(Vector2 at)
+    {
+        Pointer.PressPointer(at);
+        pressed = true;
+    }
+
+    protected static void MoveTo(Vector2 at) => Pointer.MovePointer(at);
+
+    protected void Release()
+    {
+        Pointer.ReleasePointer(Pointer.PointerPosition);
+        pressed = false;
+    }
+
+    protected IEnumerator Tap(Vector2 at)
+    {
+        yield return Unblocked();
+        MoveTo(at);
+        yield return null;
+        Press(at);
+        yield return null;
+        Pointer.ReleasePointer(at);
+        pressed = false;
+        yield return null;
+    }
+
+    /// <summary>Waits until the named interface object shows and can be pressed, then taps its middle.</summary>
+    protected IEnumerator TapOn(string objectName, float timeout = 10f)
+    {
+        GameObject target = null;
+        yield return WaitUntil(() => (target = Pressable(objectName)) != null, timeout);
+        if (target != null) yield return Tap(RectTransform.Of(target).screenRect.center);
+    }
+
+    protected IEnumerator Hold(Vector2 at, float seconds)
+    {
+        yield return Unblocked();
+        MoveTo(at);
+        yield return null;
+        Press(at);
+        float until = Time.time + seconds;
+        while (Time.time < until) yield return null;
+        Release();
+        yield return null;
+    }
+
+    protected IEnumerator Drag(Vector2 from, Vector2 to, float seconds, bool release = true)
+    {
+        yield return Unblocked();
+        MoveTo(from);
+        yield return null;
+        Press(from);
+        yield return null;
+        float start = Time.time;
+        while (true)
+        {
+            float t = seconds <= 0f ? 1f : Mathf.Clamp01((Time.time - start) / seconds);
+            MoveTo(Vector2.Lerp(from, to, t));
+            yield return null;
+            if (t >= 1f) break;
+        }
+        if (release) { Release(); yield return null; }
+    }
+
+    /// <summary>Waits while an advertisement covers the screen: a player could not touch the game.</summary>
+    protected IEnumerator Unblocked()
+    {
+        if (!WaitsForAdvertisements) yield break;
+        yield return WaitUntil(() => FindObjectOfType<SampleAdvertisement>() == null, 120f);
+    }
+
+    /// <summary>The flow pilot is the one that closes advertisements, so it never waits for them.</summary>
+    protected virtual bool WaitsForAdvertisements => true;
+
+    /// <summary>Waits for the condition; gives up quietly after the timeout (the play then moves on).</summary>
+    protected static IEnumerator WaitUntil(Func<bool> condition, float timeout = 30f)
+    {
+        float until = Time.time + timeout;
+        while (!condition() && Time.time < until) yield return null;
+    }
+
+    protected static IEnumerator Seconds(float seconds)
+    {
+        float until = Time.time + seconds;
+        while (Time.time < until) yield return null;
+    }
+
+    // Where things are -----------------------------------------------------------------------------
+
+    protected static Vector2 ScreenOf(Vector3 world)
+    {
+        var p = Camera.main.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    protected static Vector2 ScreenOf(string uiName)
+    {
+        var go = GameObject.Find(uiName);
+        return go == null ? ScreenCentre : RectTransform.Of(go).screenRect.center;
+    }
+
+    protected static Vector2 ScreenCentre => new(Screen.width / 2f, Screen.height / 2f);
+
+    /// <summary>The named object when it is showing and a press on it would count.</summary>
+    protected static GameObject Pressable(string objectName)
+    {
+        var go = GameObject.Find(objectName);
+        if (go == null) return null;
+        var selectable = go.GetComponent<Selectable>();
+        return selectable == null || selectable.interactable ? go : null;
+    }
+}
