@@ -1,19 +1,28 @@
 #!/usr/bin/env bash
-# Frame cost of every scene in the window, at a phone size and at the reference size.
-#   bash bench/window/frames.sh [FRAMES] [SIZE ...]    (default 600 frames, 540x960 and 1080x1920)
+# Frame cost of the game's scenes in the window, at a phone size and at the reference size, with
+# another build beside it when one is given: each scene runs in one build, then in the other.
+#   bash bench/window/frames.sh [FRAMES] [OTHER_EXECUTABLE]    (default 600 frames)
 # Needs a display; under Xvfb:  xvfb-run -a -s "-screen 0 1920x2048x24" bash bench/window/frames.sh
 set -euo pipefail
 cd "$(dirname "$0")/../.."
-frames=${1:-600}; shift || true
-sizes=("$@"); [ ${#sizes[@]} -eq 0 ] && sizes=(540x960 1080x1920)
+frames=${1:-600}
+other=${2:-}
 dotnet build src/Sealwright.Desktop -c Release -nologo -v quiet >/dev/null
 exe=src/Sealwright.Desktop/bin/Release/net10.0/sealwright
+sizes=(540x960 1080x1920)
+scenes=(Startup Wood Carve Wax Clean Menu ActionScene)
+
+run() { # build label, executable, size, scene
+  local data; data=$(mktemp -d)
+  echo "== $1: $4 at $3"
+  "$2" --window "$3" --scene "$4" --frames "$frames" --data-dir "$data" 2>&1 \
+    | grep -E "^(Median|Frame time|Frame parts|Allocated|Processor time|.*over 50 ms)" || true
+  rm -rf "$data"
+}
+
 for size in "${sizes[@]}"; do
-  for scene in $("$exe" --list-scenes); do
-    data=$(mktemp -d)
-    echo "== $scene at $size"
-    "$exe" --window "$size" --scene "$scene" --frames "$frames" --data-dir "$data" 2>&1 \
-      | grep -E "^(Frame time|Frame parts|Allocated|.*over 50 ms|Process start)" || true
-    rm -rf "$data"
+  for scene in "${scenes[@]}"; do
+    [ -n "$other" ] && run other "$other" "$size" "$scene"
+    run this "$exe" "$size" "$scene"
   done
 done

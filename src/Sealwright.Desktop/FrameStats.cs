@@ -24,6 +24,7 @@ internal sealed class FrameStats
     private long frameStart, partStart, allocStart;
     private int gcStart;
     private int count;
+    private TimeSpan? cpuAtWarmUp, cpuAtEnd;
 
     public FrameStats(int capacity)
     {
@@ -71,6 +72,13 @@ internal sealed class FrameStats
     public void EndFrame()
     {
         if (count >= total.Length) return;
+        // The whole process's processor time (the rasteriser's threads too) over the steady frames:
+        // the work a frame costs, which a busy machine stretches less than the wall clock.
+        if (count == WarmUpFrames - 1 || count == total.Length - 1)
+        {
+            var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+            if (count == WarmUpFrames - 1) cpuAtWarmUp = cpu; else cpuAtEnd = cpu;
+        }
         double sum = 0;
         for (int i = 0; i < PartCount; i++) sum += parts[i][count];
         total[count] = sum;
@@ -115,6 +123,8 @@ internal sealed class FrameStats
         int allocating = 0;
         for (int i = skip; i < count; i++) if (allocated[i] > 0) allocating++;
         yield return string.Format(c, "{0} of the {1} frames allocated.", allocating, n);
+        if (cpuAtWarmUp is TimeSpan c0 && cpuAtEnd is TimeSpan c1 && count > WarmUpFrames)
+            yield return string.Format(c, "Processor time per frame (all threads): {0:0.00} ms.", (c1 - c0).TotalMilliseconds / (count - WarmUpFrames));
         int over = 0;
         for (int i = 1; i < count; i++) if (total[i] > 50) over++;
         if (over > 0) yield return string.Format(c, "{0} frames after the first took over 50 ms.", over);
