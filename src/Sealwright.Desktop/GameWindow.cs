@@ -88,7 +88,12 @@ internal sealed class GameWindow : IDisposable
             LogFirstMenuFrame(stats, ref firstScene);
             if (last) break;
         }
-        if (options.FixedFrameTime) foreach (var line in stats.Summary()) Log.Info(line);
+        if (options.FixedFrameTime)
+        {
+            foreach (var line in stats.Summary()) Log.Info(line);
+            // The interface goes to the GL in one batch, and once more after each change of clip.
+            Log.Info($"Interface batches in the last frame: {ui.ClipFlushes + 1}.");
+        }
         return 0;
     }
 

@@ -56,7 +56,7 @@ public sealed class GameContent : IGameContent
 
     /// <summary>
     /// Starts making, on worker threads, the content every run shares and that never differs (the
-    /// painted textures and sprites, the lathe blank), so the first scenes find it made; the window calls it at launch.
+    /// painted textures, sprites and brush daubs, the lathe blank), so the first scenes find it made; the window calls it at launch.
     /// </summary>
-    public static Task WarmUp() => Task.WhenAll(ProceduralTextures.WarmUp(), EconomySprites.WarmUp(), LatheBlank.WarmUp());
+    public static Task WarmUp() => Task.WhenAll(ProceduralTextures.WarmUp(), EconomySprites.WarmUp(), BrushCatalogue.WarmUp(), LatheBlank.WarmUp());
 }
