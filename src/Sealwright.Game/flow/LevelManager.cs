@@ -3,6 +3,7 @@ using System.Numerics;
 using Movra.Common;
 using Sealwright.Engine;
 using Sealwright.Engine.Tweening;
+using Sealwright.Game.Economy;
 using Sealwright.Game.Services;
 
 namespace Sealwright.Game.Flow;
@@ -22,6 +23,9 @@ public class LevelManager : Singleton<LevelManager>
 
     /// <summary>The win panel's object; its <see cref="IWinPanel"/> is set up by <see cref="ShowComplete"/>.</summary>
     public GameObject panelWin;
+
+    /// <summary>The shared buy button the pattern and letter lists show with a price.</summary>
+    public BuyButton buyButton;
 
     public GameObject nextButton;
     public GameObject rightNext;
