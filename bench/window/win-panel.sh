@@ -18,13 +18,13 @@ rec="$work/win-panel.recording"
   for ((i = 0; i < 200; i++)); do frame 270 480 0; done             # the start-up scene, then the menu
   frame 270 165 1; frame 270 165 1; frame 270 165 0                  # Start
   for ((i = 0; i < 240; i++)); do frame 270 480 0; done
-  frame 50 835 1; frame 50 835 1; frame 50 835 0                     # Next Step: the step is won
+  frame 65 108 1; frame 65 108 1; frame 65 108 0                     # Next Step (--debug): the step is won
   for ((i = 0; i < 1500; i++)); do frame 270 480 0; done
 } > "$rec"
 frames=$(($(wc -l < "$rec") - 3))
 
 for build in ${1:+"$1"} "$exe"; do
   echo "== $build"
-  "$build" --window 540x960 --replay "$rec" --frames "$frames" --data-dir "$work/data-$RANDOM" 2>&1 \
+  "$build" --window 540x960 --debug --replay "$rec" --frames "$frames" --data-dir "$work/data-$RANDOM" 2>&1 \
     | grep -E "^(Frame time|Frame parts|Allocated|Processor time|Interface batches|.*allocated\.|.*over 50 ms)" || true
 done
