@@ -3,11 +3,9 @@
 # window logs it; each run in this build, then in another one when given, and the medians.
 #   bash bench/window/coldstart.sh [RUNS] [OTHER_EXECUTABLE]    (default 9 runs; needs a display)
 set -euo pipefail
-cd "$(dirname "$0")/../.."
 runs=${1:-9}
 other=${2:-}
-dotnet build src/Sealwright.Desktop -c Release -nologo -v quiet >/dev/null
-exe=src/Sealwright.Desktop/bin/Release/net10.0/sealwright
+source "$(dirname "$0")/build.sh"
 
 once() { # executable: prints the milliseconds to the first menu frame
   local data; data=$(mktemp -d)

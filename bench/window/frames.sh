@@ -4,11 +4,9 @@
 #   bash bench/window/frames.sh [FRAMES] [OTHER_EXECUTABLE]    (default 600 frames)
 # Needs a display; under Xvfb:  xvfb-run -a -s "-screen 0 1920x2048x24" bash bench/window/frames.sh
 set -euo pipefail
-cd "$(dirname "$0")/../.."
 frames=${1:-600}
 other=${2:-}
-dotnet build src/Sealwright.Desktop -c Release -nologo -v quiet >/dev/null
-exe=src/Sealwright.Desktop/bin/Release/net10.0/sealwright
+source "$(dirname "$0")/build.sh"
 sizes=(540x960 1080x1920)
 scenes=(Startup Wood Carve Wax Clean Menu ActionScene)
 

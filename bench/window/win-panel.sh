@@ -5,9 +5,7 @@
 # its frame cost. With another build given, that one replays the same session first.
 #   bash bench/window/win-panel.sh [OTHER_EXECUTABLE]    (needs a display)
 set -euo pipefail
-cd "$(dirname "$0")/../.."
-dotnet build src/Sealwright.Desktop -c Release -nologo -v quiet >/dev/null
-exe=src/Sealwright.Desktop/bin/Release/net10.0/sealwright
+source "$(dirname "$0")/build.sh"
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
