@@ -18,6 +18,9 @@ public class LevelManager : Singleton<LevelManager>
     public Step[] steps = Array.Empty<Step>();
     public Image progress;
     public Image previewLevel;
+
+    /// <summary>What the preview picture is mounted on, hidden with it (optional).</summary>
+    public GameObject previewCard;
     public Label levelDisplay;
     public int currentStep;
 
@@ -149,6 +152,7 @@ public class LevelManager : Singleton<LevelManager>
     public void HideImage()
     {
         if (previewLevel != null) previewLevel.gameObject.SetActive(false);
+        previewCard?.SetActive(false);
     }
 
     // Phases -----------------------------------------------------------------------------------
