@@ -16,6 +16,7 @@ namespace Sealwright.Game.Wood;
 public class WoodController : Component, IForceWin
 {
     public const string SaveName = "current_level";
+    public const string WoodIndexKey = "Current_Wood_Index";
     public const string PaintClip = "move to paint";
     public const float TurnedZoom = 4f;
 
@@ -47,8 +48,8 @@ public class WoodController : Component, IForceWin
     /// <summary>Which profile this play turns; it advances at every win.</summary>
     public static int CurrentWood
     {
-        get => Prefs.GetInt("Current_Wood_Index", 0);
-        set => Prefs.SetInt("Current_Wood_Index", value);
+        get => Prefs.GetInt(WoodIndexKey, 0);
+        set => Prefs.SetInt(WoodIndexKey, value);
     }
 
     // Lifecycle ------------------------------------------------------------------------------------
