@@ -17,6 +17,9 @@ public class Controller : Component, IForceWin
     /// <summary>The bar values of a good press, both ends included.</summary>
     public static readonly Vector2 GoodWindow = new(0.6f, 0.83f);
 
+    /// <summary>The hint of the press, shown once per install.</summary>
+    public const string HintId = "stamp";
+
     public Vector2 range;
     public Transform stamp;
     public WaxBlob skinnedMeshRenderer;
@@ -66,7 +69,7 @@ public class Controller : Component, IForceWin
         isStart = true;
         progress?.gameObject.SetActive(true);
         progress?.UpdateValue(0f);
-        if (!Tutorials.IsShowTutorials("stamp")) tutorials?.SetActive(true);
+        if (!Tutorials.IsShowTutorials(HintId)) tutorials?.SetActive(true);
     }
 
     protected override void Update()

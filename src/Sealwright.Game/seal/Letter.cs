@@ -16,6 +16,9 @@ public class Letter : Component
     /// <summary>How far the finger must lead its smoothed copy, in pixels, before a swipe counts.</summary>
     public const float SwipeThreshold = 10f;
 
+    /// <summary>The hint of the flap swipes, shown once per install.</summary>
+    public const string HintId = "close_letter";
+
     public FakeLazer lazer;
     public GameEvent onNext = new();
     public GameObject button;
@@ -66,7 +69,7 @@ public class Letter : Component
     {
         canSwipe = true;
         for (int i = 0; i < dot.Length && i < canFlip.Length; i++) dot[i]?.SetActive(!canFlip[i]);
-        if (!Tutorials.IsShowTutorials("close_letter")) tutorials?.SetActive(true);
+        if (!Tutorials.IsShowTutorials(HintId)) tutorials?.SetActive(true);
     }
 
     protected override void Update()

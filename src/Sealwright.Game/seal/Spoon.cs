@@ -17,6 +17,9 @@ public class Spoon : Component
     public const string AppearClip = "Spoon Appear";
     public const string DropClip = "Wax drop to spoon";
 
+    /// <summary>The hint of the pour, shown once per install.</summary>
+    public const string HintId = "spoon";
+
     // The lip's wax, upright and fully tilted.
     private static readonly Vector3 LipUpright = new(-0.1031f, 0.0747f, 0f);
     private static readonly Vector3 LipTilted = new(-0.1199f, 0.1253f, 0f);
@@ -228,7 +231,7 @@ public class Spoon : Component
     {
         Tween.Move(transform, Vector3.UnitZ * 0.05f + Down * 0.5f, 1f).SetRelative().SetTarget(transform);
         LevelManager.Instance.ShowProgress();
-        if (!Tutorials.IsShowTutorials("spoon")) tutorials?.SetActive(true);
+        if (!Tutorials.IsShowTutorials(HintId)) tutorials?.SetActive(true);
         isDraw = true;
         ZoomCam();
         circle?.SetActive(true);
