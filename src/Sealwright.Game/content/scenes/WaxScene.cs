@@ -54,7 +54,7 @@ public static class WaxScene
 
         var canvas = SceneKit.Canvas();
         var display = LevelDisplayKit.Build(canvas, "Print the letter, seal it with wax", LevelType.Wax);
-        CompactLetterhead(display);
+        LevelDisplayKit.Compact(display, -250f, 0.56f);
         var paperList = PaperList(canvas, letter);
         var waxList = WaxList(canvas, spoon);
         letter.button = LetterNext(canvas, letter);
@@ -62,6 +62,7 @@ public static class WaxScene
         spoon.tutorials = Hint(canvas, "Spoon Hint", "Hold to pour, drag to steer", HintKit.Motion.Hold, 430f);
         controller.tutorials = Hint(canvas, "Press Hint", "Hold, let go in the gold band", HintKit.Motion.Hold, 700f);
         controller.progress = PowerBar(canvas);
+        display.buyButton.transform.SetAsLastSibling(); // over the trays when a list shows it
         display.panelWin = EconomyInterface.WinPanel(canvas, EconomyInterface.CoinCounter(canvas)).gameObject;
         LevelDisplayKit.TapOverlay(canvas);
 
@@ -606,15 +607,6 @@ public static class WaxScene
         hint.delay = 3f;
         holder.gameObject.SetActive(false);
         return holder.gameObject;
-    }
-
-    private static void CompactLetterhead(LevelManager display)
-    {
-        var card = display.levelDisplay.rectTransform.parentRect;
-        card.anchoredPosition = new Vector2(0f, -250f);
-        card.transform.localScale = new Vector3(0.56f, 0.56f, 1f);
-        var steps = card.parentRect?.transform.Find("Steps");
-        if (steps != null) RectTransform.Of(steps.gameObject).anchoredPosition = new Vector2(250f, -100f);
     }
 
     // Helpers ----------------------------------------------------------------------------------------
