@@ -54,7 +54,7 @@ public static class WaxScene
 
         var canvas = SceneKit.Canvas();
         var display = LevelDisplayKit.Build(canvas, "Print the letter, seal it with wax", LevelType.Wax);
-        LevelDisplayKit.Compact(display, -250f, 0.56f);
+        var line = LevelDisplayKit.Compact(display, -250f, 0.56f);
         var paperList = PaperList(canvas, letter);
         var waxList = WaxList(canvas, spoon);
         letter.button = LetterNext(canvas, letter);
@@ -77,6 +77,8 @@ public static class WaxScene
         wc.letterAni = letter.GetComponent<Animation>();
         // The editor-bound event: confirming the printed letter sends it.
         letter.onNext.AddPersistentListener(wc.NextScan);
+        var caption = controllerObject.AddComponent<WaxCaption>();
+        (caption.line, caption.scene, caption.letter, caption.spoon, caption.press) = (line, wc, letter, spoon, controller);
         controllerObject.SetActive(true);
     }
 

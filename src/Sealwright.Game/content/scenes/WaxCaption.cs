@@ -1,0 +1,40 @@
+using Sealwright.Engine;
+using Sealwright.Game.Seal;
+
+namespace Sealwright.Game.Content.Scenes;
+
+/// <summary>The letterhead's line in the wax scene: it names the job at hand as the letter goes along.</summary>
+public class WaxCaption : Component
+{
+    public Label line;
+    public WaxController scene;
+    public Letter letter;
+    public Spoon spoon;
+    public Controller press;
+
+    private string shown;
+
+    protected override void LateUpdate()
+    {
+        if (line == null || scene == null) return;
+        string text = Job();
+        if (text == shown) return;
+        shown = text;
+        line.text = text;
+    }
+
+    private string Job()
+    {
+        if (press.Good != null) return press.Good == true ? "A clean seal!" : "The seal tore away";
+        if (press.isStart) return "Hold to press, let go in the gold band";
+        if (spoon.IsDone) return "Here comes the stamp";
+        if (spoon.isDraw) return "Pour the wax into the ring";
+        if (waxes.chosen) return "The wax melts over the candles";
+        if (letter.IsClosed) return "Choose a sealing wax";
+        if (scene.IsSent) return "Swipe to fold the flaps";
+        if (scene.listFilter.activeSelf) return "Choose a letter paper";
+        return "Print the letter, seal it with wax";
+    }
+
+    private ListWaxItem waxes => scene.listWax.GetComponent<ListWaxItem>();
+}
