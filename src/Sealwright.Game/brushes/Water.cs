@@ -1,12 +1,11 @@
 using System.Numerics;
 using Sealwright.Engine;
-using Sealwright.Game.Carve;
 
 namespace Sealwright.Game.Brushes;
 
 /// <summary>
 /// A stream whose particles paint what they fall onto: each particle that enters the stream's
-/// trigger soft-erases the eraser of the surface below it, once. Optionally its trails' texture
+/// trigger paints the surface below it (the puddle's eraser), once. Optionally its trails' texture
 /// flows. The stream is expected to simulate in world space and report entering particles.
 /// </summary>
 public class Water : Component, IParticleTriggerHandler
@@ -39,7 +38,7 @@ public class Water : Component, IParticleTriggerHandler
         foreach (var p in enter)
         {
             if (!Physics.Raycast(p.position + Vector3.UnitY, -Vector3.UnitY, out var hit, 10f, layerMask)) continue;
-            hit.collider?.GetComponent<Eraser>()?.UpdateTexture(hit);
+            hit.collider?.GetComponent<IStreamSurface>()?.UpdateTexture(hit);
         }
     }
 }

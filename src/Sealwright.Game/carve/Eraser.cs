@@ -8,7 +8,7 @@ namespace Sealwright.Game.Carve;
 /// strongest at the middle, and the disc grows as hits go on. <see cref="count"/> is the share
 /// of texels whose red is down to 0.1 or below; the wax puddle fills and the stamp engraves by it.
 /// </summary>
-public class Eraser : TextureEraser
+public class Eraser : TextureEraser, Sealwright.Game.Brushes.IStreamSurface
 {
     public const string DisplacementProperty = "_DispTex";
     public const string ScaleProperty = "_Scale";
