@@ -281,4 +281,26 @@ public sealed class WaxPartsTests : IDisposable
         Assert.False(list.Items[parchment].lockItem.IsShown);
         Assert.False(Letter.CanScan); // it prints at once
     }
+
+    [Fact]
+    public void TheDebugSkipAndTheAutomaticPressBothEndOnTheWinPanelWithoutAStar()
+    {
+        using (var host = Open())
+        {
+            var stamp = EngineObject.FindObjectOfType<Stamp>();
+            DebugText.NextStep();
+            Assert.True(LevelManager.Instance.panelWin.activeSelf);
+            Assert.False(stamp.gameObject.activeSelf);
+        }
+        using (var host = Open())
+        {
+            var press = EngineObject.FindObjectOfType<Controller>();
+            press.Bind();
+            host.RunFor(2.5f);
+            Assert.True(EngineObject.FindObjectOfType<Wax>().graphic.gameObject.activeSelf);
+            Assert.True(host.RunUntil(() => LevelManager.Instance.panelWin.activeSelf, 3f));
+            Assert.Equal(0, Scene.star);
+            Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+        }
+    }
 }
