@@ -7,6 +7,7 @@ using Sealwright.Game.Carve;
 using Sealwright.Game.Economy;
 using Sealwright.Game.Flow;
 using Sealwright.Game.Seal;
+using Sealwright.Game.Wood;
 
 namespace Sealwright.Game.Content.Scenes;
 
@@ -224,6 +225,9 @@ public static class WaxScene
         root.SetActive(false); // wired before it wakes
         var model = SceneKit.Stamp(Stamp.ModelName, Vector3.Zero, 1.05f);
         model.transform.SetParent(root.transform, false);
+        // The handle the player turned and painted in the Wood step, when it was saved.
+        var saved = WoodRingData.Load(WoodController.SaveName);
+        if (saved != null) model.transform.Find("Handle").GetComponent<WoodGenerator>().LoadData(saved.radius, WoodColorData.Load(WoodController.SaveName));
         var face = WaxModels.Part(root, "Face", null, WaxModels.Lit(WaxModels.Brass));
         face.transform.localScale = new Vector3(0.2f, -0.5f, 0.2f);
         var stamp = root.AddComponent<Stamp>();
