@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Sealwright.Engine;
+using Sealwright.Game.Economy;
 using Sealwright.Game.Flow;
 
 namespace Sealwright.Game.Seal;
@@ -35,7 +36,7 @@ public class WaxPilot : Pilot
         yield return WaitUntil(() => wc.listFilter.activeInHierarchy, 5f);
         yield return Seconds(0.3f);
 
-        int paper = clean ? level.indexLetter : (level.indexLetter == 0 ? 1 : 0);
+        int paper = clean && Affordable(papers.data[level.indexLetter]) ? level.indexLetter : (level.indexLetter == 0 ? 1 : 0);
         yield return TapOn(ItemName(papers.item.gameObject.name, papers.data[paper].id));
         yield return WaitUntil(() => letter.CanScan && letter.button.activeInHierarchy, 10f);
         yield return Seconds(0.3f);
@@ -46,7 +47,7 @@ public class WaxPilot : Pilot
 
         yield return WaitUntil(() => wc.listWax.activeInHierarchy, 5f);
         yield return Seconds(0.8f);
-        int wax = clean ? level.indexWax : (level.indexWax + 1) % 3;
+        int wax = clean && Affordable(waxes.data[level.indexWax]) ? level.indexWax : (level.indexWax + 1) % 3;
         yield return TapOn(ItemName(waxes.item.gameObject.name, waxes.data[wax].id));
 
         var spoon = waxes.spoon;
@@ -62,6 +63,10 @@ public class WaxPilot : Pilot
     }
 
     private static string ItemName(string template, string id) => template + " " + id;
+
+    // What a player with these coins can take without watching an advertisement.
+    private static bool Affordable(UnlockData record) =>
+        record.IsUnlock || record.price.type == PriceType.Free || (record.price.type == PriceType.Coin && CoinHolder.Coin >= record.price.coin);
 
     // Four swipes from the middle of the screen, one for each flap, each after the last has folded.
     private IEnumerator Fold(Letter letter)
