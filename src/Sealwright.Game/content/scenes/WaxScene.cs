@@ -347,11 +347,11 @@ public static class WaxScene
         go.transform.rotation = Rotation.LookRotation(Vector3.UnitY);
         var flame = go.AddComponent<ParticleSystem>();
         flame.playOnAwake = false;
-        flame.emissionRate = 40f;
-        flame.startLifetime = 0.35f;
-        flame.startSpeed = 0.45f;
-        flame.startSize = 0.13f;
-        flame.endSizeMultiplier = 0.2f;
+        flame.emissionRate = 60f;
+        flame.startLifetime = 0.4f;
+        flame.startSpeed = 0.5f;
+        flame.startSize = 0.22f;
+        flame.endSizeMultiplier = 0.15f;
         flame.shapeAngle = 8f;
         flame.startColor = new Color(1f, 0.75f, 0.3f);
         flame.colorOverLifetime = Fade(new Color(1f, 0.95f, 0.7f), new Color(1f, 0.4f, 0.1f));
