@@ -39,8 +39,8 @@ public static class WaxSounds
     private static SoundBuffer Print()
     {
         var b = new SoundBuffer((int)(1.5 * Rate), Rate, wraps: true);
-        var noise = Noise(b.Length, 3);
-        var hiss = Filtered(noise, Biquad.BandPass(2600, 2.0, Rate));
+        var noise = WoodSounds.Noise(b.Length, 3);
+        var hiss = WoodSounds.Looped(noise, Biquad.BandPass(2600, 2.0, Rate));
         for (int i = 0; i < b.Length; i++)
         {
             double t = i / (double)Rate;
@@ -57,9 +57,9 @@ public static class WaxSounds
     {
         var b = new SoundBuffer((int)(3.0 * Rate), Rate, wraps: true);
         var random = new SoundRandom(17);
-        var noise = Noise(b.Length, 19);
-        var rumble = Filtered(noise, Biquad.LowPass(420, 0.7, Rate));
-        var air = Filtered(noise, Biquad.BandPass(1500, 0.8, Rate));
+        var noise = WoodSounds.Noise(b.Length, 19);
+        var rumble = WoodSounds.Looped(noise, Biquad.LowPass(420, 0.7, Rate));
+        var air = WoodSounds.Looped(noise, Biquad.BandPass(1500, 0.8, Rate));
         for (int i = 0; i < b.Length; i++)
         {
             double t = i / (double)Rate;
@@ -76,7 +76,7 @@ public static class WaxSounds
     private static SoundBuffer Fold()
     {
         var b = new SoundBuffer((int)(0.35 * Rate), Rate, wraps: false);
-        var noise = Noise(b.Length, 29);
+        var noise = WoodSounds.Noise(b.Length, 29);
         var filter = Biquad.BandPass(3000, 0.9, Rate);
         for (int i = 0; i < b.Length; i++)
         {
@@ -94,8 +94,8 @@ public static class WaxSounds
     {
         var b = new SoundBuffer((int)(2.0 * Rate), Rate, wraps: true);
         var random = new SoundRandom(37);
-        var noise = Noise(b.Length, 41);
-        var bed = Filtered(noise, Biquad.LowPass(700, 0.7, Rate));
+        var noise = WoodSounds.Noise(b.Length, 41);
+        var bed = WoodSounds.Looped(noise, Biquad.LowPass(700, 0.7, Rate));
         for (int i = 0; i < b.Length; i++) b.Add(i, bed[i] * 0.35f, Pan.Center);
         for (double at = 0; at < 2.0; at += random.Range(0.06, 0.16))
         {
@@ -116,8 +116,8 @@ public static class WaxSounds
     private static SoundBuffer Press()
     {
         var b = new SoundBuffer((int)(0.5 * Rate), Rate, wraps: false);
-        var noise = Noise(b.Length, 43);
-        var squelch = Filtered(noise, Biquad.BandPass(900, 3.0, Rate));
+        var noise = WoodSounds.Noise(b.Length, 43);
+        var squelch = WoodSounds.Looped(noise, Biquad.BandPass(900, 3.0, Rate));
         for (int i = 0; i < b.Length; i++)
         {
             double t = i / (double)Rate;
@@ -150,23 +150,6 @@ public static class WaxSounds
         b.Normalize(0.55f);
         b.FadeOutTail(0.04f);
         return b;
-    }
-
-    private static float[] Noise(int length, ulong seed)
-    {
-        var random = new SoundRandom(seed);
-        var noise = new float[length];
-        for (int i = 0; i < length; i++) noise[i] = random.Noise();
-        return noise;
-    }
-
-    private static float[] Filtered(float[] noise, Biquad filter)
-    {
-        int warm = Math.Min(noise.Length, Rate / 5);
-        for (int i = noise.Length - warm; i < noise.Length; i++) filter.Process(noise[i]);
-        var output = new float[noise.Length];
-        for (int i = 0; i < noise.Length; i++) output[i] = filter.Process(noise[i]);
-        return output;
     }
 
     private static AudioClip Make(string name, double seconds, bool loop, Func<SoundBuffer> render) =>
