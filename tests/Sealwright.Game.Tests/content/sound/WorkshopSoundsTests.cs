@@ -15,6 +15,9 @@ public sealed class WorkshopSoundsTests : IDisposable
     [InlineData(CleanSounds.DustPath)]
     [InlineData(CleanSounds.ScrubPath)]
     [InlineData(CleanSounds.PolishPath)]
+    [InlineData(WaxSounds.PrintPath)]
+    [InlineData(WaxSounds.BurnPath)]
+    [InlineData(WaxSounds.PourPath)]
     public void TheWorkshopLoopsAreAudibleUnclippedAndJoinWithoutAStep(string path)
     {
         var clip = Resources.Load<AudioClip>(path);
@@ -45,6 +48,21 @@ public sealed class WorkshopSoundsTests : IDisposable
         Assert.All(data, v => Assert.True(float.IsFinite(v)));
         Assert.InRange(data.Max(MathF.Abs), 0.3f, 0.6f);
         Assert.InRange(clip.length, 1f, 2.5f);
+        Assert.True(MathF.Abs(data[^1]) < 1e-3f && MathF.Abs(data[^2]) < 1e-3f);
+    }
+
+    [Theory]
+    [InlineData(WaxSounds.FoldPath)]
+    [InlineData(WaxSounds.PressPath)]
+    [InlineData(WaxSounds.TearPath)]
+    public void TheWaxSceneShotsAreShortAudibleAndEndInSilence(string path)
+    {
+        var clip = Resources.Load<AudioClip>(path);
+        Assert.False(clip.loopable);
+        var data = clip.GetData();
+        Assert.All(data, v => Assert.True(float.IsFinite(v)));
+        Assert.InRange(data.Max(MathF.Abs), 0.3f, 0.65f);
+        Assert.InRange(clip.length, 0.2f, 1f);
         Assert.True(MathF.Abs(data[^1]) < 1e-3f && MathF.Abs(data[^2]) < 1e-3f);
     }
 }
