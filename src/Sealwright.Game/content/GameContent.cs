@@ -39,6 +39,7 @@ public sealed class GameContent : IGameContent
         CollectionRoomKit.RegisterShots(runtime.Resources);
         StoryScene.Register(runtime.Resources);
         WaxSounds.Register(runtime.Resources);
+        WaxCatalogue.Register(runtime.Resources);
         CarveSounds.Register(runtime.Resources);
         CarvePatterns.Register(runtime.Resources);
 

@@ -11,10 +11,20 @@ namespace Sealwright.Game.Content;
 /// </summary>
 public static class WaxCatalogue
 {
+    public const string PapersPath = "Wax/Letter Papers";
+    public const string WaxesPath = "Wax/Sealing Waxes";
+
     public const int PaperWidth = 192;
     public const int PaperHeight = 256;
 
     private static readonly Color Cream = new(0.97f, 0.94f, 0.87f);
+
+    /// <summary>Registers both lists, each drawn the first time a scene asks for it in a run.</summary>
+    public static void Register(ResourceRegistry resources)
+    {
+        resources.Register(PapersPath, Papers);
+        resources.Register(WaxesPath, Waxes);
+    }
 
     /// <summary>The letter papers in authored order.</summary>
     public static LetterList.Data[] Papers() => new[]

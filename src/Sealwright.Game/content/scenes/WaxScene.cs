@@ -500,7 +500,7 @@ public static class WaxScene
         list.item = ItemTemplate<LetterItemUI>(tray, PaperItem);
         list.content = content;
         list.letter = letter;
-        list.data = WaxCatalogue.Papers();
+        list.data = Resources.Load<LetterList.Data[]>(WaxCatalogue.PapersPath);
         tray.gameObject.SetActive(false);
         return list;
     }
@@ -512,7 +512,7 @@ public static class WaxScene
         list.item = ItemTemplate<WaxItem>(tray, WaxItemName);
         list.content = content;
         list.spoon = spoon;
-        list.data = WaxCatalogue.Waxes();
+        list.data = Resources.Load<ListWaxItem.Data[]>(WaxCatalogue.WaxesPath);
         tray.gameObject.SetActive(false);
         return list;
     }
