@@ -1,10 +1,183 @@
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Sealwright.Engine;
+using Sealwright.Game.Flow;
+
 namespace Sealwright.Game.Collection;
 
-/// <summary>The archive of stamped letters; the collection room reads it.</summary>
+/// <summary>
+/// The archive of stamped letters, kept as "data_letter.json" in the data folder: one entry per
+/// finished letter, in the order they were stamped. The collection room lays them out as postcards.
+/// </summary>
+[Serializable]
 public class DataLetter
 {
-    /// <summary>Reads the archive from the data folder.</summary>
+    public const string FileName = "data_letter.json";
+
+    public List<Data> data = new();
+
+    // Set when an unreadable file could not be moved aside: saving would destroy it.
+    [NonSerialized] private bool blocked;
+
+    /// <summary>One stamped letter: its snapshot's name and the level it was made in.</summary>
+    [Serializable]
+    public class Data
+    {
+        public string path;
+        public string levelPath;
+
+        /// <summary>The letter's snapshot, or null when it is missing or its name points outside the data folder.</summary>
+        public Texture2D GetTexture()
+        {
+            if (!IsSnapshotName(path)) return null;
+            return GlobalSceneManager.LoadTexture(path);
+        }
+
+        public Level GetLevel() => string.IsNullOrEmpty(levelPath) ? null : Resources.Load<Level>(levelPath);
+    }
+
+    /// <summary>Appends a letter; the caller saves.</summary>
+    public DataLetter Add(string path, string levelName)
+    {
+        data.Add(new Data { path = path, levelPath = "Level/" + levelName });
+        return this;
+    }
+
+    public void Remove(Data dat) => data.Remove(dat);
+
+    /// <summary>Writes the whole archive, replacing the file in one step.</summary>
+    public void Save()
+    {
+        if (blocked)
+        {
+            Log.Error("The letter archive is not saved: the unreadable file could not be moved aside.");
+            return;
+        }
+        DataFiles.WriteAllText(FileName, ToJson());
+    }
+
+    /// <summary>
+    /// Reads the archive. No file gives an empty one; a file that cannot be read is moved aside
+    /// under a new name, so the next save does not overwrite the player's letters.
+    /// </summary>
     public void Load()
     {
+        data = new List<Data>();
+        blocked = false;
+        if (!DataFiles.Exists(FileName)) return;
+        var text = DataFiles.ReadAllText(FileName);
+        var read = text == null ? null : FromJson(text);
+        if (read != null)
+        {
+            data = read;
+            return;
+        }
+        string aside = KeepAside();
+        blocked = aside == null;
+        Log.Warning($"The letter archive could not be read; starting with an empty one{(aside == null ? "" : ", the old file is kept as " + aside)}.");
+    }
+
+    // The file format ----------------------------------------------------------------------------
+
+    private static readonly JsonWriterOptions Writer = new() { Indented = false, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    /// <summary>{"data":[{"path":…,"levelPath":…},…]} with no whitespace between tokens.</summary>
+    public string ToJson()
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, Writer))
+        {
+            json.WriteStartObject();
+            json.WriteStartArray("data");
+            foreach (var entry in data)
+            {
+                json.WriteStartObject();
+                WriteString(json, "path", entry?.path);
+                WriteString(json, "levelPath", entry?.levelPath);
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>The entries of an archive text, or null when the text is not an archive.</summary>
+    public static List<Data> FromJson(string text)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(text);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return null;
+            var list = new List<Data>();
+            if (!root.TryGetProperty("data", out var entries) || entries.ValueKind == JsonValueKind.Null) return list;
+            if (entries.ValueKind != JsonValueKind.Array) return null;
+            foreach (var entry in entries.EnumerateArray())
+            {
+                if (entry.ValueKind != JsonValueKind.Object) return null;
+                list.Add(new Data { path = ReadString(entry, "path"), levelPath = ReadString(entry, "levelPath") });
+            }
+            return list;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+        catch (InvalidOperationException)
+        {
+            return null; // a member of the wrong kind
+        }
+    }
+
+    /// <summary>Whether a stored snapshot name stays inside the data folder.</summary>
+    public static bool IsSnapshotName(string name)
+    {
+        if (string.IsNullOrEmpty(name)) return false;
+        try
+        {
+            DataFiles.PathOf(name + "_image.png");
+            return true;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    private static void WriteString(Utf8JsonWriter json, string member, string value)
+    {
+        if (value == null) json.WriteNull(member);
+        else json.WriteString(member, value);
+    }
+
+    private static string ReadString(JsonElement entry, string member)
+    {
+        if (!entry.TryGetProperty(member, out var value) || value.ValueKind == JsonValueKind.Null) return null;
+        return value.GetString();
+    }
+
+    // Moves the unreadable file to a name no file has yet; null when it could not be moved.
+    private static string KeepAside()
+    {
+        try
+        {
+            var from = DataFiles.PathOf(FileName);
+            string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
+            for (int n = 0; ; n++)
+            {
+                string name = FileName + ".unreadable-" + stamp + (n == 0 ? "" : "-" + n);
+                var to = DataFiles.PathOf(name);
+                if (File.Exists(to)) continue;
+                File.Move(from, to, overwrite: false);
+                return name;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("The unreadable letter archive could not be moved aside: " + e.Message);
+            return null;
+        }
     }
 }

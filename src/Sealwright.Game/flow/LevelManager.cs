@@ -27,6 +27,9 @@ public class LevelManager : Singleton<LevelManager>
     public GameObject rightNext;
     public Label text;
 
+    /// <summary>The shared buy button of the pattern and letter lists.</summary>
+    public Sealwright.Game.Economy.BuyButton buyButton;
+
     /// <summary>What the "next" buttons run.</summary>
     public Action onNext;
 

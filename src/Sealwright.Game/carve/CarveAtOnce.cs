@@ -1,0 +1,60 @@
+using Sealwright.Engine;
+using Sealwright.Engine.Tweening;
+
+namespace Sealwright.Game.Carve;
+
+/// <summary>
+/// Interim carving until the carving play is wired in: the pattern is cut into the face in one
+/// go, a moment after carving starts. The ink then lands only on the raised face.
+/// </summary>
+public class CarveAtOnce : Component, ICarveStep
+{
+    public const float CutSeconds = 0.8f;
+
+    /// <summary>The seal face: it shows the carved picture, and its paint layer takes the ink.</summary>
+    public PaintableSurface face;
+    public ChangeCounter counter;
+
+    private CarveItTable table;
+    private bool begun;
+
+    public Texture invert { get; set; }
+    public Action onCarved { get; set; }
+
+    public CarveItTable Table => table;
+    public bool IsDone { get; private set; }
+
+    public ChangeCounter CreateNew(CarveItTable pattern)
+    {
+        table = pattern;
+        return counter;
+    }
+
+    public void Init() { }
+
+    public void Begin()
+    {
+        if (begun || table == null) return;
+        begun = true;
+        Tween.To(() => 0f, _ => { }, 1f, CutSeconds).SetTarget(this).OnComplete(Cut);
+    }
+
+    private void Cut()
+    {
+        var carved = table.invert as Texture2D;
+        if (face != null)
+        {
+            var renderer = face.GetComponent<Renderer>();
+            if (renderer != null && carved != null) renderer.material.mainTexture = carved;
+            face.maskTexture = carved;
+            face.Clear();
+        }
+        if (counter != null)
+        {
+            counter.maskTexture = carved;
+            counter.Reset();
+        }
+        IsDone = true;
+        onCarved?.Invoke();
+    }
+}
