@@ -15,6 +15,9 @@ public class CarveAtOnce : Component, ICarveStep
     public PaintableSurface face;
     public ChangeCounter counter;
 
+    /// <summary>The pencilled pattern the sheet leaves on the face; it goes when the face is cut.</summary>
+    public GameObject guide;
+
     private CarveItTable table;
     private bool begun;
 
@@ -30,7 +33,12 @@ public class CarveAtOnce : Component, ICarveStep
         return counter;
     }
 
-    public void Init() { }
+    /// <summary>The sheet is coming off: the pattern shows on the face in pencil.</summary>
+    public void Init()
+    {
+        var pencil = guide?.GetComponent<Renderer>();
+        if (pencil != null && table != null) pencil.material.mainTexture = table.texture;
+    }
 
     public void Begin()
     {
@@ -41,6 +49,7 @@ public class CarveAtOnce : Component, ICarveStep
 
     private void Cut()
     {
+        guide?.SetActive(false);
         var carved = table.invert as Texture2D;
         if (face != null)
         {

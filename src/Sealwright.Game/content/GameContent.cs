@@ -25,11 +25,13 @@ public sealed class GameContent : IGameContent
         WoodContent.Register(runtime.Resources);
         EconomyInterface.Register(runtime.Resources);
         BrushCatalogue.Register(runtime.Resources);
+        SealPatterns.Register(runtime.Resources);
+        SealSounds.Register(runtime.Resources);
 
         var scenes = runtime.Scenes;
         scenes.AddToBuild(SceneNames.Startup, StartupScene.Build);
         scenes.AddToBuild(SceneNames.Wood, WoodScene.Build);
-        scenes.AddToBuild(SceneNames.Carve, s => StepStandInScene.Build(s, LevelType.Carve));
+        scenes.AddToBuild(SceneNames.Carve, CarveScene.Build);
         scenes.AddToBuild(SceneNames.Wax, s => StepStandInScene.Build(s, LevelType.Wax));
         scenes.AddToBuild(SceneNames.Clean, s => StepStandInScene.Build(s, LevelType.Clean));
         scenes.AddToBuild(SceneNames.Menu, MenuScene.Build);

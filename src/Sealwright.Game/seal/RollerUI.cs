@@ -7,5 +7,5 @@ namespace Sealwright.Game.Seal;
 public class RollerUI : UnlockItem
 {
     public void Init(Sprite ui, Action<RollerUI> onClick) =>
-        Init(ui, onClick == null ? null : view => onClick((RollerUI)view));
+        base.Init(ui, onClick == null ? null : view => onClick((RollerUI)view));
 }
