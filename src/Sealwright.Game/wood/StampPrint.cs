@@ -11,11 +11,7 @@ public static class StampPrint
     public const int ImprintSize = 256;
     public const int LetterSize = 512;
 
-    /// <summary>
-    /// The imprint of an inked face: ink where the face carries it, the paper's tooth showing
-    /// through a little. The stamp is turned face down about its width, so the print reads the
-    /// way the face did from above.
-    /// </summary>
+    /// <summary>The imprint of an inked face: ink where the face carries it, the paper's tooth showing through a little.</summary>
     public static Texture2D Imprint(Texture2D face, Color ink)
     {
         var print = new Texture2D(ImprintSize, ImprintSize, TextureFormat.RGBA32) { name = "imprint", wrapMode = TextureWrapMode.Clamp };
@@ -24,7 +20,7 @@ public static class StampPrint
         for (int y = 0; y < ImprintSize; y++)
             for (int x = 0; x < ImprintSize; x++)
             {
-                Color32 c = face == null ? new Color32(0, 0, 0, 0) : Sample(face, (x + 0.5f) / ImprintSize, 1f - (y + 0.5f) / ImprintSize);
+                Color32 c = face == null ? new Color32(0, 0, 0, 0) : Sample(face, (x + 0.5f) / ImprintSize, (y + 0.5f) / ImprintSize);
                 float tooth = 0.82f + 0.18f * Grain(x, y);
                 byte a = (byte)(c.a * tooth);
                 pixels[y * ImprintSize + x] = new Color32(tint.r, tint.g, tint.b, a);
