@@ -17,6 +17,12 @@ public class CarvePilot : Pilot
     /// <summary>The ink row; it is hidden until the carving is done, so the scene hands it over.</summary>
     public ListRoller inks;
 
+    /// <summary>The level whose pattern is picked; the current level's own when unset.</summary>
+    public string pattern;
+
+    /// <summary>The ink (or brush) picked, by its place in the list; the level's own colour when negative.</summary>
+    public int colour = -1;
+
     private static GameController Controller => FindObjectOfType<GameController>();
 
     protected override IEnumerator Fly()
@@ -40,7 +46,7 @@ public class CarvePilot : Pilot
 
     private IEnumerator CarveAndInk(GameController controller, Level level)
     {
-        yield return TapOn("Pattern " + level.name);
+        yield return TapOn("Pattern " + (pattern ?? level.name));
         yield return TapOn("Right Next");
         var sheet = controller.stampMaker.listGraphic.listGraphicRoller;
         yield return WaitUntil(() => sheet.current != null && sheet.current.GetComponent<Paper>() is { canDrag: true }, 5f);
@@ -53,7 +59,7 @@ public class CarvePilot : Pilot
         yield return null;
         if (inks == null) yield break;
 
-        int own = System.Math.Clamp(level.indexColor, 0, inks.data.Length - 1);
+        int own = System.Math.Clamp(colour >= 0 ? colour : level.indexColor, 0, inks.data.Length - 1);
         yield return TapOn(inks.item.gameObject.name + " " + inks.data[own].id);
         var roller = inks.roller;
         yield return Seconds(1.1f); // the roller comes into place
@@ -105,15 +111,18 @@ public class CarvePilot : Pilot
 
     private IEnumerator PaintDesign(GameController controller, Level level)
     {
-        yield return TapOn("Design " + level.name);
+        yield return TapOn("Design " + (pattern ?? level.name));
         yield return Seconds(1.1f); // the sheet curls over to the design
+        if (Pressable("Buy") != null) yield return TapOn("Buy");
         yield return TapOn("Right Next");
         var list = FindObjectOfType<BrushList>();
         yield return WaitUntil(() => (list = FindObjectOfType<BrushList>()) != null, 5f);
         if (list == null) yield break;
         list.Build();
-        int first = Array.FindIndex(list.data, d => d.IsUnlock);
-        yield return TapOn(list.item.gameObject.name + " " + list.data[System.Math.Max(0, first)].id);
+        // The level's own colour when it is owned, else the first brush owned.
+        int pick = colour >= 0 ? colour : level.indexColor;
+        if (pick >= list.data.Length || !list.data[pick].IsUnlock) pick = System.Math.Max(0, Array.FindIndex(list.data, d => d.IsUnlock));
+        yield return TapOn(list.item.gameObject.name + " " + list.data[pick].id);
         yield return Seconds(1.1f); // the brush comes to the paper
 
         float until = Time.time + 60f;

@@ -51,7 +51,8 @@ public class MaskListUI : Component
     public void Preview(Level level, Action onUnlocked)
     {
         var table = level.carveItTable;
-        paper.Preview(table.invert);
+        // The sheet shows the design drawn on paper; the carved face's picture is for the seal itself.
+        paper.Preview(table.texture);
         if (level.IsUnlockedCarvePattern)
         {
             ShowNext(level);
@@ -83,7 +84,7 @@ public class MaskListUI : Component
             if (controller != null && level == controller.GetCurrentLevel) controller.star++;
             carveIt.CreateNew(table);
             // The sheet first, then the design as where paint lands: paint goes inside the design's lines.
-            stampMaker.InitPaper(table.invert);
+            stampMaker.InitPaper(table.texture);
             stampMaker.SetMask(table.texture);
             brushList?.gameObject.SetActive(true);
             Hide();

@@ -113,6 +113,7 @@ public static class CarveScene
         // the finished carving opens the inks.
         brush.onPaintColor.AddPersistentListener(maker.SetColor);
         brush.onNext.AddPersistentListener(maker.DragPaper);
+        brushList.chooseBrushIndex.AddPersistentListener(controller.CheckColor);
         carve.onCarved = inkList.Init;
         controllerObject.SetActive(true);
         _ = camera;
@@ -525,11 +526,13 @@ public static class CarveScene
     private static Economy.BuyButton BuyButton(Canvas canvas)
     {
         var button = SceneKit.WoodButton(canvas, "Buy", "Buy", 52f, Anchor.BottomRight, new Vector2(-170f, 250f), new Vector2(280f, 130f), null);
-        var buy = button.transform.parent.gameObject.AddComponent<Economy.BuyButton>();
+        // Wired while hidden, so the buy button listens to its button from its first showing.
+        var holder = button.transform.parent.gameObject;
+        holder.SetActive(false);
+        var buy = holder.AddComponent<Economy.BuyButton>();
         buy.button = button;
         buy.label = button.GetComponentInChildren<Label>(includeInactive: true);
         buy.label.richText = true;
-        button.transform.parent.gameObject.SetActive(false);
         return buy;
     }
 
