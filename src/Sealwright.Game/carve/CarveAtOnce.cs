@@ -1,5 +1,6 @@
 using Sealwright.Engine;
 using Sealwright.Engine.Tweening;
+using Sealwright.Game.Flow;
 
 namespace Sealwright.Game.Carve;
 
@@ -30,6 +31,8 @@ public class CarveAtOnce : Component, ICarveStep
     public ChangeCounter CreateNew(CarveItTable pattern)
     {
         table = pattern;
+        // A painted design is not carved by hand: the face takes it at once.
+        if (GlobalSceneManager.Instance.CurrentLevel?.isPaint == true) Cut(notify: false);
         return counter;
     }
 
@@ -44,10 +47,10 @@ public class CarveAtOnce : Component, ICarveStep
     {
         if (begun || table == null) return;
         begun = true;
-        Tween.To(() => 0f, _ => { }, 1f, CutSeconds).SetTarget(this).OnComplete(Cut);
+        Tween.To(() => 0f, _ => { }, 1f, CutSeconds).SetTarget(this).OnComplete(() => Cut(notify: true));
     }
 
-    private void Cut()
+    private void Cut(bool notify)
     {
         guide?.SetActive(false);
         var carved = table.invert as Texture2D;
@@ -64,6 +67,6 @@ public class CarveAtOnce : Component, ICarveStep
             counter.Reset();
         }
         IsDone = true;
-        onCarved?.Invoke();
+        if (notify) onCarved?.Invoke();
     }
 }

@@ -37,7 +37,6 @@ public static class CarveScene
         bench.name = "Bench";
         bench.transform.position = new Vector3(0f, -BlankHeight, 4f);
         SceneKit.ContactShadow(new Vector3(0f, -BlankHeight, 0f), FaceRadius * 2.7f);
-        SceneKit.ContactShadow(new Vector3(HandleRest.X, -BlankHeight, HandleRest.Z), 2.4f);
 
         var (stampRoot, bot, face, counter, guide) = SealBlank();
         var (top, handle) = StampTop(stampRoot);
@@ -83,7 +82,11 @@ public static class CarveScene
         controller.stampMaker = maker;
         controller.handle = handle;
         controller.effectWin = effect;
-        maker.mask = sheets.gameObject;
+        // Carve mode's own objects: the sheets and the roller.
+        var carveSet = new GameObject("Carve Set");
+        sheets.transform.SetParent(carveSet.transform, true);
+        roller.transform.parent.SetParent(carveSet.transform, true);
+        maker.mask = carveSet;
         maker.paint = paintSet;
         maker.listGraphic = patternList;
         maker.maskListUI = maskList;
