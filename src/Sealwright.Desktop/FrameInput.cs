@@ -39,13 +39,33 @@ public sealed record FrameInput(float DeltaTime, int ScreenWidth, int ScreenHeig
             Pointer.X.ToString("R", c), Pointer.Y.ToString("R", c), PointerPressed ? "1" : "0", keys);
     }
 
+    /// <summary>Reads one line; a damaged one throws a FormatException that names the field, never the line's text.</summary>
     public static FrameInput FromLine(string line)
     {
         var c = CultureInfo.InvariantCulture;
         var p = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (p.Length != 7) throw new FormatException($"expected 7 fields, found {p.Length}");
-        var keys = p[6] == "-" ? Array.Empty<Key>() : p[6].Split(',').Select(k => Enum.Parse<Key>(k)).ToArray();
-        return new FrameInput(float.Parse(p[0], c), int.Parse(p[1], c), int.Parse(p[2], c),
-            new Vector2(float.Parse(p[3], c), float.Parse(p[4], c)), p[5] == "1", keys);
+        if (!float.TryParse(p[0], NumberStyles.Float, c, out float dt) || !float.IsFinite(dt) || dt < 0f)
+            throw new FormatException("the frame time is not a finite number of seconds, 0 or more");
+        if (!int.TryParse(p[1], NumberStyles.None, c, out int width) || !int.TryParse(p[2], NumberStyles.None, c, out int height)
+            || width is < 1 or > MaxScreenSide || height is < 1 or > MaxScreenSide)
+            throw new FormatException($"the screen size is not 1 to {MaxScreenSide} pixels a side");
+        if (!float.TryParse(p[3], NumberStyles.Float, c, out float x) || !float.TryParse(p[4], NumberStyles.Float, c, out float y)
+            || !float.IsFinite(x) || !float.IsFinite(y))
+            throw new FormatException("the pointer position is not two finite numbers");
+        if (p[5] is not ("0" or "1")) throw new FormatException("the pointer state is not 0 or 1");
+        var keys = Array.Empty<Key>();
+        if (p[6] != "-")
+        {
+            var names = p[6].Split(',');
+            keys = new Key[names.Length];
+            for (int i = 0; i < names.Length; i++)
+                if (!Enum.TryParse(names[i], ignoreCase: false, out keys[i]) || !Enum.IsDefined(keys[i]) || int.TryParse(names[i], out _))
+                    throw new FormatException("a held key is not one the game knows");
+        }
+        return new FrameInput(dt, width, height, new Vector2(x, y), p[5] == "1", keys);
     }
+
+    /// <summary>The largest screen side a recording may name.</summary>
+    public const int MaxScreenSide = 16384;
 }

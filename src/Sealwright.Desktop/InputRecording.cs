@@ -32,24 +32,36 @@ public sealed class InputRecording
         w.WriteLine($"scene {scene ?? ""}");
     }
 
-    /// <summary>Reads a recording; a damaged file throws a FormatException naming the line.</summary>
+    /// <summary>
+    /// Reads a recording; a damaged or oversized file throws a FormatException naming the line and
+    /// what is wrong in it, never quoting it.
+    /// </summary>
     public static InputRecording Load(string path)
     {
-        var lines = File.ReadAllLines(path);
-        if (lines.Length < 3 || lines[0] != Magic) throw new FormatException($"{path} is not a Sealwright recording");
+        var name = Path.GetFileName(path);
+        var info = new FileInfo(path);
+        if (Directory.Exists(path)) throw new FormatException($"{name} is a folder, not a recording");
+        if (!info.Exists) throw new FileNotFoundException($"{name} does not exist");
+        if (info.Length > Sealwright.Engine.DataFileReader.RecordingLimit)
+            throw new FormatException($"{name} is too large to be a recording (more than {Sealwright.Engine.DataFileReader.RecordingLimit >> 20} MB)");
+
+        using var reader = new StreamReader(path, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        string Next() => reader.ReadLine();
+        if (Next() != Magic) throw new FormatException($"{name} is not a Sealwright recording");
         var r = new InputRecording();
-        if (!lines[1].StartsWith("seed ") || !int.TryParse(lines[1][5..], out r.Seed))
-            throw new FormatException($"{path}:2: expected 'seed N'");
-        if (!lines[2].StartsWith("scene")) throw new FormatException($"{path}:3: expected 'scene NAME'");
-        r.Scene = lines[2].Length > 6 ? lines[2][6..] : null;
-        for (int i = 3; i < lines.Length; i++)
+        var seedLine = Next();
+        if (seedLine == null || !seedLine.StartsWith("seed ") || !int.TryParse(seedLine[5..], out r.Seed))
+            throw new FormatException($"{name}:2: expected 'seed N'");
+        var sceneLine = Next();
+        if (sceneLine == null || !sceneLine.StartsWith("scene") || sceneLine.Length > 256) throw new FormatException($"{name}:3: expected 'scene NAME'");
+        r.Scene = sceneLine.Length > 6 ? sceneLine[6..] : null;
+        int number = 3;
+        for (string line; (line = Next()) != null;)
         {
-            if (lines[i].Length == 0) continue;
-            try { r.Frames.Add(FrameInput.FromLine(lines[i])); }
-            catch (Exception e) when (e is FormatException or ArgumentException or OverflowException)
-            {
-                throw new FormatException($"{path}:{i + 1}: {e.Message}");
-            }
+            number++;
+            if (line.Length == 0) continue;
+            try { r.Frames.Add(FrameInput.FromLine(line)); }
+            catch (FormatException e) { throw new FormatException($"{name}:{number}: {e.Message}"); }
         }
         return r;
     }

@@ -5,6 +5,9 @@ namespace Sealwright.Desktop;
 /// <summary>Turns the command line into <see cref="LaunchOptions"/>, or into one line naming what is wrong.</summary>
 public static class OptionParser
 {
+    // Larger windows than a 4K screen turned on its side take seconds a frame to draw.
+    public const int MinWindowSide = 64, MaxWindowSide = 4096;
+
     private static readonly (string name, string value, string help)[] options =
     {
         ("--help", null, "show this help and exit"),
@@ -83,7 +86,7 @@ public static class OptionParser
                 case "--window":
                     if (!TryParseSize(value, out o.WindowWidth, out o.WindowHeight))
                     {
-                        error = $"option '--window': '{value}' is not a size like 540x960";
+                        error = $"option '--window': '{value}' is not a size like 540x960, {MinWindowSide} to {MaxWindowSide} pixels a side";
                         return null;
                     }
                     o.WindowSizeGiven = true;
@@ -124,6 +127,6 @@ public static class OptionParser
         return parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width is >= 64 and <= 16384 && height is >= 64 and <= 16384;
+            && width is >= MinWindowSide and <= MaxWindowSide && height is >= MinWindowSide and <= MaxWindowSide;
     }
 }

@@ -37,6 +37,22 @@ public static class Program
             if (replay != null && options.ScreenshotFile != null && !options.FramesGiven) options.Frames = Math.Max(replay.Frames.Count, 1);
         }
 
+        // Files the run will write are checked now, not after the last frame.
+        foreach (var (option, file) in new[] { ("--record", options.RecordFile), ("--screenshot", options.ScreenshotFile) })
+        {
+            var problem = file == null ? null : OutputFile.Problem(file);
+            if (problem == null) continue;
+            Console.Error.WriteLine($"sealwright: option '{option}': '{file}' {problem}");
+            return ExitUsage;
+        }
+
+        var dataDirProblem = options.DataDir == null ? null : DataFolder.Problem(options.DataDir);
+        if (dataDirProblem != null)
+        {
+            Console.Error.WriteLine($"sealwright: option '--data-dir': '{options.DataDir}' {dataDirProblem}");
+            return ExitUsage;
+        }
+
         if (!HasDisplay())
         {
             Console.Error.WriteLine(NoDisplayMessage);
@@ -49,8 +65,13 @@ public static class Program
         try { Directory.CreateDirectory(dataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"sealwright: option '--data-dir': cannot use '{dataDir}': {e.Message}");
-            return ExitUsage;
+            // A folder asked for that cannot be made is refused; the default one lets the game run
+            // without saving, and says so.
+            if (options.DataDir != null)
+            {
+                Console.Error.WriteLine($"sealwright: option '--data-dir': cannot use '{dataDir}': the folder cannot be made");
+                return ExitUsage;
+            }
         }
 
         var log = new EngineLog();
@@ -70,10 +91,18 @@ public static class Program
             }
         }
 
+        InputRecorder recorder;
+        try { recorder = options.RecordFile != null ? new InputRecorder(options.RecordFile, seed, sceneArg) : null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"sealwright: option '--record': '{options.RecordFile}' cannot be written");
+            return ExitUsage;
+        }
         try
         {
             if (!GameWindow.Open(options))
             {
+                recorder?.Dispose();
                 Console.Error.WriteLine(NoDisplayMessage);
                 return ExitUsage;
             }
@@ -91,7 +120,6 @@ public static class Program
             Sealwright.Game.Content.SoundContent.WarmUp();
         }
 
-        InputRecorder recorder = options.RecordFile != null ? new InputRecorder(options.RecordFile, seed, sceneArg) : null;
         using var window = new GameWindow(options, runtime, replay, recorder);
         try
         {

@@ -35,7 +35,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly Dictionary<int, Voice> voices = new();
     private readonly Dictionary<AudioClip, Sound> sounds = new();
     private readonly Dictionary<AudioClip, (IntPtr data, int size)> wavFiles = new();
-    private readonly Dictionary<AudioClip, Task> warming = new();
+    private readonly Dictionary<AudioClip, Task<bool>> warming = new();
     private readonly List<int> ended = new();
     private readonly EngineLog log;
     private bool closed;
@@ -230,11 +230,12 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     private void Warm(AudioClip clip)
     {
-        if (warming.TryGetValue(clip, out var task) && !task.IsFaulted) return;
+        // A sound that failed to be made is tried again the next time it is asked for.
+        if (warming.TryGetValue(clip, out var task) && !(task.IsCompleted && !task.Result)) return;
         warming[clip] = Task.Run(() =>
         {
-            try { clip.GetData(); }
-            catch (Exception e) { log?.Write(LogLevel.Error, $"Sound '{clip.name}' could not be made: {e.Message}"); throw; }
+            try { clip.GetData(); return true; }
+            catch (Exception e) { log?.Write(LogLevel.Error, Log.Describe(e, $"making sound '{clip.name}'")); return false; }
         });
     }
 

@@ -43,6 +43,8 @@ public class OptionParserTests
     [InlineData("option '--scene' needs a value", "--scene", "--fullscreen")]
     [InlineData("option '--window': '540' is not a size", "--window", "540")]
     [InlineData("option '--window': '0x960' is not a size", "--window", "0x960")]
+    [InlineData("option '--window': '16384x16384' is not a size like 540x960, 64 to 4096 pixels a side", "--window", "16384x16384")]
+    [InlineData("option '--window': '540x4097' is not a size", "--window", "540x4097")]
     [InlineData("option '--seed': 'abc' is not a whole number", "--seed", "abc")]
     [InlineData("option '--frames': '0' is not a positive", "--frames", "0")]
     [InlineData("option '--frames': '-3' is not a positive", "--frames=-3")]

@@ -107,4 +107,28 @@ public class ReplayTests : IDisposable
         public bool Equals(FrameInput a, FrameInput b) => a.ToLine() == b.ToLine();
         public int GetHashCode(FrameInput f) => f.ToLine().GetHashCode();
     }
+
+    [Theory]
+    [InlineData("NaN 540 960 1 2 0 -", "frame time")]
+    [InlineData("Infinity 540 960 1 2 0 -", "frame time")]
+    [InlineData("-0.016 540 960 1 2 0 -", "frame time")]
+    [InlineData("0.016 0 960 1 2 0 -", "screen size")]
+    [InlineData("0.016 540 -960 1 2 0 -", "screen size")]
+    [InlineData("0.016 540 960 NaN 2 0 -", "pointer position")]
+    [InlineData("0.016 540 960 1 -Infinity 0 -", "pointer position")]
+    [InlineData("0.016 540 960 1 2 7 -", "pointer state")]
+    [InlineData("0.016 540 960 1 2 0 SECRETKEY", "held key")]
+    [InlineData("0.016 540 960 1 2 0 999", "held key")]
+    public void ADamagedFrameIsRefusedNamingTheLineAndNotQuotingIt(string frame, string expected)
+    {
+        var path = Path.Combine(folder, "damaged.rec");
+        File.WriteAllText(path, "sealwright-recording 1\nseed 3\nscene Menu\n0.016 540 960 1 2 0 -\n" + frame + "\n");
+
+        var e = Assert.Throws<FormatException>(() => InputRecording.Load(path));
+
+        Assert.StartsWith("damaged.rec:5: ", e.Message);
+        Assert.Contains(expected, e.Message);
+        Assert.DoesNotContain(frame, e.Message);
+        Assert.DoesNotContain("SECRET", e.Message);
+    }
 }

@@ -20,12 +20,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly GpuCache cache;
     private readonly ShaderSet shaders = new();
+    private readonly RibbonDrawer ribbons;
     private readonly RlTexture softDot;
     private readonly List<(float distance, Action draw)> transparent = new();
 
     public SceneRenderer(GpuCache cache)
     {
         this.cache = cache;
+        ribbons = new RibbonDrawer(cache);
         softDot = MakeSoftDot(64);
     }
 
@@ -89,11 +91,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         Rlgl.DisableBackfaceCulling();
         foreach (var r in world.Renderers)
-            if (r is LineRenderer line && cam.DrawsLayer(r.gameObject.layer)) DrawLine(line, camPos);
+            if (r is LineRenderer line && cam.DrawsLayer(r.gameObject.layer))
+            {
+                // A textured line runs its texture along its length; a plain one keeps the simple strip.
+                if (line.sharedMaterial?.mainTexture != null) { ribbons.DrawLine(line, camPos); DrawCalls++; }
+                else DrawLine(line, camPos);
+            }
         foreach (var ps in world.ParticleSystems)
         {
             if (!cam.DrawsLayer(ps.gameObject.layer) || ps.particleCount == 0) continue;
             var system = ps;
+            if (ps.trails.enabled) transparent.Add((Vector3.Dot(ps.transform.position - camPos, camForward) + 1e-3f, () => { ribbons.DrawTrails(system, camPos); DrawCalls++; }));
             transparent.Add((Vector3.Dot(ps.transform.position - camPos, camForward), () => DrawParticles(system, cam)));
         }
 
@@ -161,6 +169,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         rlMat.Maps[0].Texture = cache.Get(mat.mainTexture);
         rlMat.Maps[0].Color = ToRl(mat.color);
         rlMat.Maps[1].Texture = cache.Get(mat.GetTexture("_SecondTex"));
+        if (entry.DispScale >= 0)
+        {
+            float rise = mat.displacementScale;
+            Raylib.SetShaderValue(shader, entry.DispScale, &rise, Raylib_cs.ShaderUniformDataType.Float);
+            rlMat.Maps[2].Texture = cache.Get(mat.displacementMap);
+        }
         Raylib.DrawMesh(part, rlMat, model);
         DrawCalls++;
     }

@@ -12,7 +12,7 @@ internal sealed unsafe class ShaderSet : IDisposable
     {
         public RlShader Shader;
         public RlMaterial Material;
-        public int MainTexTransform, LightDirection, LightColor, Ambient, Transition, Lit;
+        public int MainTexTransform, LightDirection, LightColor, Ambient, Transition, Lit, DispScale;
         public bool Transparent;
     }
 
@@ -26,6 +26,7 @@ internal sealed unsafe class ShaderSet : IDisposable
         Add("Transparent", Shaders.Transparent, true);
         Add("PaintLayer", Shaders.PaintLayer, false);
         Add("Blend", Shaders.Blend, false);
+        Add(Material.DisplacementShader, Shaders.Displacement, true, Shaders.DisplacedVertex);
     }
 
     /// <summary>The shader a material names; an unknown name draws lit, with one warning.</summary>
@@ -39,9 +40,9 @@ internal sealed unsafe class ShaderSet : IDisposable
 
     public Entry Named(string name) => byName[name];
 
-    private void Add(string name, string fragment, bool transparent)
+    private void Add(string name, string fragment, bool transparent, string vertex = null)
     {
-        var shader = Raylib.LoadShaderFromMemory(Shaders.Vertex, fragment);
+        var shader = Raylib.LoadShaderFromMemory(vertex ?? Shaders.Vertex, fragment);
         var material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         byName[name] = new Entry
@@ -55,6 +56,7 @@ internal sealed unsafe class ShaderSet : IDisposable
             Ambient = Raylib.GetShaderLocation(shader, "ambientColor"),
             Transition = Raylib.GetShaderLocation(shader, "transition"),
             Lit = Raylib.GetShaderLocation(shader, "lit"),
+            DispScale = Raylib.GetShaderLocation(shader, "dispScale"),
         };
     }
 

@@ -91,4 +91,63 @@ internal static class Shaders
             finalColor = vec4(shade(c.rgb), c.a);
         }
         """;
+
+    // The surface rises along its normal where the height map's red is lowered; light follows the
+    // swelling (normals from the displaced surface itself) and the rim of the rise fades out softly.
+    public const string DisplacedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 mainTexTransform;
+        uniform sampler2D texture2;
+        uniform float dispScale;
+        out vec2 fragUv;
+        out vec2 fragMeshUv;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec3 fragWorld;
+        // Averaged over the texels around, so the rim of a raised patch slopes instead of standing as a wall.
+        float riseAt(vec2 uv)
+        {
+            vec2 texel = 1.5 / vec2(textureSize(texture2, 0));
+            float sum = 0.0;
+            for (int y = -1; y <= 1; y++)
+                for (int x = -1; x <= 1; x++)
+                    sum += textureLod(texture2, uv + vec2(x, y) * texel, 0.0).r;
+            return 1.0 - sum / 9.0;
+        }
+        void main()
+        {
+            float rise = riseAt(vertexTexCoord);
+            vec3 p = vertexPosition + normalize(vertexNormal) * rise * dispScale;
+            fragMeshUv = vertexTexCoord;
+            fragUv = vertexTexCoord * mainTexTransform.xy + mainTexTransform.zw;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
+            fragWorld = vec3(matModel * vec4(p, 1.0));
+            gl_Position = mvp * vec4(p, 1.0);
+        }
+        """;
+
+    public const string Displacement = Common + """
+        in vec3 fragWorld;
+        uniform sampler2D texture2;
+        void main()
+        {
+            vec4 c = texture(texture0, fragUv) * colDiffuse * fragColor;
+            float rise = 1.0 - texture(texture2, fragMeshUv).r;
+            vec3 n = normalize(cross(dFdx(fragWorld), dFdy(fragWorld)));
+            if (dot(n, fragNormal) < 0.0) n = -n;
+            float diffuse = max(dot(n, -lightDirection), 0.0);
+            vec3 h = normalize(-lightDirection + vec3(0.0, 1.0, 0.0));
+            float gloss = pow(max(dot(n, h), 0.0), 24.0) * 0.35;
+            vec3 rgb = c.rgb * (ambientColor + lightColor * diffuse) + lightColor * gloss;
+            finalColor = vec4(rgb, c.a * smoothstep(0.03, 0.3, rise));
+        }
+        """;
 }

@@ -29,6 +29,9 @@ public sealed class Runtime
         Routines = new Routines(this);
         Tweens = new TweenManager(Random);
         Audio = new NullAudioDevice();
+        // Saves cut short by a crash leave their temporary files; the files they replace are whole.
+        int leftovers = AtomicFile.RemoveLeftovers(dataFolder);
+        if (leftovers > 0) Log.Write(LogLevel.Info, $"Removed {leftovers} temporary file{(leftovers == 1 ? "" : "s")} left by unfinished saves.");
         Prefs = new PreferenceStore(dataFolder, Log);
         Resources = new ResourceRegistry(this);
         Scenes = new Scenes(this);

@@ -27,12 +27,17 @@ public sealed class EngineLog
         {
             Directory.CreateDirectory(folder);
             file?.Dispose();
-            file = new StreamWriter(Path.Combine(folder, "log.txt"), append: false) { AutoFlush = true };
+            var path = Path.Combine(folder, "log.txt");
+            // A log that is a link would be written wherever it points: the link goes, a real file starts.
+            bool wasLink = new FileInfo(path).LinkTarget != null;
+            if (wasLink) File.Delete(path);
+            file = new StreamWriter(path, append: false) { AutoFlush = true };
+            if (wasLink) Write(LogLevel.Warning, "'log.txt' was a symbolic link, not followed; the log starts in a real file.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             file = null;
-            Write(LogLevel.Warning, $"Log file not opened: {e.Message}");
+            Write(LogLevel.Warning, "'log.txt' cannot be written; the log goes to the console only.");
         }
     }
 
@@ -69,7 +74,29 @@ public static class Log
     public static void Warning(object message) => Write(LogLevel.Warning, message?.ToString() ?? "Null");
     public static void Error(object message) => Write(LogLevel.Error, message?.ToString() ?? "Null");
 
-    public static void Exception(Exception e, string where) => Write(LogLevel.Error, $"{e.GetType().Name} in {where}: {e.Message}\n{e.StackTrace}");
+    /// <summary>One error line for a fault: its type, message and stack, then each exception inside it.</summary>
+    public static void Exception(Exception e, string where) => Write(LogLevel.Error, Describe(e, where));
+
+    public static string Describe(Exception e, string where)
+    {
+        var text = new System.Text.StringBuilder();
+        text.Append(e.GetType().Name).Append(" in ").Append(where).Append(": ").Append(e.Message);
+        if (e.StackTrace != null) text.Append('\n').Append(e.StackTrace);
+        AppendInner(text, e, 1);
+        return text.ToString();
+    }
+
+    private static void AppendInner(System.Text.StringBuilder text, Exception e, int depth)
+    {
+        var inner = e is AggregateException all ? all.InnerExceptions : (IReadOnlyList<Exception>)(e.InnerException == null ? Array.Empty<Exception>() : new[] { e.InnerException });
+        foreach (var i in inner)
+        {
+            if (depth > 8) { text.Append("\n ---> …"); return; }
+            text.Append("\n ---> ").Append(i.GetType().Name).Append(": ").Append(i.Message);
+            if (i.StackTrace != null) text.Append('\n').Append(i.StackTrace);
+            AppendInner(text, i, depth + 1);
+        }
+    }
 
     private static void Write(LogLevel level, string message)
     {

@@ -21,6 +21,9 @@ public sealed class DecalPainter : Component
     /// <summary>Distance between the stamps of a line, as a share of the brush radius.</summary>
     public float spacing = 0.25f;
 
+    /// <summary>Takes paint away where it stamps instead of laying its colour on (a cloth wiping dirt off).</summary>
+    public bool erase;
+
     private readonly byte[] falloff = new byte[FalloffSteps];
     private float falloffHardness = float.NaN;
 
@@ -130,7 +133,8 @@ public sealed class DecalPainter : Component
                 int cover = (lut[(int)(q * FalloffSteps)] * strength + 127) / 255;
                 if (mask != null) cover = (cover * mask[texel] + 127) / 255;
                 if (cover == 0) continue;
-                PaintBlend.Over(px, texel * 4, c.r, c.g, c.b, cover);
+                if (erase) PaintBlend.Erase(px, texel * 4, cover);
+                else PaintBlend.Over(px, texel * 4, c.r, c.g, c.b, cover);
             }
         }
         surface.MarkChanged(x0, y0, x1, y1);

@@ -6,6 +6,9 @@ public sealed class FillPainter : Component
     public Color color = Color.White;
     public float opacity = 1f;
 
+    /// <summary>Clears the surface's paint instead of covering it with the colour.</summary>
+    public bool erase;
+
     /// <summary>Fills the surface on this object.</summary>
     public bool Fill() => Fill(GetComponent<PaintableSurface>());
 
@@ -25,7 +28,9 @@ public sealed class FillPainter : Component
             for (int texel = 0, n = w * h; texel < n; texel++)
             {
                 int cover = mask == null ? strength : (strength * mask[texel] + 127) / 255;
-                if (cover > 0) PaintBlend.Over(px, texel * 4, c.r, c.g, c.b, cover);
+                if (cover <= 0) continue;
+                if (erase) PaintBlend.Erase(px, texel * 4, cover);
+                else PaintBlend.Over(px, texel * 4, c.r, c.g, c.b, cover);
             }
         }
         surface.MarkChanged(0, 0, w - 1, h - 1);

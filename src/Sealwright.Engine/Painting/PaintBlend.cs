@@ -24,4 +24,11 @@ internal static class PaintBlend
         px[i + 2] = (byte)((b * a * 255 + px[i + 2] * keep + half) / outA255);
         px[i + 3] = (byte)((outA255 + 127) / 255);
     }
+
+    /// <summary>Takes coverage a (0..255) of the texel's paint away, leaving its colour: dirt wiped off a layer.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void Erase(Span<byte> px, int i, int a)
+    {
+        px[i + 3] = (byte)((px[i + 3] * (255 - System.Math.Min(a, 255)) + 127) / 255);
+    }
 }

@@ -57,7 +57,12 @@ public sealed class Camera : Component
     public void ResetAspect() => aspectOverride = -1f;
 
     /// <summary>Draws this camera now (into its target texture), outside the frame's own drawing.</summary>
-    public void Render() => (gameObject?.Runtime ?? Runtime.Current)?.RenderBackend?.DrawCamera(this);
+    public void Render()
+    {
+        var backend = (gameObject?.Runtime ?? Runtime.Current)?.RenderBackend;
+        if (backend != null) backend.DrawCamera(this);
+        else SoftwareRenderer.Render(this); // no window: drawn in software, so a snapshot still shows the scene
+    }
 
     public bool DrawsLayer(int layer) => (cullingMask & (1 << layer)) != 0;
 

@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace Sealwright.Engine;
 
-/// <summary>A strip through its points, drawn facing the camera, its width and colour running from start to end.</summary>
+/// <summary>
+/// A strip through its points, drawn facing the camera, its width and colour running from start to
+/// end. Its material's main texture runs along it, stretched or tiled per world unit, and moves
+/// with the material's texture offset, so scrolling the offset makes the line flow.
+/// </summary>
 public sealed class LineRenderer : Renderer
 {
     [SerializeField] private Vector3[] points = Array.Empty<Vector3>();
@@ -15,6 +19,10 @@ public sealed class LineRenderer : Renderer
     /// <summary>Points are world positions; otherwise they are local to the object.</summary>
     public bool useWorldSpace = true;
     public bool loop;
+    public LineTextureMode textureMode = LineTextureMode.Stretch;
+
+    private Vector3[] ribbonPoints = Array.Empty<Vector3>();
+    private float[] ribbonU = Array.Empty<float>();
 
     /// <summary>Bumped whenever the points change.</summary>
     public int Version { get; private set; }
@@ -58,6 +66,27 @@ public sealed class LineRenderer : Renderer
         for (int i = 0; i < points.Length; i++)
             result[i] = useWorldSpace ? points[i] : transform.TransformPoint(points[i]);
         return result;
+    }
+
+    /// <summary>
+    /// Appends the strip's corners as seen from a viewer (see <see cref="Ribbon"/>), with texture
+    /// coordinates along the line in its texture mode, scaled and offset by the material.
+    /// </summary>
+    public void AppendRibbon(List<RibbonVertex> into, Vector3 viewer)
+    {
+        int n = points.Length + (loop && points.Length > 1 ? 1 : 0);
+        if (points.Length < 2) return;
+        if (ribbonPoints.Length < n) { ribbonPoints = new Vector3[n]; ribbonU = new float[n]; }
+        for (int i = 0; i < points.Length; i++)
+            ribbonPoints[i] = useWorldSpace ? points[i] : transform.TransformPoint(points[i]);
+        if (n > points.Length) ribbonPoints[n - 1] = ribbonPoints[0];
+        var world = new ReadOnlySpan<Vector3>(ribbonPoints, 0, n);
+        var u = new Span<float>(ribbonU, 0, n);
+        Ribbon.Distances(world, u, textureMode);
+        var mat = sharedMaterial;
+        var tint = mat?.color ?? Color.White;
+        Ribbon.Append(into, world, u, widthAtStart, widthAtEnd, startColor * tint, endColor * tint, viewer,
+            mat?.mainTextureScale ?? Vector2.One, mat?.mainTextureOffset ?? Vector2.Zero);
     }
 
     public override Bounds bounds

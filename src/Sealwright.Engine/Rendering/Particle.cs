@@ -11,6 +11,10 @@ public struct Particle
     public float lifetime;
     public float size;
     public Color color;
+    /// <summary>Watched trigger colliders the particle is inside, one bit per collider of the trigger module.</summary>
+    public uint insideTriggers;
+    /// <summary>Those it entered on the frame it was last reported.</summary>
+    public uint enteredTriggers;
 
     /// <summary>0 when born, 1 when it dies.</summary>
     public float NormalizedAge => lifetime > 0f ? Mathf.Clamp01(age / lifetime) : 1f;

@@ -5,8 +5,10 @@ namespace Sealwright.Engine;
 /// <summary>
 /// Emits particles from its position into a cone around its forward, at a rate and in bursts, and
 /// moves them each Update under gravity until their lifetime is over. The window draws each as a
-/// camera-facing quad in its colour over life. Randomness comes from the runtime's random source,
-/// so a seeded run emits the same particles.
+/// camera-facing quad in its colour over life, and its trail when trails are on. Particles stay
+/// in the world once emitted, or ride with the emitter in local space; either way their positions
+/// are world positions. Randomness comes from the runtime's random source, so a seeded run emits
+/// the same particles.
 /// </summary>
 public sealed class ParticleSystem : Component
 {
@@ -32,9 +34,29 @@ public sealed class ParticleSystem : Component
     public int maxParticles = 1000;
     /// <summary>Drawn with this material's main texture and colour; the window's soft dot when null.</summary>
     public Material material;
+    public ParticleSimulationSpace simulationSpace = ParticleSimulationSpace.World;
+    public ParticleTrigger trigger = new();
+    public ParticleTrails trails = new();
+    /// <summary>The trails are drawn with this material's main texture (its offset scrolls them), colour and shader.</summary>
+    public Material trailMaterial;
 
     private Particle[] live = new Particle[16];
     private int count;
+    private Matrix4x4 lastPose;
+    private bool posed;
+    private readonly List<Particle> entered = new();
+    private readonly List<Particle> enteredOne = new();
+    private readonly List<int> dying = new();
+    private readonly List<IParticleTriggerHandler> ownHandlers = new();
+    private readonly List<IParticleEnterHandler> colliderHandlers = new();
+    private Vector3[] trailPoints = Array.Empty<Vector3>();
+    private float[] trailBorn = Array.Empty<float>();
+    private int[] trailHead = Array.Empty<int>();
+    private int[] trailLength = Array.Empty<int>();
+    private int trailCapacity;
+    private float clock;
+    private Vector3[] trailScratch = Array.Empty<Vector3>();
+    private float[] trailU = Array.Empty<float>();
     private float cycleTime;
     private float emitDebt;
     private bool playing;
@@ -72,7 +94,11 @@ public sealed class ParticleSystem : Component
         if (clear) Clear();
     }
 
-    public void Clear() => count = 0;
+    public void Clear()
+    {
+        count = 0;
+        entered.Clear();
+    }
 
     /// <summary>Emits n particles now, playing or not.</summary>
     public void Emit(int n)
@@ -80,10 +106,18 @@ public sealed class ParticleSystem : Component
         for (int i = 0; i < n && count < maxParticles; i++) Spawn();
     }
 
-    /// <summary>Advances by dt seconds: ages, moves and kills particles, then emits what is due.</summary>
+    /// <summary>
+    /// Advances by dt seconds: carries local particles with the emitter, ages, moves and kills
+    /// particles, lays their trails, reports those that entered a watched trigger, then emits
+    /// what is due.
+    /// </summary>
     public void Simulate(float dt)
     {
         if (dt <= 0f) return;
+        clock += dt;
+        entered.Clear();
+        FollowEmitter();
+        EnsureTrailStorage();
         var gravity = new Vector3(0f, -9.81f * gravityModifier, 0f);
         for (int i = 0; i < count; i++)
         {
@@ -91,16 +125,69 @@ public sealed class ParticleSystem : Component
             p.age += dt;
             if (p.age >= p.lifetime)
             {
-                live[i] = live[count - 1];
-                count--;
+                RemoveAt(i);
                 i--;
                 continue;
             }
             p.velocity += gravity * dt;
             p.position += p.velocity * dt;
+            if (trails.enabled) LayTrail(i);
         }
+        if (trigger.enabled && trigger.colliders.Count > 0) TestTriggers();
         if (playing) EmitDue(dt);
     }
+
+    /// <summary>Copies the particles that entered a watched collider during the last frame; returns how many.</summary>
+    public int GetTriggerParticles(List<Particle> into)
+    {
+        into.Clear();
+        into.AddRange(entered);
+        return entered.Count;
+    }
+
+    /// <summary>
+    /// Points of one live particle's trail, newest first and the particle itself first of all;
+    /// returns how many were written (at most into.Length).
+    /// </summary>
+    public int GetTrail(int particle, Span<Vector3> into)
+    {
+        if ((uint)particle >= (uint)count || into.Length == 0) return 0;
+        into[0] = live[particle].position;
+        if (!trails.enabled || trailCapacity == 0) return 1;
+        int n = 1, len = trailLength[particle], head = trailHead[particle], basis = particle * trailCapacity;
+        for (int k = 0; k < len && n < into.Length; k++)
+        {
+            int slot = (head - k + trailCapacity) % trailCapacity;
+            if (clock - trailBorn[basis + slot] > trails.lifetime) break;
+            into[n++] = trailPoints[basis + slot];
+        }
+        return n;
+    }
+
+    /// <summary>
+    /// Appends one particle's trail as a ribbon facing the viewer (see <see cref="Ribbon"/>), from
+    /// the particle back to the tail; returns the corners added (none for a trail under two points).
+    /// </summary>
+    public int AppendTrailRibbon(int particle, List<RibbonVertex> into, Vector3 viewer)
+    {
+        if (trailScratch.Length < TrailPointLimit) { trailScratch = new Vector3[TrailPointLimit]; trailU = new float[TrailPointLimit]; }
+        int n = GetTrail(particle, trailScratch);
+        if (n < 2) return 0;
+        var pointsNow = new ReadOnlySpan<Vector3>(trailScratch, 0, n);
+        var u = new Span<float>(trailU, 0, n);
+        Ribbon.Distances(pointsNow, u, trails.textureMode);
+        ref readonly var p = ref live[particle];
+        var head = ColorOf(p) * trails.color * (trailMaterial?.color ?? Color.White);
+        var tail = trails.fadeToTail ? new Color(head.r, head.g, head.b, 0f) : head;
+        float width = SizeOf(p) * trails.widthMultiplier;
+        int before = into.Count;
+        Ribbon.Append(into, pointsNow, u, width, width * trails.tailWidth, head, tail, viewer,
+            trailMaterial?.mainTextureScale ?? Vector2.One, trailMaterial?.mainTextureOffset ?? Vector2.Zero);
+        return into.Count - before;
+    }
+
+    /// <summary>Most points a trail can hand back through GetTrail.</summary>
+    public int TrailPointLimit => System.Math.Max(1, trails.maxPoints) + 1;
 
     /// <summary>Colour of a particle now: its start colour times the colour over life.</summary>
     public Color ColorOf(in Particle p) => colorOverLifetime == null ? p.color : p.color * colorOverLifetime.Evaluate(p.NormalizedAge);
@@ -145,6 +232,136 @@ public sealed class ParticleSystem : Component
             size = startSize,
             color = startColor,
         };
+        if (trails.enabled) { EnsureTrailStorage(); trailLength[count - 1] = 0; }
+    }
+
+    private void RemoveAt(int i)
+    {
+        int last = count - 1;
+        live[i] = live[last];
+        if (trailCapacity > 0 && i != last)
+        {
+            Array.Copy(trailPoints, last * trailCapacity, trailPoints, i * trailCapacity, trailCapacity);
+            Array.Copy(trailBorn, last * trailCapacity, trailBorn, i * trailCapacity, trailCapacity);
+            trailHead[i] = trailHead[last];
+            trailLength[i] = trailLength[last];
+        }
+        count--;
+    }
+
+    /// <summary>In local space the particles move and turn with the emitter since the last frame.</summary>
+    private void FollowEmitter()
+    {
+        var pose = transform.localToWorldMatrix;
+        if (simulationSpace == ParticleSimulationSpace.Local && posed && pose != lastPose && Matrix4x4.Invert(lastPose, out var undo))
+        {
+            var carry = undo * pose;
+            for (int i = 0; i < count; i++)
+            {
+                ref var p = ref live[i];
+                p.position = Vector3.Transform(p.position, carry);
+                p.velocity = Vector3.TransformNormal(p.velocity, carry);
+            }
+            for (int i = 0; i < trailPoints.Length; i++) trailPoints[i] = Vector3.Transform(trailPoints[i], carry);
+        }
+        lastPose = pose;
+        posed = true;
+    }
+
+    private void EnsureTrailStorage()
+    {
+        if (!trails.enabled) return;
+        int cap = System.Math.Max(1, trails.maxPoints);
+        int slots = live.Length;
+        if (cap == trailCapacity && trailLength.Length >= slots) return;
+        if (cap != trailCapacity)
+        {
+            trailCapacity = cap;
+            trailPoints = new Vector3[slots * cap];
+            trailBorn = new float[slots * cap];
+            trailHead = new int[slots];
+            trailLength = new int[slots];
+            return;
+        }
+        Array.Resize(ref trailPoints, slots * cap);
+        Array.Resize(ref trailBorn, slots * cap);
+        Array.Resize(ref trailHead, slots);
+        Array.Resize(ref trailLength, slots);
+    }
+
+    /// <summary>A new trail point once the particle has moved far enough from the last one.</summary>
+    private void LayTrail(int i)
+    {
+        int basis = i * trailCapacity, len = trailLength[i], head = trailHead[i];
+        var at = live[i].position;
+        if (len > 0 && Vector3.DistanceSquared(trailPoints[basis + head], at) < trails.minVertexDistance * trails.minVertexDistance) return;
+        head = len == 0 ? 0 : (head + 1) % trailCapacity;
+        trailPoints[basis + head] = at;
+        trailBorn[basis + head] = clock;
+        trailHead[i] = head;
+        trailLength[i] = System.Math.Min(len + 1, trailCapacity);
+    }
+
+    /// <summary>Finds the particles that entered a watched collider since the last frame and tells both sides.</summary>
+    private void TestTriggers()
+    {
+        var watched = trigger.colliders;
+        int n = System.Math.Min(watched.Count, ParticleTrigger.MaxColliders);
+        uint anyEntered = 0;
+        dying.Clear();
+        for (int i = 0; i < count; i++)
+        {
+            ref var p = ref live[i];
+            uint inside = 0;
+            var ball = ConvexShape.Capsule(p.position, p.position, SizeOf(p) * 0.5f * MathF.Max(0f, trigger.radiusScale));
+            for (int c = 0; c < n; c++)
+            {
+                var col = watched[c];
+                if (col == null || col.IsDestroyed || !col.isActiveAndEnabled || !Near(col.bounds, p.position, ball.Radius)) continue;
+                if (ConvexShape.Overlap(ball, col.WorldShape())) inside |= 1u << c;
+            }
+            uint fresh = inside & ~p.insideTriggers;
+            p.insideTriggers = inside;
+            if (fresh == 0) continue;
+            anyEntered |= fresh;
+            p.enteredTriggers = fresh;
+            if (trigger.enter != ParticleTriggerAction.Ignore) entered.Add(p);
+            if (trigger.enter == ParticleTriggerAction.Kill) dying.Add(i);
+        }
+        if (trigger.enter != ParticleTriggerAction.Ignore && entered.Count > 0) Report(anyEntered, n);
+        for (int k = dying.Count - 1; k >= 0; k--) RemoveAt(dying[k]);
+    }
+
+    private static bool Near(Bounds b, Vector3 point, float radius)
+    {
+        var d = Vector3.Abs(point - b.center) - b.extents;
+        return d.X <= radius && d.Y <= radius && d.Z <= radius;
+    }
+
+    private void Report(uint anyEntered, int n)
+    {
+        gameObject.GetComponents(ownHandlers);
+        foreach (var handler in ownHandlers)
+        {
+            if (handler is Component { isActiveAndEnabled: false }) continue;
+            try { handler.OnParticleTrigger(); }
+            catch (Exception e) { Log.Exception(e, $"{handler.GetType().Name} on '{gameObject.name}'"); }
+        }
+        for (int c = 0; c < n; c++)
+        {
+            if ((anyEntered & (1u << c)) == 0) continue;
+            var col = trigger.colliders[c];
+            enteredOne.Clear();
+            foreach (var p in entered)
+                if ((p.enteredTriggers & (1u << c)) != 0) enteredOne.Add(p);
+            col.gameObject.GetComponents(colliderHandlers);
+            foreach (var handler in colliderHandlers)
+            {
+                if (handler is Component { isActiveAndEnabled: false }) continue;
+                try { handler.OnParticlesEntered(this, enteredOne); }
+                catch (Exception e) { Log.Exception(e, $"{handler.GetType().Name} on '{col.gameObject.name}'"); }
+            }
+        }
     }
 
     /// <summary>A random unit vector within shapeAngle of +z.</summary>

@@ -2,7 +2,9 @@ namespace Sealwright.Engine;
 
 /// <summary>
 /// A target the renderer draws into. Its pixels live on the GPU; <see cref="pixels"/> holds the
-/// CPU copy the window fills when game code reads it back (through Texture2D.ReadPixels).
+/// CPU copy the window fills when game code reads it back (through Texture2D.ReadPixels). Without
+/// a window, reading it back draws the cameras aimed at it in software, so a headless snapshot
+/// shows what a window would.
 /// </summary>
 public sealed class RenderTexture : Texture
 {
@@ -29,5 +31,10 @@ public sealed class RenderTexture : Texture
     /// <summary>The CPU copy of the drawn pixels, bottom row first.</summary>
     public Texture2D pixels { get; }
 
-    internal void FillPixelsForRead() => Runtime.Current?.RenderBackend?.ReadBack(this);
+    internal void FillPixelsForRead()
+    {
+        var backend = Runtime.Current?.RenderBackend;
+        if (backend != null) backend.ReadBack(this);
+        else SoftwareRenderer.RenderInto(this);
+    }
 }

@@ -22,12 +22,16 @@ public sealed class PreferenceStore
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         // A file with sections we do not know is someone else's: keep it aside rather than overwrite it.
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        // A float past the range reads as infinite (and so as its default) instead of failing the whole file.
+        Converters = { new LenientFloatConverter() },
     };
 
     private readonly Dictionary<string, object> values = new();
     private readonly EngineLog log;
     private bool dirty;
     private bool lastSaveFailed;
+    // A file that is there but was not read must never be replaced by what this run holds.
+    private bool mustNotWrite;
 
     public PreferenceStore(string folder, EngineLog log)
     {
@@ -35,10 +39,18 @@ public sealed class PreferenceStore
         if (string.IsNullOrEmpty(folder)) return; // no folder: the store lives in memory only
         FilePath = Path.Combine(folder, FileName);
         Load();
+        SaveProblem ??= AtomicFile.WhyFolderCannotBeWritten(folder);
+        if (SaveProblem != null) log.Write(LogLevel.Warning, NotSavedNotice + ".");
     }
 
     /// <summary>Where the store is kept; null when it lives in memory only.</summary>
     public string FilePath { get; }
+
+    /// <summary>Why progress cannot be saved this session, found at start-up; null when saving works.</summary>
+    public string SaveProblem { get; private set; }
+
+    /// <summary>The line the player is shown when progress cannot be saved; null when it can.</summary>
+    public string NotSavedNotice => SaveProblem == null ? null : "Progress will not be saved this session: " + SaveProblem;
 
     /// <summary>True when there are changes that <see cref="Save"/> has not written yet.</summary>
     public bool HasUnsavedChanges => dirty;
@@ -68,7 +80,7 @@ public sealed class PreferenceStore
     /// <summary>Writes the store if anything changed; a failed write is logged and retried on the next call.</summary>
     public void Save()
     {
-        if (!dirty || FilePath == null) return;
+        if (!dirty || FilePath == null || mustNotWrite) return;
         try
         {
             AtomicFile.WriteAllBytes(FilePath, JsonSerializer.SerializeToUtf8Bytes(ToFile(), JsonOptions));
@@ -93,39 +105,38 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        if (!File.Exists(FilePath)) return;
-        PrefsFile file;
-        try
+        const string now = "starting with empty preferences";
+        var bytes = DataFileReader.Read(FilePath, DataFileReader.JsonLimit, now, log, out var outcome);
+        if (outcome == DataFileOutcome.LeftAlone)
         {
-            file = JsonSerializer.Deserialize<PrefsFile>(File.ReadAllBytes(FilePath), JsonOptions)
-                ?? throw new JsonException("the file holds no object");
+            mustNotWrite = true;
+            SaveProblem = Directory.Exists(FilePath) ? $"'{FileName}' is a folder" : $"'{FileName}' cannot be read";
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        if (bytes == null) return;
+
+        var file = DataFileReader.ParseJson<PrefsFile>(bytes, JsonOptions, out var problem);
+        if (problem != null)
         {
-            MoveAside(e.Message);
+            if (DataFileReader.Damaged(FilePath, problem, now, log) == DataFileOutcome.LeftAlone)
+            {
+                mustNotWrite = true;
+                SaveProblem = $"'{FileName}' is damaged and could not be moved aside";
+            }
             return;
         }
+
         // Later sections win if a hand-edited file lists a key twice.
         foreach (var (k, v) in file.ints ?? new()) values[k] = v;
-        foreach (var (k, v) in file.floats ?? new()) values[k] = v;
+        int notFinite = 0;
+        foreach (var (k, v) in file.floats ?? new())
+        {
+            // NaN, an infinity or a number past the float range reads as the key's default.
+            if (float.IsFinite(v)) values[k] = v;
+            else notFinite++;
+        }
         foreach (var (k, v) in file.strings ?? new()) values[k] = v ?? "";
-    }
-
-    /// <summary>Keeps an unreadable file under a new name so the next save cannot overwrite it.</summary>
-    private void MoveAside(string reason)
-    {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{FilePath}.corrupt-{stamp}";
-        for (int n = 2; File.Exists(aside); n++) aside = $"{FilePath}.corrupt-{stamp}-{n}";
-        try
-        {
-            File.Move(FilePath, aside);
-            log.Write(LogLevel.Warning, $"Preferences file '{FilePath}' could not be read ({reason}); starting empty, the old file is kept as '{aside}'.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Write(LogLevel.Warning, $"Preferences file '{FilePath}' could not be read ({reason}) nor moved aside ({e.Message}); starting empty.");
-        }
+        if (notFinite > 0)
+            DataFileReader.Report(log, FilePath, $"holds {notFinite} float value{(notFinite == 1 ? "" : "s")} that {(notFinite == 1 ? "is" : "are")} not a finite number", "they read as their defaults");
     }
 
     private PrefsFile ToFile()
@@ -149,5 +160,23 @@ public sealed class PreferenceStore
         [JsonInclude] public SortedDictionary<string, int> ints;
         [JsonInclude] public SortedDictionary<string, float> floats;
         [JsonInclude] public SortedDictionary<string, string> strings;
+    }
+
+    private sealed class LenientFloatConverter : JsonConverter<float>
+    {
+        public override float Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType == JsonTokenType.Number)
+                return reader.TryGetDouble(out double d) ? (float)d : float.NaN;
+            if (reader.TokenType == JsonTokenType.String)
+                return float.TryParse(reader.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out float f) ? f : float.NaN;
+            throw new JsonException("a float was expected");
+        }
+
+        public override void Write(Utf8JsonWriter writer, float value, JsonSerializerOptions options)
+        {
+            if (float.IsFinite(value)) writer.WriteNumberValue(value);
+            else writer.WriteStringValue(value.ToString(CultureInfo.InvariantCulture));
+        }
     }
 }

@@ -8,15 +8,16 @@ namespace Sealwright.Game.Brushes;
 
 /// <summary>
 /// The brush of the seal design: it glides in when a colour is chosen, then follows the finger
-/// over the desk and paints through its caster. Once the paper is barely changed any more it
-/// offers "next" once; "next" sends the brush away and hands over to the design scene.
+/// over the desk and paints through its caster. Once few texels of the design are left to paint
+/// (the counter's remaining count) it offers "next" once; "next" sends the brush away and hands
+/// over to the design scene.
 /// </summary>
 public class Brush : Component
 {
     private static readonly Vector3 PaintingPlace = new(0.02f, 0.15f, 0.457f);
     private static readonly Vector3 AwayPlace = new(20f, 0f, 0f);
     private const float HoverHeight = 0.15f;
-    private const int FewChangedTexels = 50;
+    private const int FewTexelsLeft = 50;
 
     /// <summary>Leans with the brush's sideways motion, the way the tilt clip is blended (±1 is a full lean).</summary>
     public Transform tilt;
@@ -81,7 +82,7 @@ public class Brush : Component
         if (Input.GetMouseButton(0)) Follow();
         else if (audioSource != null && audioSource.isPlaying) audioSource.Stop();
 
-        if (counter != null && counter.changedCount <= FewChangedTexels && canShowNext)
+        if (counter != null && counter.isActiveAndEnabled && counter.remainingCount <= FewTexelsLeft && canShowNext)
         {
             canShowNext = false;
             if (LevelManager.HasInstance) LevelManager.Instance.ShowRightNext(Leave);

@@ -9,6 +9,8 @@ namespace Sealwright.Game.Collection;
 /// <summary>
 /// The archive of stamped letters, kept as "data_letter.json" in the data folder: one entry per
 /// finished letter, in the order they were stamped. The collection room lays them out as postcards.
+/// A damaged archive is kept aside and the room starts empty, so the next letter cannot overwrite
+/// what the player had.
 /// </summary>
 [Serializable]
 public class DataLetter
@@ -17,8 +19,8 @@ public class DataLetter
 
     public List<Data> data = new();
 
-    // Set when an unreadable file could not be moved aside: saving would destroy it.
-    [NonSerialized] private bool blocked;
+    // An archive that is there but was not read (and could not be moved aside) is never written over.
+    [NonSerialized] private bool mustNotWrite;
 
     /// <summary>One stamped letter: its snapshot's name and the level it was made in.</summary>
     [Serializable]
@@ -49,7 +51,7 @@ public class DataLetter
     /// <summary>Writes the whole archive, replacing the file in one step.</summary>
     public void Save()
     {
-        if (blocked)
+        if (mustNotWrite)
         {
             Log.Error("The letter archive is not saved: the unreadable file could not be moved aside.");
             return;
@@ -63,19 +65,21 @@ public class DataLetter
     /// </summary>
     public void Load()
     {
+        const string now = "the collection starts empty";
         data = new List<Data>();
-        blocked = false;
-        if (!DataFiles.Exists(FileName)) return;
-        var text = DataFiles.ReadAllText(FileName);
-        var read = text == null ? null : FromJson(text);
+        var path = DataFiles.PathOf(FileName);
+        var log = Runtime.Current.Log;
+        var bytes = DataFileReader.Read(path, DataFileReader.JsonLimit, now, log, out var outcome);
+        mustNotWrite = outcome == DataFileOutcome.LeftAlone;
+        if (bytes == null) return;
+        var problem = DataFileReader.JsonProblem(bytes);
+        var read = problem == null ? FromJson(Encoding.UTF8.GetString(DataFileReader.WithoutBom(bytes))) : null;
         if (read != null)
         {
             data = read;
             return;
         }
-        string aside = KeepAside();
-        blocked = aside == null;
-        Log.Warning($"The letter archive could not be read; starting with an empty one{(aside == null ? "" : ", the old file is kept as " + aside)}.");
+        mustNotWrite = DataFileReader.Damaged(path, problem ?? "does not hold a letter archive", now, log) == DataFileOutcome.LeftAlone;
     }
 
     // The file format ----------------------------------------------------------------------------
@@ -156,28 +160,5 @@ public class DataLetter
     {
         if (!entry.TryGetProperty(member, out var value) || value.ValueKind == JsonValueKind.Null) return null;
         return value.GetString();
-    }
-
-    // Moves the unreadable file to a name no file has yet; null when it could not be moved.
-    private static string KeepAside()
-    {
-        try
-        {
-            var from = DataFiles.PathOf(FileName);
-            string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
-            for (int n = 0; ; n++)
-            {
-                string name = FileName + ".unreadable-" + stamp + (n == 0 ? "" : "-" + n);
-                var to = DataFiles.PathOf(name);
-                if (File.Exists(to)) continue;
-                File.Move(from, to, overwrite: false);
-                return name;
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("The unreadable letter archive could not be moved aside: " + e.Message);
-            return null;
-        }
     }
 }

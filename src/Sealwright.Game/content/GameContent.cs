@@ -1,4 +1,5 @@
 using Sealwright.Engine;
+using Sealwright.Game.Content.Demos;
 using Sealwright.Game.Content.Scenes;
 using Sealwright.Game.Flow;
 using Sealwright.Game.Services;
@@ -27,20 +28,33 @@ public sealed class GameContent : IGameContent
         BrushCatalogue.Register(runtime.Resources);
         SealPatterns.Register(runtime.Resources);
         SealSounds.Register(runtime.Resources);
+        CleanTextures.Register(runtime.Resources);
+        CleanSounds.Register(runtime.Resources);
+        FrameCatalogue.Register(runtime.Resources);
+        CollectionRoomKit.RegisterShots(runtime.Resources);
+        StoryScene.Register(runtime.Resources);
 
         var scenes = runtime.Scenes;
         scenes.AddToBuild(SceneNames.Startup, StartupScene.Build);
         scenes.AddToBuild(SceneNames.Wood, WoodScene.Build);
         scenes.AddToBuild(SceneNames.Carve, CarveScene.Build);
         scenes.AddToBuild(SceneNames.Wax, s => StepStandInScene.Build(s, LevelType.Wax));
-        scenes.AddToBuild(SceneNames.Clean, s => StepStandInScene.Build(s, LevelType.Clean));
+        scenes.AddToBuild(SceneNames.Clean, CleanScene.Build);
         scenes.AddToBuild(SceneNames.Menu, MenuScene.Build);
-        scenes.AddToBuild(SceneNames.Story, StoryStandInScene.Build);
+        scenes.AddToBuild(SceneNames.Story, StoryScene.Build);
+        scenes.AddToBuild(SceneNames.DemoParticles, ParticleDemoScene.Build);
+        scenes.AddToBuild(SceneNames.DemoFlowingLine, FlowingLineDemoScene.Build);
+        scenes.AddToBuild(SceneNames.DemoPuddle, PuddleDemoScene.Build);
+        scenes.AddToBuild(SceneNames.DemoPaperBend, PaperBendDemoScene.Build);
+        scenes.AddToBuild(SceneNames.DemoChangeCounter, ChangeCounterDemoScene.Build);
+        scenes.AddToBuild(SceneNames.DemoSnapshot, SnapshotDemoScene.Build);
     }
 
     public void OnGameStart(Runtime runtime)
     {
         Init.OnGameStart();
         FlowPilot.Launch();
+        // Said at once, not when the session ends and its progress is lost.
+        SaveNotice.ShowIfNeeded(runtime);
     }
 }

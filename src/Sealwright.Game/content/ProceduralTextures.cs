@@ -97,7 +97,7 @@ public static class ProceduralTextures
     }
 
     /// <summary>A texture whose every texel is the colour at its (u, v), from the lower-left corner.</summary>
-    private static Texture2D Paint(string name, int width, int height, TextureWrapMode wrap, Func<float, float, Color> colorAt)
+    internal static Texture2D Paint(string name, int width, int height, TextureWrapMode wrap, Func<float, float, Color> colorAt)
     {
         var tex = new Texture2D(width, height) { name = name, wrapMode = wrap };
         for (int y = 0; y < height; y++)
@@ -108,7 +108,7 @@ public static class ProceduralTextures
     }
 
     /// <summary>Smooth value noise that tiles with the given period, in roughly -0.5..0.5.</summary>
-    private sealed class ValueNoise
+    internal sealed class ValueNoise
     {
         private readonly float[] lattice = new float[256];
 

@@ -12,4 +12,14 @@ public static class SceneNames
     public const string Story = "ActionScene";
 
     public static readonly string[] BuildOrder = { Startup, Wood, Carve, Wax, Clean, Menu, Story };
+
+    // Benches for the engine's pieces, after the game's own scenes so no step index moves.
+    public const string DemoParticles = "Demo Particles";
+    public const string DemoFlowingLine = "Demo Flowing Line";
+    public const string DemoPuddle = "Demo Puddle";
+    public const string DemoPaperBend = "Demo Paper Bend";
+    public const string DemoChangeCounter = "Demo Change Counter";
+    public const string DemoSnapshot = "Demo Snapshot";
+
+    public static readonly string[] Demos = { DemoParticles, DemoFlowingLine, DemoPuddle, DemoPaperBend, DemoChangeCounter, DemoSnapshot };
 }

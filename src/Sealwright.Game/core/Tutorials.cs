@@ -24,6 +24,9 @@ public class Tutorials : Component
         }
     }
 
+    // The hint belongs to what carries it: when that goes away, so does the hint.
+    protected override void OnDisable() => target?.SetActive(false);
+
     /// <summary>True when the hint was shown before; otherwise marks it shown and returns false.</summary>
     public static bool IsShowTutorials(string id)
     {

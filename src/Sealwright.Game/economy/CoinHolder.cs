@@ -50,9 +50,12 @@ public class CoinHolder : Component, IOnGui
         if (Input.GetKeyDown(Key.C)) AddCoin(999);
     }
 
+    /// <summary>The balance after amount is added, held at the ends of the number range instead of wrapping round.</summary>
+    public static int Sum(int balance, int amount) => (int)Math.Clamp((long)balance + amount, int.MinValue, int.MaxValue);
+
     public void AddCoin(int amount)
     {
-        Coin += amount;
+        Coin = Sum(Coin, amount);
         UpdateCoin(Coin);
     }
 
@@ -90,7 +93,7 @@ public class CoinHolder : Component, IOnGui
     /// </summary>
     public void AddFlyingCoin(Vector3 position, int amount)
     {
-        Coin += amount;
+        Coin = Sum(Coin, amount);
         if (coinPrefabs == null) { UpdateCoin(Coin); return; }
         var parent = transform.parent != null ? transform.parent : transform;
         var target = LocalPointOf(parent, CanvasPoint.Centre(coinPrefabs.transform));
@@ -128,6 +131,12 @@ public class CoinHolder : Component, IOnGui
     private void Show(float value)
     {
         if (text != null) text.text = value.ToString("0");
+    }
+
+    // Whole balances are shown exactly: a float cannot hold the largest ones to the coin.
+    private void Show(int value)
+    {
+        if (text != null) text.text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     // Flying coins sit at the lower-left corner of the parent and move by their offset, so a

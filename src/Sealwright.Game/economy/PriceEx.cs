@@ -55,7 +55,7 @@ public static class PriceEx
                 return false;
             case PriceType.Coin:
                 if (CoinHolder.Instance.Alive()) CoinHolder.Instance.AddCoin(-price.coin);
-                else CoinHolder.Coin -= price.coin;
+                else CoinHolder.Coin = CoinHolder.Sum(CoinHolder.Coin, -price.coin);
                 onPurchaseSuccess?.Invoke();
                 return true;
             case PriceType.Free:

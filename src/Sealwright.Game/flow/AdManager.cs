@@ -73,15 +73,22 @@ public class AdManager : Singleton<AdManager>
         Ads.InitializeSdk();
     }
 
+    /// <summary>The longest cooldown a configuration can ask for, in seconds.</summary>
+    public const float LongestCooldown = 3600f;
+
+    /// <summary>A cooldown held between none and an hour; a value that is no number at all gives fallback.</summary>
+    public static float SaneCooldown(float seconds, float fallback = 0f) =>
+        float.IsNaN(seconds) ? fallback : Math.Clamp(seconds, 0f, LongestCooldown);
+
     public void SetCdAds(float duration)
     {
-        cd = duration;
+        cd = SaneCooldown(duration);
         Log.Info("cd ads:" + duration);
     }
 
     public void SetCdBetween(float duration)
     {
-        cdBetween = duration;
+        cdBetween = SaneCooldown(duration);
         Log.Info("cd between ads:" + duration);
     }
 

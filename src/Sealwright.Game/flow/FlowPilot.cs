@@ -47,6 +47,11 @@ public class FlowPilot : Pilot
                 yield return TapOn(offers++ % 2 == 1 && Pressable("Get It") != null ? "Get It" : "Lose It");
                 continue;
             }
+            if (NewPostcardWaiting())
+            {
+                yield return VisitTheCollection();
+                continue;
+            }
             foreach (var name in Buttons)
             {
                 if (Pressable(name) == null) continue;
@@ -55,6 +60,44 @@ public class FlowPilot : Pilot
                 break;
             }
         }
+    }
+
+    /// <summary>On the menu, the collection button shows its dot: a postcard has not been opened yet.</summary>
+    private static bool NewPostcardWaiting()
+    {
+        var dot = GameObject.Find("New Dot");
+        return dot != null && Pressable("Collection") != null;
+    }
+
+    // Walks to the wall, opens the newest postcard, frames it and walks back.
+    private IEnumerator VisitTheCollection()
+    {
+        yield return TapOn("Collection");
+        yield return Seconds(0.6f);
+        var wall = FindObjectOfType<Collection.SlotLetter>();
+        var cards = wall?.PostCards;
+        if (cards == null || cards.Length == 0) { yield return TapOn("Back To Workshop"); yield break; }
+        yield return Tap(ScreenOf(cards[^1].transform.position));
+        yield return Seconds(1f);
+        var shop = FindObjectOfType<Collection.FramesList>();
+        if (shop != null && shop.CurrentPage is { } page)
+        {
+            if (page.LockedCount > 0 && Economy.CoinHolder.Coin >= Collection.FramesList.RandomPrice && Pressable("Random Frame") != null)
+            {
+                yield return TapOn("Random Frame");
+                yield return WaitUntil(() => !shop.IsRandom, 10f);
+            }
+            else
+            {
+                var unlocked = page.framesItems.LastOrDefault(f => f.IsUnlock);
+                if (unlocked != null) yield return Tap(RectTransform.Of(unlocked).screenRect.center);
+            }
+            yield return Seconds(1f);
+        }
+        yield return TapOn("Done");
+        yield return Seconds(0.8f);
+        yield return TapOn("Back To Workshop");
+        yield return Seconds(0.5f);
     }
 
     // What the flow pilot presses, first found first pressed.

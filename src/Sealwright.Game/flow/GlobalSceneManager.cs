@@ -112,7 +112,7 @@ public class GlobalSceneManager : Singleton<GlobalSceneManager>
             CurrentStep = 0;
             LevelManager.NextGlobalLevel();
             var table = Resources.Load<LevelTable>(LevelTablePath);
-            if (LevelManager.CurrentLevel >= table.levels.Length) LevelManager.CurrentLevel = 0;
+            if (LevelManager.CurrentLevel < 0 || LevelManager.CurrentLevel >= table.levels.Length) LevelManager.CurrentLevel = 0;
             CurrentLevel = table.levels[LevelManager.CurrentLevel];
         }
 
@@ -211,10 +211,12 @@ public class GlobalSceneManager : Singleton<GlobalSceneManager>
     /// <summary>The snapshot saved under name, or null when there is none.</summary>
     public static Texture2D LoadTexture(string name)
     {
-        if (!DataFiles.Exists(SnapshotFile(name))) return null;
-        var bytes = DataFiles.ReadAllBytes(SnapshotFile(name));
+        var bytes = DataFiles.ReadAllBytes(SnapshotFile(name), now: "the picture is left out");
+        if (bytes == null) return null;
         var image = new Texture2D(512, 512);
-        return bytes != null && image.LoadImage(bytes) ? image : null;
+        if (image.LoadImage(bytes)) return image;
+        DataFileReader.Report(Runtime.Current.Log, DataFiles.PathOf(SnapshotFile(name)), "is not a readable PNG picture", "the picture is left out", "it is left as it is");
+        return null;
     }
 
     private static string SnapshotFile(string name) => name + "_image.png";

@@ -81,14 +81,22 @@ public class Init : Component
             .ContinueWith(fetch => services.MainThread.Keep(() => FetchComplete(services, fetch)), TaskScheduler.Default);
     }
 
+    // A configured value that is no finite number reads as the default; the rest is held to an hour.
+    private static float Cooldown(IRemoteConfig config, string key)
+    {
+        float fallback = Convert.ToSingle(RemoteDefaults[key], System.Globalization.CultureInfo.InvariantCulture);
+        float seconds = (float)config.GetValue(key).DoubleValue;
+        return float.IsFinite(seconds) ? AdManager.SaneCooldown(seconds, fallback) : fallback;
+    }
+
     private static void FetchComplete(GameServices services, Task fetch)
     {
         if (!fetch.IsCompletedSuccessfully) return;
         var config = services.RemoteConfig;
         // Activation is not waited for: the values are read at once.
         _ = config.ActivateAsync();
-        float start = (float)config.GetValue(StartAdsKey).DoubleValue;
-        float between = (float)config.GetValue(BetweenAdsKey).DoubleValue;
+        float start = Cooldown(config, StartAdsKey);
+        float between = Cooldown(config, BetweenAdsKey);
         AdManager.Instance.SetCdAds(start);
         AdManager.Instance.SetCdBetween(between);
         Log.Info("fetch " + start + "-" + between);

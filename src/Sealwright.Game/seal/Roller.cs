@@ -65,7 +65,7 @@ public class Roller : Component
     public bool IsDefault => !Prefs.HasKey(Key);
 
     /// <summary>The share of the raised face still without ink: 1 before rolling, 0 when all of it is inked.</summary>
-    public float Ratio => InkLeft(counter);
+    public float Ratio => counter == null ? 1f : counter.Ratio;
 
     protected override void Awake()
     {
@@ -107,9 +107,6 @@ public class Roller : Component
     }
 
     public static bool IsPointerOverUI(string tag) => Brush.IsPointerOverUI(tag);
-
-    /// <summary>How much of the face a counter watches is still bare: the counter counts the inked texels.</summary>
-    public static float InkLeft(ChangeCounter counter) => counter == null ? 1f : 1f - counter.changedFraction;
 
     // The frame ---------------------------------------------------------------------------------
 

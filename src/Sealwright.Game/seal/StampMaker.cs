@@ -75,7 +75,7 @@ public class StampMaker : Component
     public void SetColor(Color value)
     {
         color = value;
-        if (paintable != null && counter != null) PaintTarget.Watch(counter, paintable, value);
+        counter?.SetTarget(value);
     }
 
     /// <summary>The painting is done: the painted sheet is shown again to be peeled off.</summary>

@@ -15,6 +15,7 @@ public sealed class JsonLinesAnalytics : IAnalytics
 
     private readonly string path;
     private bool initialized;
+    private bool writeFailed;
 
     /// <summary>Writes to the file of this name in the current data folder.</summary>
     public JsonLinesAnalytics(string fileName = FileName) => path = DataFiles.PathOf(fileName);
@@ -59,6 +60,12 @@ public sealed class JsonLinesAnalytics : IAnalytics
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path));
+            // Events are never appended to whatever a link points at: the link goes aside and a real file starts.
+            if (new FileInfo(path).LinkTarget != null)
+            {
+                var log = Runtime.Current?.Log;
+                if (DataFileReader.KeepAside(path, "is a symbolic link, not followed", "events go to a new file", "link", log) != DataFileOutcome.KeptAside) return;
+            }
             using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
             if (stream.Length > 0)
             {
@@ -71,7 +78,8 @@ public sealed class JsonLinesAnalytics : IAnalytics
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Analytics event not written to '{FileName}': {e.Message}");
+            if (!writeFailed) Log.Warning($"Analytics event not written to '{Path.GetFileName(path)}' ({e.GetType().Name}); later events may be lost too.");
+            writeFailed = true;
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Sealwright.Engine;
 
@@ -52,36 +53,47 @@ public sealed class LocalRemoteConfig : IRemoteConfig
     {
         lock (gate)
         {
-            if (active.TryGetValue(key, out var value)) return new ConfigValue(value);
+            // A fetched value that is no finite number where a number is read falls back to the default.
+            if (active.TryGetValue(key, out var value) && IsUsable(value)) return new ConfigValue(value);
             return new ConfigValue(defaults.GetValueOrDefault(key));
         }
     }
 
+    private static bool IsUsable(object value) =>
+        value is not string text
+        || !double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double d)
+        || float.IsFinite((float)d);
+
     private Dictionary<string, object> ReadFile()
     {
+        const string now = "the default remote configuration is in force";
         var values = new Dictionary<string, object>();
-        if (!File.Exists(path)) return values;
-        try
+        var bytes = DataFileReader.Read(path, DataFileReader.JsonLimit, now, log, out _);
+        if (bytes == null) return values;
+        var problem = DataFileReader.JsonProblem(bytes);
+        if (problem == null)
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file does not hold a JSON object");
-            foreach (var p in doc.RootElement.EnumerateObject())
+            using var doc = JsonDocument.Parse(bytes.AsMemory(bytes.Length - DataFileReader.WithoutBom(bytes).Length));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) problem = "does not hold a JSON object";
+            else
             {
-                switch (p.Value.ValueKind)
+                foreach (var p in doc.RootElement.EnumerateObject())
                 {
-                    case JsonValueKind.Number: values[p.Name] = p.Value.GetDouble(); break;
-                    case JsonValueKind.String: values[p.Name] = p.Value.GetString(); break;
-                    case JsonValueKind.True: values[p.Name] = 1d; break;
-                    case JsonValueKind.False: values[p.Name] = 0d; break;
-                    default: throw new JsonException($"'{p.Name}' is neither a number nor a text");
+                    switch (p.Value.ValueKind)
+                    {
+                        // A number past the float range is left out, so its key keeps the default.
+                        case JsonValueKind.Number when p.Value.TryGetDouble(out double d) && float.IsFinite((float)d): values[p.Name] = d; break;
+                        case JsonValueKind.Number: break;
+                        case JsonValueKind.String: values[p.Name] = p.Value.GetString(); break;
+                        case JsonValueKind.True: values[p.Name] = 1d; break;
+                        case JsonValueKind.False: values[p.Name] = 0d; break;
+                        default: problem ??= "holds a value that is neither a number nor a text"; break;
+                    }
                 }
             }
-            return values;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            log.Write(LogLevel.Warning, $"'{FileName}' could not be read ({e.Message}); the default remote configuration is in force.");
-            return new Dictionary<string, object>();
-        }
+        if (problem == null) return values;
+        DataFileReader.Report(log, path, problem, now, "it is left as it is");
+        return new Dictionary<string, object>();
     }
 }

@@ -27,25 +27,27 @@ public sealed class ServiceSettings
     /// <summary>Reads the settings from the current data folder.</summary>
     public static ServiceSettings Load()
     {
-        var text = DataFiles.ReadAllText(FileName);
-        if (text == null)
+        const string now = "the default service settings are in force";
+        var log = Runtime.Current.Log;
+        var path = DataFiles.PathOf(FileName);
+        var bytes = DataFileReader.Read(path, DataFileReader.JsonLimit, now, log, out var outcome);
+        if (bytes == null)
         {
             var defaults = new ServiceSettings();
-            if (!DataFiles.Exists(FileName)) TryWrite(defaults);
+            // A missing file, or a link moved aside, is replaced by a real file of the defaults.
+            if (outcome is DataFileOutcome.Missing or DataFileOutcome.KeptAside) TryWrite(defaults);
             return defaults;
         }
-        try
+        // The place of a fault is reported, never the file's contents: they are account values.
+        var read = DataFileReader.ParseJson<ServiceSettings>(bytes, Json, out var problem);
+        if (read != null)
         {
-            var read = JsonSerializer.Deserialize<ServiceSettings>(text, Json) ?? throw new JsonException("the file is empty");
             read.FillGaps();
             return read;
         }
-        catch (JsonException e)
-        {
-            // The message names the place in the file, never its contents.
-            Log.Warning($"'{FileName}' could not be read ({FirstLine(e.Message)}); the default service settings are in force.");
-            return new ServiceSettings();
-        }
+        // Left where it is: the player may mend it by hand, and the defaults are never written over it.
+        DataFileReader.Report(log, path, problem, now, "it is left as it is");
+        return new ServiceSettings();
     }
 
     // A key left out or set to null keeps its default.
@@ -57,7 +59,7 @@ public sealed class ServiceSettings
         bannerAdUnitId ??= d.bannerAdUnitId;
         interstitialAdUnitId ??= d.interstitialAdUnitId;
         rewardedAdUnitId ??= d.rewardedAdUnitId;
-        adFailureRate = Math.Clamp(adFailureRate, 0f, 1f);
+        adFailureRate = float.IsFinite(adFailureRate) ? Math.Clamp(adFailureRate, 0f, 1f) : d.adFailureRate;
     }
 
     private static void TryWrite(ServiceSettings settings)
@@ -67,11 +69,5 @@ public sealed class ServiceSettings
         {
             Log.Warning($"'{FileName}' could not be written: {e.Message}");
         }
-    }
-
-    private static string FirstLine(string message)
-    {
-        int cut = message.IndexOf('\n');
-        return cut < 0 ? message : message[..cut];
     }
 }

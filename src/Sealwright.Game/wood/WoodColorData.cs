@@ -17,9 +17,14 @@ public static class WoodColorData
     public static Texture2D Load(string level)
     {
         string name = FileName(level);
-        if (!DataFiles.Exists(name)) return null;
+        var bytes = DataFiles.ReadAllBytes(name, now: "the handle is shown unpainted");
+        if (bytes == null) return null;
         var texture = new Texture2D(Size, Size, TextureFormat.RGB24) { name = name };
-        texture.LoadImage(DataFiles.ReadAllBytes(name));
+        if (!texture.LoadImage(bytes))
+        {
+            DataFileReader.Report(Runtime.Current.Log, DataFiles.PathOf(name), "is not a readable PNG picture", "the handle is shown unpainted", "it is left as it is");
+            return null;
+        }
         texture.Apply();
         return texture;
     }

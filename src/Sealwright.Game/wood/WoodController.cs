@@ -53,7 +53,7 @@ public class WoodController : Component, IForceWin
     protected override void Awake()
     {
         if (allData.Length == 0) return;
-        if (CurrentWood >= allData.Length) CurrentWood = 0;
+        if (CurrentWood < 0 || CurrentWood >= allData.Length) CurrentWood = 0;
         woodData = allData[CurrentWood];
     }
 
@@ -74,23 +74,15 @@ public class WoodController : Component, IForceWin
     public void Next()
     {
         if (phase != WoodPhase.Cutting) return;
-        try
-        {
-            star = deform.GetStar();
-            rollWood.Stop();
-            tile1?.SetActive(false);
-            deform.enabled = false;
-            deform.SetSoundOff();
-            mask.gameObject.SetActive(false);
-            Tween.Move(toolCarveWood.transform, new Vector3(10f, 0f, 0f), 1f);
-            phase = WoodPhase.Transition;
-            CustomMono.WaitForSec(this, 1f, SwitchToPaint);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, nameof(Next));
-            throw;
-        }
+        star = deform.GetStar();
+        rollWood.Stop();
+        tile1?.SetActive(false);
+        deform.enabled = false;
+        deform.SetSoundOff();
+        mask.gameObject.SetActive(false);
+        Tween.Move(toolCarveWood.transform, new Vector3(10f, 0f, 0f), 1f);
+        phase = WoodPhase.Transition;
+        CustomMono.WaitForSec(this, 1f, SwitchToPaint);
     }
 
     /// <summary>The blank stands up and spins; once the camera has moved round, the brushes come out.</summary>

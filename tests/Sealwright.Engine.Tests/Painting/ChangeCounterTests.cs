@@ -116,6 +116,78 @@ public class ChangeCounterTests
         Assert.Equal(255, f.Alpha(10, 10));
     }
 
+    [Fact]
+    public void Towards_a_target_picture_the_ratio_falls_with_each_right_stroke_and_rises_with_a_wrong_one()
+    {
+        using var f = new PaintFixture();
+        var goal = new Texture2D(8, 8); // red left half, white right half
+        for (int y = 0; y < 8; y++) for (int x = 0; x < 8; x++) goal.SetPixel(x, y, x < 4 ? Color.Red : Color.White);
+        var picture = new Texture2D(1, 1);
+        picture.Fill(Color.White);
+        f.surface.texture = picture;
+        var counter = f.surface.gameObject.AddComponent<ChangeCounter>();
+        counter.targetTexture = goal;
+        Assert.Equal(0.5f, counter.Ratio, 3); // the red half is still to paint
+        Assert.Equal(0, counter.changedCount);
+
+        f.brush.color = Color.Red;
+        f.brush.hardness = 1f;
+        f.brush.radius = 0.12f;
+        float last = counter.Ratio;
+        for (int i = 0; i < 6; i++)
+        {
+            f.brush.PaintLine(f.HitAt(0.12f, 0.05f + i * 0.18f), f.HitAt(0.38f, 0.05f + i * 0.18f));
+            Assert.True(counter.Ratio < last);
+            last = counter.Ratio;
+        }
+        Assert.InRange(counter.Ratio, 0f, 0.05f);
+        Assert.Equal(counter.remainingCount, Remaining(f, goal, counter.threshold));
+
+        f.brush.Paint(f.HitAt(0.75f, 0.5f)); // red where white belongs
+        Assert.True(counter.Ratio > last);
+        Assert.Equal(counter.remainingCount, Remaining(f, goal, counter.threshold));
+
+        counter.ClearTarget(); // what remains is then what has not changed
+        Assert.Equal(counter.totalCount - counter.changedCount, counter.remainingCount);
+        Assert.Equal(1f - counter.changedFraction, counter.Ratio, 5);
+    }
+
+    [Fact]
+    public void Towards_a_colour_inside_a_mask_only_the_mask_counts_and_a_fill_finishes_it()
+    {
+        using var f = new PaintFixture();
+        var counter = f.surface.gameObject.AddComponent<ChangeCounter>();
+        var mask = new Texture2D(2, 1);
+        mask.SetPixels32(new[] { new Color32(0, 0, 0, 255), new Color32(0, 0, 0, 0) });
+        counter.maskTexture = mask;
+        counter.SetTarget(Color.Blue);
+        Assert.Equal(1f, counter.Ratio);
+        Assert.Equal(PaintFixture.Size * PaintFixture.Size / 2, counter.remainingCount);
+
+        f.brush.color = Color.Blue;
+        f.brush.Paint(f.HitAt(0.9f, 0.5f)); // outside the mask: nothing counted
+        Assert.Equal(1f, counter.Ratio);
+
+        var fill = f.surface.gameObject.AddComponent<FillPainter>();
+        fill.color = Color.Blue;
+        fill.Fill();
+        Assert.Equal(0f, counter.Ratio);
+        Assert.Equal(0, counter.remainingCount);
+    }
+
+    private static int Remaining(PaintFixture f, Texture2D goal, float threshold)
+    {
+        int limit = (int)MathF.Floor(threshold * 255f), n = PaintFixture.Size, left = 0;
+        var now = f.surface.paintLayer.GetPixels32();
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                Color32 a = now[y * n + x], b = goal.GetPixel32(x * goal.width / n, y * goal.height / n);
+                if (Math.Abs(a.r - b.r) > limit || Math.Abs(a.g - b.g) > limit || Math.Abs(a.b - b.b) > limit || Math.Abs(a.a - b.a) > limit) left++;
+            }
+        return left;
+    }
+
     private static (int changed, int total) Rescan(Color32[] now, Color32[] reference, Texture2D mask, float threshold)
     {
         int limit = (int)MathF.Floor(threshold * 255f);

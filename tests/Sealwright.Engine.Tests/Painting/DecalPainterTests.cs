@@ -162,6 +162,32 @@ public class DecalPainterTests
         Assert.Equal(0, f.Alpha(0, 64));
     }
 
+    [Fact]
+    public void An_erasing_stamp_wipes_paint_off_keeping_its_colour_and_an_erasing_fill_clears_the_rest()
+    {
+        using var f = new PaintFixture();
+        f.surface.clearColor = new Color(0.4f, 0.3f, 0.2f, 1f); // a coat of dirt all over
+        f.surface.Clear();
+        var counter = f.surface.AddComponent<ChangeCounter>();
+        f.brush.erase = true;
+        f.brush.radius = 8f / PaintFixture.Size;
+        f.brush.hardness = 1f;
+
+        f.brush.Paint(f.surface, new Vector2(0.5f, 0.5f));
+
+        Assert.Equal(0, f.Alpha(64, 64));
+        Assert.Equal(255, f.Alpha(64 + 12, 64));
+        var wiped = f.Texel(64, 64);
+        Assert.Equal(f.Texel(10, 10), new Color32(wiped.r, wiped.g, wiped.b, 255)); // the colour stays under the clear
+        Assert.InRange(counter.changedFraction, 0.01f, 0.02f); // about a circle of 8 texels in 128 × 128
+
+        var fill = f.surface.AddComponent<FillPainter>();
+        fill.erase = true;
+        Assert.True(fill.Fill());
+        Assert.Equal(0, f.Alpha(10, 10));
+        Assert.Equal(1f, counter.changedFraction);
+    }
+
     private static IEnumerable<(int x, int y)> Painted(PaintFixture f)
     {
         for (int y = 0; y < PaintFixture.Size; y++)

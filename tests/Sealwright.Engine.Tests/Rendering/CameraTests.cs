@@ -108,7 +108,8 @@ public class CameraTests
         cam.targetTexture = new RenderTexture(256, 128);
         Assert.Equal(2f, cam.aspect);
         Assert.Equal(new Vector3(128, 64, 5), cam.WorldToScreenPoint(new Vector3(0, 0, 5)));
-        cam.Render(); // headless: nothing to draw with, and no fault
+        cam.Render(); // headless: drawn in software; an empty world leaves the background
+        Assert.Equal((Color32)cam.backgroundColor, cam.targetTexture.pixels.GetPixel32(10, 10));
     }
 
     [Fact]

@@ -38,8 +38,6 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData(float.NaN)]
-    [InlineData(float.PositiveInfinity)]
     [InlineData(float.Epsilon)]
     [InlineData(-123456.79f)]
     [InlineData(2f)]
@@ -50,6 +48,39 @@ public sealed class PreferenceStoreTests : IDisposable
         first.Save();
 
         Assert.Equal(value, new PreferenceStore(folder, log).GetFloat("f", 99f));
+    }
+
+    [Theory]
+    [InlineData("\"NaN\"")]
+    [InlineData("\"Infinity\"")]
+    [InlineData("\"-Infinity\"")]
+    [InlineData("1e39")]
+    [InlineData("-1e400")]
+    public void FloatsThatAreNoFiniteNumberReadAsTheDefaultAndKeepTheRest(string stored)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath, $"{{ \"ints\": {{ \"total_coin\": 640 }}, \"floats\": {{ \"volume\": {stored}, \"pitch\": 0.5 }} }}");
+
+        var prefs = new PreferenceStore(folder, log);
+
+        Assert.Equal(0.25f, prefs.GetFloat("volume", 0.25f));
+        Assert.Equal(0.5f, prefs.GetFloat("pitch"));
+        Assert.Equal(640, prefs.GetInt("total_coin"));
+        Assert.True(File.Exists(FilePath));
+        Assert.Contains(log.Entries, e => e.Message.StartsWith("'prefs.json' holds 1 float value that is not a finite number"));
+    }
+
+    [Fact]
+    public void ANonFiniteFloatSetInPlayIsSavedAndReadsAsTheDefaultNextTime()
+    {
+        var first = new PreferenceStore(folder, log);
+        first.SetFloat("f", float.NaN);
+        first.SetFloat("g", float.PositiveInfinity);
+        first.Save();
+
+        var second = new PreferenceStore(folder, log);
+        Assert.Equal(99f, second.GetFloat("f", 99f));
+        Assert.Equal(99f, second.GetFloat("g", 99f));
     }
 
     [Fact]
@@ -128,7 +159,8 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(contents, File.ReadAllText(aside));
         var warning = Assert.Single(log.Entries);
         Assert.Equal(LogLevel.Warning, warning.Level);
-        Assert.Contains(FilePath, warning.Message);
+        Assert.StartsWith("'prefs.json' ", warning.Message);
+        Assert.Contains(Path.GetFileName(aside), warning.Message);
 
         // The next save writes a fresh file and leaves the kept one alone.
         prefs.SetInt("a", 2);

@@ -76,8 +76,10 @@ public class BrushTests
         Assert.NotEqual(Quaternion.Identity, brush.tilt.localRotation);
     }
 
-    [Fact]
-    public void NextIsOfferedOnceWhenFewTexelsAreCountedAndSendsTheBrushAway()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void NextIsOfferedOnceTheDesignIsPaintedNotBeforeAndSendsTheBrushAway(bool throughAMask)
     {
         var (host, brush, model) = DesignBrush();
         using var _ = host;
@@ -85,12 +87,26 @@ public class BrushTests
         var surface = paper.AddComponent<PaintableSurface>();
         surface.width = surface.height = 16;
         brush.counter = paper.AddComponent<ChangeCounter>();
+        if (throughAMask)
+        {
+            var mask = new Texture2D(2, 2); // only the lower-left quarter is the design
+            mask.SetPixels32(new[] { new Color32(0, 0, 0, 255), new Color32(0, 0, 0, 0), new Color32(0, 0, 0, 0), new Color32(0, 0, 0, 0) });
+            surface.maskTexture = mask;
+            brush.counter.maskTexture = mask;
+        }
         int nexts = 0;
         brush.onNext.AddListener(() => nexts++);
         brush.Init(Color.White);
+        host.Steps(3);
+        var next = LevelManager.Instance.rightNext;
+        Assert.True(brush.canShowNext); // an untouched paper offers nothing
+        Assert.False(next.activeSelf);
+
+        var fill = paper.AddComponent<FillPainter>();
+        fill.color = Palette.Wax;
+        fill.Fill();
         host.Step();
         Assert.False(brush.canShowNext);
-        var next = LevelManager.Instance.rightNext;
         Assert.True(next.activeSelf);
 
         next.SetActive(false);

@@ -64,9 +64,9 @@ public sealed class DataLetterTests : IDisposable
         File.WriteAllText(FilePath, broken);
         var archive = Loaded();
         Assert.Empty(archive.data);
-        Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("letter archive"));
+        Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(DataLetter.FileName));
 
-        var aside = Directory.GetFiles(host.DataFolder, DataLetter.FileName + ".unreadable-*");
+        var aside = Directory.GetFiles(host.DataFolder, DataLetter.FileName + ".corrupt-*");
         Assert.Equal(broken, File.ReadAllText(Assert.Single(aside)));
 
         // The next letter starts a new archive; the old one stays where it was put.
@@ -77,7 +77,7 @@ public sealed class DataLetterTests : IDisposable
         // A second unreadable file goes aside under another name.
         File.WriteAllText(FilePath, broken);
         Loaded();
-        Assert.Equal(2, Directory.GetFiles(host.DataFolder, DataLetter.FileName + ".unreadable-*").Length);
+        Assert.Equal(2, Directory.GetFiles(host.DataFolder, DataLetter.FileName + ".corrupt-*").Length);
     }
 
     [Theory]

@@ -46,6 +46,23 @@ public sealed class AutoplayTests
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
+    [Fact]
+    public void OnTheMenuAutoplayFramesTheNewestPostcardBeforeStarting()
+    {
+        var data = Directory.CreateTempSubdirectory("autoplay-room-").FullName;
+        try
+        {
+            var letter = new Texture2D(4, 4);
+            File.WriteAllBytes(Path.Combine(data, "one_image.png"), letter.EncodeToPNG());
+            File.WriteAllText(Path.Combine(data, "data_letter.json"), "{\"data\":[{\"path\":\"one\",\"levelPath\":\"Level/Level 1\"}]}");
+            using var host = GameHost.Start("Menu", data, autoplay: true);
+            Assert.True(host.RunUntil(() => host.ActiveScene.name == SceneNames.Wood, 60f), $"still in {host.ActiveScene.name}");
+            Assert.Equal(0, Prefs.GetInt("is_new_pci_0", 1));
+            Assert.StartsWith("{\"tableFrame\":", Prefs.GetString("pci_0", ""));
+        }
+        finally { Directory.Delete(data, true); }
+    }
+
     private static Level NextLevelAfter(Level level)
     {
         var table = Resources.Load<LevelTable>(GlobalSceneManager.LevelTablePath);

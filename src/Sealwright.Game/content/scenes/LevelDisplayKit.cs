@@ -45,6 +45,20 @@ public static class LevelDisplayKit
         return display;
     }
 
+    /// <summary>
+    /// A smaller letterhead tucked under the coin counter, the step markers beside the coins, so a
+    /// scene keeps its work in full view; returns the letterhead's line.
+    /// </summary>
+    public static Label Compact(LevelManager display, float y, float scale)
+    {
+        var card = display.levelDisplay.rectTransform.parentRect;
+        card.anchoredPosition = new Vector2(0f, y);
+        card.transform.localScale = new Vector3(scale, scale, 1f);
+        var steps = card.parentRect?.transform.Find("Steps");
+        if (steps != null) RectTransform.Of(steps.gameObject).anchoredPosition = new Vector2(250f, -100f); // beside the coins
+        return card.transform.Find("Line")?.GetComponent<Label>();
+    }
+
     /// <summary>The full-screen "Tap to start" cover; the first touch hides it and starts the step.</summary>
     public static TapToStart TapOverlay(Canvas canvas)
     {

@@ -11,6 +11,7 @@ public static class MenuScene
     public static void Build(Scene scene)
     {
         SceneKit.StampOnDesk(1.1f);
+        var workshopCamera = Camera.main.gameObject;
 
         var music = new GameObject("Music").AddComponent<BackgroundMusic>();
         music.audioClip = Resources.Load<SoundTable>(SoundContent.TablePath)?.bg;
@@ -26,8 +27,10 @@ public static class MenuScene
         start.AddComponent<ButtonStart>();
 
         GameObject settings = null;
-        SceneKit.WoodButton(canvas, "Settings Button", "Settings", 44f, Anchor.TopRight, new Vector2(-170f, -80f), new Vector2(280f, 100f),
+        var settingsButton = SceneKit.WoodButton(canvas, "Settings Button", "Settings", 44f, Anchor.TopRight, new Vector2(-170f, -80f), new Vector2(280f, 100f),
             () => settings.SetActive(true));
+        CollectionRoomKit.Furnish(canvas, workshopCamera, start.transform.parent.gameObject, settingsButton.transform.parent.gameObject,
+            line.rectTransform.parentRect.gameObject);
         settings = SettingsPanel(canvas); // made last so it covers everything else
     }
 

@@ -115,6 +115,36 @@ public static class SceneKit
         return shade;
     }
 
+    /// <summary>
+    /// A one-off throw of confetti along the object's forward: a burst and a smaller second one,
+    /// falling back as paper does.
+    /// </summary>
+    public static ParticleSystem Confetti(GameObject go, Color color, int burst, float speed, float size, float gravity)
+    {
+        var confetti = go.AddComponent<ParticleSystem>();
+        confetti.loop = false;
+        confetti.duration = 2f;
+        confetti.emissionRate = 0f;
+        confetti.bursts.Add(new ParticleBurst(0f, burst));
+        confetti.bursts.Add(new ParticleBurst(0.35f, burst * 4 / 7));
+        confetti.startLifetime = 2f;
+        confetti.startSpeed = speed;
+        confetti.startSize = size;
+        confetti.gravityModifier = gravity;
+        confetti.shapeAngle = 35f;
+        confetti.startColor = color;
+        return confetti;
+    }
+
+    /// <summary>Opaque at birth, gone at death: for particles that fade as they fall.</summary>
+    public static Gradient FadeOut()
+    {
+        var fade = new Gradient();
+        fade.colorKeys = new[] { new GradientColorKey(Color.White, 0f), new GradientColorKey(Color.White, 1f) };
+        fade.alphaKeys = new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0f, 1f) };
+        return fade;
+    }
+
     /// <summary>A wooden desk top for objects to stand on.</summary>
     public static GameObject Desk(float width, float depth)
     {

@@ -48,7 +48,7 @@ public static class WoodScene
 
         var canvas = SceneKit.Canvas();
         var display = LevelDisplayKit.Build(canvas, "Rough it, turn it to the guide, then paint it");
-        CompactLetterhead(display);
+        LevelDisplayKit.Compact(display, -300f, 0.72f);
         machine.tutorial = Hint(canvas, "Hold to run the roughing machine");
         var brushList = BrushCatalogue.BuildWoodBrushList(canvas);
         brushList.onChooseBrush.AddPersistentListener(brush.Init);
@@ -343,16 +343,8 @@ public static class WoodScene
         dust.gravityModifier = 0.9f;
         dust.shapeAngle = 45f;
         dust.startColor = new Color(0.95f, 0.82f, 0.6f);
-        dust.colorOverLifetime = FadeOut();
+        dust.colorOverLifetime = SceneKit.FadeOut();
         return dust;
-    }
-
-    private static Gradient FadeOut()
-    {
-        var fade = new Gradient();
-        fade.colorKeys = new[] { new GradientColorKey(Color.White, 0f), new GradientColorKey(Color.White, 1f) };
-        fade.alphaKeys = new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0f, 1f) };
-        return fade;
     }
 
     // The shaving each cut grows: a pale curl that leaves the tool's edge and falls.
@@ -416,34 +408,12 @@ public static class WoodScene
         var go = new GameObject("Celebration");
         go.transform.position = new Vector3(2f, -2.2f, -2f);
         go.transform.rotation = Rotation.LookRotation(new Vector3(0f, 1f, -0.1f));
-        var confetti = go.AddComponent<ParticleSystem>();
-        confetti.loop = false;
-        confetti.duration = 2f;
-        confetti.emissionRate = 0f;
-        confetti.bursts.Add(new ParticleBurst(0f, 70));
-        confetti.bursts.Add(new ParticleBurst(0.35f, 40));
-        confetti.startLifetime = 2f;
-        confetti.startSpeed = 7f;
-        confetti.startSize = 0.16f;
-        confetti.gravityModifier = 1.2f;
-        confetti.shapeAngle = 35f;
-        confetti.startColor = Palette.Wax;
+        SceneKit.Confetti(go, Palette.Wax, 70, 7f, 0.16f, 1.2f);
         go.SetActive(false);
         return go;
     }
 
     // Interface --------------------------------------------------------------------------------
-
-    // A smaller letterhead tucked under the coin counter, the step markers beside the coins: the lathe
-    // and the standing blank stay in full view.
-    private static void CompactLetterhead(Sealwright.Game.Flow.LevelManager display)
-    {
-        var card = display.levelDisplay.rectTransform.parentRect;
-        card.anchoredPosition = new Vector2(0f, -300f);
-        card.transform.localScale = new Vector3(0.72f, 0.72f, 1f);
-        var steps = card.parentRect?.transform.Find("Steps");
-        if (steps != null) RectTransform.Of(steps.gameObject).anchoredPosition = new Vector2(250f, -100f); // beside the coins
-    }
 
     private static GameObject Hint(Canvas canvas, string text)
     {

@@ -72,7 +72,7 @@ public static class WoodSounds
         return b;
     }
 
-    private static float[] Noise(int length, ulong seed)
+    internal static float[] Noise(int length, ulong seed)
     {
         var random = new SoundRandom(seed);
         var noise = new float[length];
@@ -82,7 +82,7 @@ public static class WoodSounds
 
     // Filters the noise as if it had been playing round the loop already, so the start follows on
     // from the end without the filter's run-up.
-    private static float[] Looped(float[] noise, Biquad filter)
+    internal static float[] Looped(float[] noise, Biquad filter)
     {
         int warm = Math.Min(noise.Length, Rate / 5);
         for (int i = noise.Length - warm; i < noise.Length; i++) filter.Process(noise[i]);

@@ -3,7 +3,7 @@ using Sealwright.Game.Content;
 
 namespace Sealwright.Game.Tests.Content.Sound;
 
-public sealed class WoodSoundsTests : IDisposable
+public sealed class WorkshopSoundsTests : IDisposable
 {
     private readonly HeadlessHost host = new(new GameContent());
 
@@ -12,7 +12,10 @@ public sealed class WoodSoundsTests : IDisposable
     [Theory]
     [InlineData(WoodSounds.MachinePath)]
     [InlineData(WoodSounds.CutPath)]
-    public void TheLathesLoopsAreAudibleUnclippedAndJoinWithoutAStep(string path)
+    [InlineData(CleanSounds.DustPath)]
+    [InlineData(CleanSounds.ScrubPath)]
+    [InlineData(CleanSounds.PolishPath)]
+    public void TheWorkshopLoopsAreAudibleUnclippedAndJoinWithoutAStep(string path)
     {
         var clip = Resources.Load<AudioClip>(path);
         Assert.True(clip.loopable);
@@ -31,5 +34,17 @@ public sealed class WoodSoundsTests : IDisposable
         float early = data.Take(8820).Select(MathF.Abs).Average();
         float overall = data.Select(MathF.Abs).Average();
         Assert.InRange(early / overall, 0.7f, 1.3f);
+    }
+
+    [Fact]
+    public void TheShineIsABriefAudibleChimeThatEndsInSilence()
+    {
+        var clip = Resources.Load<AudioClip>(CleanSounds.ShinePath);
+        Assert.False(clip.loopable);
+        var data = clip.GetData();
+        Assert.All(data, v => Assert.True(float.IsFinite(v)));
+        Assert.InRange(data.Max(MathF.Abs), 0.3f, 0.6f);
+        Assert.InRange(clip.length, 1f, 2.5f);
+        Assert.True(MathF.Abs(data[^1]) < 1e-3f && MathF.Abs(data[^2]) < 1e-3f);
     }
 }

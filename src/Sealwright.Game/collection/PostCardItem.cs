@@ -1,0 +1,142 @@
+using System.Numerics;
+using System.Text.Json;
+using Sealwright.Engine;
+using Sealwright.Game.Brushes;
+
+namespace Sealwright.Game.Collection;
+
+/// <summary>
+/// One postcard on the collection wall: the level's picture outside, the stamped letter inside,
+/// the frame it wears, and a "new" label until it has been opened once.
+/// </summary>
+public class PostCardItem : Component
+{
+    public const string DefaultTable = "Normal";
+    public const string DefaultFrame = "frames_default";
+
+    public Renderer inside;
+    public Renderer outside;
+    public Transform holder;
+    public GameObject newLabel;
+    public FramesTable.Data data;
+    public Action onClick;
+
+    /// <summary>The moulding a worn frame is drawn with, and the card size it goes round.</summary>
+    public Mesh moulding;
+    public Vector2 cardSize = new(1.6f, 1.1f);
+    public float mouldingWidth = 0.2f;
+
+    /// <summary>The id of the postcard's level, for naming exported pictures.</summary>
+    public string levelId = "";
+
+    private string id;
+    private FramesList framesList;
+
+    /// <summary>The frame worn, as stored under the postcard's key.</summary>
+    [Serializable]
+    public class Data
+    {
+        public string tableFrame = DefaultTable;
+        public string frameName = DefaultFrame;
+    }
+
+    public string Id => id;
+
+    /// <summary>True until the postcard is opened for the first time.</summary>
+    public bool IsNew
+    {
+        get => Prefs.GetInt("is_new_" + id, 1) == 1;
+        set => Prefs.SetInt("is_new_" + id, value ? 1 : 0);
+    }
+
+    public void Init(Vector3 offset, Texture outsideTex, Texture insideTex, string id, FramesList framesList)
+    {
+        if (inside != null) inside.material.mainTexture = insideTex;
+        if (outside != null) outside.material.mainTexture = outsideTex;
+        if (offset != Vector3.Zero && inside != null) inside.transform.localPosition = offset;
+        this.framesList = framesList;
+        this.id = "pci_" + id;
+        if (IsNew)
+        {
+            newLabel?.SetActive(true);
+            Log.Info(this.id + " is new");
+        }
+        LoadFrame();
+    }
+
+    protected override void Update()
+    {
+        if (!Input.GetMouseButtonDown(0) || Brush.IsPointerOverUI("UI")) return;
+        var camera = Camera.main;
+        if (camera == null) return;
+        if (!Physics.Raycast(camera.ScreenPointToRay(Input.mousePosition), out var hit)) return;
+        if (hit.collider == null || hit.collider.gameObject != gameObject) return;
+        Log.Info("click");
+        Choose();
+    }
+
+    /// <summary>Opens the postcard in the frames shop and clears its "new" label for good.</summary>
+    public void Choose()
+    {
+        framesList?.Show(this);
+        if (IsNew)
+        {
+            IsNew = false;
+            newLabel?.SetActive(false);
+        }
+        onClick?.Invoke();
+    }
+
+    /// <summary>Puts on the stored frame; a table or frame that no longer exists leaves the card bare.</summary>
+    public void LoadFrame()
+    {
+        var stored = Stored();
+        var table = framesList?.frames.FirstOrDefault(t => t != null && t.name == stored.tableFrame);
+        if (table == null) return;
+        data = table.frame.FirstOrDefault(d => d.frame != null && d.frame.name == stored.frameName);
+        if (data?.frame != null) SetFrame(data.frame);
+    }
+
+    public void SetFrame(GameObject go)
+    {
+        if (holder == null) return;
+        for (int i = holder.childCount - 1; i >= 0; i--) DestroyImmediate(holder.GetChild(i).gameObject);
+        if (go == null) return;
+        var copy = Instantiate(go, holder);
+        copy.GetComponent<FrameLook>()?.ShowAsModel(moulding);
+    }
+
+    public void SetFrame(FramesTable.Data dat)
+    {
+        SetFrame(dat?.frame);
+        data = dat;
+    }
+
+    public void Save(Data record) => Prefs.SetString(id, Write(record));
+
+    /// <summary>{"tableFrame":…,"frameName":…}, in that order, with no spaces.</summary>
+    public static string Write(Data record) => JsonSerializer.Serialize(new Dictionary<string, string>
+    {
+        ["tableFrame"] = record.tableFrame,
+        ["frameName"] = record.frameName,
+    });
+
+    private Data Stored()
+    {
+        string json = Prefs.GetString(id, null);
+        if (string.IsNullOrEmpty(json)) return new Data();
+        try
+        {
+            using var doc = JsonDocument.Parse(json);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return new Data();
+            var record = new Data();
+            if (doc.RootElement.TryGetProperty("tableFrame", out var t) && t.ValueKind == JsonValueKind.String) record.tableFrame = t.GetString();
+            if (doc.RootElement.TryGetProperty("frameName", out var f) && f.ValueKind == JsonValueKind.String) record.frameName = f.GetString();
+            return record;
+        }
+        catch (JsonException)
+        {
+            return new Data();
+        }
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using System.Text;
+using Sealwright.Engine;
+
+namespace Sealwright.Game.Collection;
+
+/// <summary>
+/// Writes the framed postcards as PNG pictures into the data folder's "postcards/" folder. The
+/// pictures are put together on the CPU (card, letter, frame), so they come out the same with or
+/// without a window; file names come from the level, cleaned to letters, digits and dashes.
+/// </summary>
+public static class PostcardExport
+{
+    public const string FolderName = "postcards";
+    public const int Width = 640, Height = 480;
+
+    /// <summary>The names written, in postcard order.</summary>
+    public static List<string> WriteAll(IReadOnlyList<PostCardItem> postcards)
+    {
+        var written = new List<string>();
+        if (postcards == null) return written;
+        Directory.CreateDirectory(DataFiles.PathOf(FolderName));
+        for (int n = 0; n < postcards.Count; n++)
+        {
+            var card = postcards[n];
+            if (!card.Alive()) continue;
+            string name = $"{FolderName}/postcard_{n + 1}_{SafeName(card.levelId)}.png";
+            DataFiles.WriteAllBytes(name, Compose(card).EncodeToPNG());
+            written.Add(name);
+        }
+        Log.Info($"Exported {written.Count} postcards to {FolderName}/");
+        return written;
+    }
+
+    /// <summary>Only letters, digits, dashes and underscores survive, so a name can never leave the folder.</summary>
+    public static string SafeName(string raw)
+    {
+        var sb = new StringBuilder();
+        foreach (char c in raw ?? "")
+            if (char.IsAsciiLetterOrDigit(c) || c == '-' || c == '_') sb.Append(c);
+        return sb.Length == 0 ? "letter" : sb.ToString();
+    }
+
+    /// <summary>The postcard as it hangs: the frame's picture over the card, with the letter in the middle.</summary>
+    public static Texture2D Compose(PostCardItem card)
+    {
+        var image = new Texture2D(Width, Height);
+        var frame = card.holder != null && card.holder.childCount > 0 ? card.holder.GetChild(0).gameObject.GetComponent<FrameLook>()?.picture : null;
+        var outside = card.outside?.sharedMaterial?.mainTexture as Texture2D;
+        var inside = card.inside?.sharedMaterial?.mainTexture as Texture2D;
+        var size = card.cardSize;
+        float border = card.mouldingWidth;
+        float totalW = size.X + 2f * border, totalH = size.Y + 2f * border;
+        float letter = size.Y * 0.82f;
+        var wall = new Color(0.55f, 0.4f, 0.3f);
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                float u = (x + 0.5f) / Width, v = (y + 0.5f) / Height;
+                // World position on the card, from its centre.
+                var p = new Vector2((u - 0.5f) * totalW, (v - 0.5f) * totalH);
+                Color c = wall;
+                if (MathF.Abs(p.X) <= size.X / 2f && MathF.Abs(p.Y) <= size.Y / 2f)
+                    c = Sample(outside, p.X / size.X + 0.5f, p.Y / size.Y + 0.5f, Color.White);
+                if (MathF.Abs(p.X) <= letter / 2f && MathF.Abs(p.Y) <= letter / 2f)
+                    c = Over(c, Sample(inside, p.X / letter + 0.5f, p.Y / letter + 0.5f, new Color(0.96f, 0.93f, 0.86f)));
+                if (frame != null) c = Over(c, Sample(frame, u, v, Color.Clear));
+                image.SetPixel(x, y, c.WithAlpha(1f));
+            }
+        image.Apply();
+        return image;
+    }
+
+    private static Color Sample(Texture2D tex, float u, float v, Color fallback)
+    {
+        if (tex == null || tex.width == 0 || tex.height == 0) return fallback;
+        int x = System.Math.Clamp((int)(u * tex.width), 0, tex.width - 1), y = System.Math.Clamp((int)(v * tex.height), 0, tex.height - 1);
+        return tex.GetPixel(x, y);
+    }
+
+    private static Color Over(Color under, Color over) => Color.Lerp(under, over.WithAlpha(1f), over.a);
+}

@@ -1,0 +1,193 @@
+using System.Numerics;
+using System.Text.Json;
+using Sealwright.Engine;
+using Sealwright.Game.Collection;
+using Sealwright.Game.Content;
+using Sealwright.Game.Content.Scenes;
+using Sealwright.Game.Economy;
+using Sealwright.Game.Flow;
+using Sealwright.Game.Tests.Services;
+
+namespace Sealwright.Game.Tests.Collection;
+
+public sealed class CollectionRoomTests : IDisposable
+{
+    private readonly string data = Directory.CreateTempSubdirectory("collection-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(data, true); } catch (IOException) { }
+    }
+
+    // An archive of stamped letters, each with a small snapshot, as the Carve step leaves them.
+    private void Archive(params string[] levels)
+    {
+        var entries = new List<string>();
+        for (int n = 0; n < levels.Length; n++)
+        {
+            var snapshot = new Texture2D(8, 8);
+            snapshot.Fill(new Color(0.2f, 0.3f, 0.8f));
+            File.WriteAllBytes(Path.Combine(data, $"letter{n}_image.png"), snapshot.EncodeToPNG());
+            entries.Add($"{{\"path\":\"letter{n}\",\"levelPath\":\"Level/{levels[n]}\"}}");
+        }
+        File.WriteAllText(Path.Combine(data, "data_letter.json"), "{\"data\":[" + string.Join(",", entries) + "]}");
+    }
+
+    private HeadlessHost OpenRoom(ScriptedAdNetwork ads = null)
+    {
+        var host = GameHost.Start("Menu", data, ads: ads);
+        host.RunUntilScene("Menu");
+        host.TapOn("Collection");
+        host.Steps(3);
+        return host;
+    }
+
+    private static CollectionRoomKit Kit => CollectionRoomKit.Current;
+
+    private static Vector2 ScreenOf(Component c)
+    {
+        var p = Camera.main.WorldToScreenPoint(c.transform.position);
+        return new Vector2(p.X, p.Y);
+    }
+
+    [Fact]
+    public void AFirstLaunchShowsAnEmptyWallAndNoNewDot()
+    {
+        using var host = OpenRoom();
+        Assert.Empty(Kit.wall.PostCards);
+        Assert.True(GameObject.Find("Empty Wall") != null);
+        Assert.False(Kit.newDot.activeSelf);
+    }
+
+    [Fact]
+    public void APostcardIsNewUntilOpenedAndWearsTheDefaultFrameUntilAnotherIsChosen()
+    {
+        Archive("Level 1", "Level 2");
+        using (var host = OpenRoom())
+        {
+            var cards = Kit.wall.PostCards;
+            Assert.Equal(2, cards.Length);
+            Assert.All(cards, c => Assert.True(c.IsNew && c.newLabel.activeSelf));
+            Assert.Equal("frames_default", cards[1].data.frame.name);
+
+            // Opening the second one moves the camera to it and shows the shop on its frame's page.
+            host.Tap(ScreenOf(cards[1]));
+            host.Steps(40);
+            Assert.False(cards[1].IsNew);
+            Assert.True(cards[0].IsNew);
+            Assert.True(Kit.shop.gameObject.activeSelf && Kit.focus.activeSelf && !Kit.overview.activeSelf);
+            Assert.Same(cards[1].data, FramesItem.current.data);
+            // The close-up looks straight at the card from below it, so it shows above the shop.
+            var lens = Camera.main;
+            Assert.Same(Kit.focus, lens.transform.parent.gameObject);
+            var onScreen = lens.WorldToScreenPoint(cards[1].transform.position);
+            Assert.InRange(onScreen.X, 540f - 5f, 540f + 5f);
+            Assert.InRange(onScreen.Y, 1300f, 1750f);
+
+            // A second frame, unlocked, goes on at once and is stored under the card's position.
+            var walnut = Kit.shop.allPage[0].framesItems[1];
+            walnut.IsUnlock = true;
+            host.Tap(RectTransform.Of(walnut).screenRect.center);
+            Assert.Equal("{\"tableFrame\":\"Normal\",\"frameName\":\"frames_walnut\"}", Prefs.GetString("pci_1", ""));
+            Assert.Equal(1, cards[1].holder.childCount);
+            Assert.StartsWith("frames_walnut", cards[1].holder.GetChild(0).gameObject.name);
+            Assert.Equal(0, Prefs.GetInt("is_new_pci_1", 1));
+        }
+
+        // Across a launch the label stays off and the frame stays on.
+        using (var host = OpenRoom())
+        {
+            var cards = Kit.wall.PostCards;
+            Assert.False(cards[1].newLabel.activeSelf);
+            Assert.Equal("frames_walnut", cards[1].data.frame.name);
+            Assert.True(Kit.newDot.activeSelf); // the first is still new
+        }
+    }
+
+    [Theory]
+    [InlineData("{\"tableFrame\":\"Gone\",\"frameName\":\"frames_default\"}")]
+    [InlineData("{\"tableFrame\":\"Normal\",\"frameName\":\"frames_gone\"}")]
+    public void AStoredFrameThatNoLongerExistsLeavesThePostcardBare(string stored)
+    {
+        Archive("Level 1");
+        using var host = GameHost.Start("Menu", data);
+        Prefs.SetString("pci_0", stored);
+        host.RunUntilScene("Menu");
+        host.TapOn("Collection");
+        host.Steps(3);
+        Assert.Equal(0, Kit.wall.PostCards[0].holder.childCount);
+    }
+
+    [Fact]
+    public void APostcardWhoseLetterOrLevelIsMissingShowsAPlaceholder()
+    {
+        Archive("Level 1", "No Such Level");
+        File.Delete(Path.Combine(data, "letter0_image.png"));
+        using var host = OpenRoom();
+        var cards = Kit.wall.PostCards;
+        Assert.Equal(2, cards.Length);
+        Assert.Same(Kit.wall.missingLetter, cards[0].inside.material.mainTexture);
+        Assert.Same(Kit.wall.missingLevel, cards[1].outside.material.mainTexture);
+    }
+
+    [Fact]
+    public void SwitchingRoomsShowsOneCameraAndThatRoomsButtons()
+    {
+        using var host = OpenRoom();
+        var rooms = Kit.rooms;
+        Assert.Equal(RoomLocation.Collection, rooms.currentRoom);
+        Assert.Single(rooms.data, r => r.cam.activeSelf);
+        Assert.True(Kit.overview.activeSelf);
+        Assert.All(rooms.mainButton, b => Assert.False(b.activeSelf));
+        Assert.All(rooms.collectionButton.Take(3), b => Assert.True(b.activeSelf));
+
+        host.TapOn("Back To Workshop");
+        Assert.Equal(RoomLocation.Main, rooms.currentRoom);
+        Assert.Single(rooms.data, r => r.cam.activeSelf);
+        Assert.All(rooms.mainButton, b => Assert.True(b.activeSelf));
+        Assert.All(rooms.collectionButton, b => Assert.False(b.activeSelf));
+    }
+
+    [Fact]
+    public void SpaceSpinsTheSlotMachinesReelsAndPaysNothing()
+    {
+        using var host = OpenRoom();
+        int coins = CoinHolder.Coin;
+        var reels = Kit.slotMachine.reels;
+        var before = reels.Select(r => r.Items[0].anchoredPosition.Y).ToArray();
+        host.PressKey(Key.Space);
+        host.RunFor(1f);
+        Assert.Contains(reels, r => r.Items[0].anchoredPosition.Y != before[Array.IndexOf(reels, r)]);
+        host.RunFor(2f);
+        Assert.Equal(coins, CoinHolder.Coin);
+        // Only the symbols inside a reel's window show.
+        Assert.All(reels.SelectMany(r => r.Items), i => Assert.Equal(System.Math.Abs(i.anchoredPosition.Y) <= 60f, i.GetComponent<Image>().enabled));
+    }
+
+    [Fact]
+    public void ExportWritesEveryFramedPostcardUnderANameFromItsLevel()
+    {
+        Archive("Level 1", "Level 2");
+        using var host = OpenRoom();
+        host.TapOn("Export Postcards");
+        var files = Directory.GetFiles(Path.Combine(data, "postcards")).Select(Path.GetFileName).OrderBy(f => f).ToArray();
+        Assert.Equal(new[] { "postcard_1_level_1.png", "postcard_2_level_2.png" }, files);
+
+        var png = new Texture2D(2, 2);
+        Assert.True(png.LoadImage(File.ReadAllBytes(Path.Combine(data, "postcards", files[0]))));
+        // The middle is the blue letter, the edge is the oak frame.
+        var middle = png.GetPixel(png.width / 2, png.height / 2);
+        var edge = png.GetPixel(png.width / 2, 6);
+        Assert.True(middle.b > middle.r, $"middle {middle}");
+        Assert.True(edge.r > edge.b, $"edge {edge}");
+        Assert.Contains("postcards/", GameObject.Find("Export Note").GetComponent<Label>().text);
+    }
+
+    [Theory]
+    [InlineData("../../etc/passwd", "etcpasswd")]
+    [InlineData("level_1", "level_1")]
+    [InlineData("", "letter")]
+    [InlineData("a/b\\c:d", "abcd")]
+    public void ExportedNamesCannotLeaveTheFolder(string raw, string expected) =>
+        Assert.Equal(expected, PostcardExport.SafeName(raw));
+}
