@@ -70,6 +70,7 @@ public class ListGraphicRoller : Component
     {
         var paper = current?.GetComponent<Paper>();
         if (paper == null) return;
+        Tween.Kill(current.transform, complete: true); // a sheet still sliding in lands first
         paper.Init(onDrag, () =>
         {
             onDone?.Invoke();

@@ -36,7 +36,6 @@ public static class CarveScene
         var bench = SceneKit.Desk(40f, 40f);
         bench.name = "Bench";
         bench.transform.position = new Vector3(0f, -BlankHeight, 4f);
-        SceneKit.ContactShadow(new Vector3(0f, -BlankHeight, 0f), FaceRadius * 2.7f);
 
         var (stampRoot, bot, face, counter, guide) = SealBlank();
         var (top, handle) = StampTop(stampRoot);
@@ -131,10 +130,10 @@ public static class CarveScene
     private static Camera Camera()
     {
         float fit = FitDistance(FaceRadius * 2f + 2.2f, FaceRadius * 2f + 3.6f);
-        var overview = new Shot(new Vector3(1.6f, -0.9f, 1.2f), 46f, fit * 2.1f);
+        var overview = new Shot(new Vector3(-1.2f, -0.6f, 1.2f), 44f, fit * 2.1f);
         var choose = new Shot(new Vector3(0f, 0f, -0.15f), 62f, fit);
         var carve = new Shot(new Vector3(0f, 0f, -0.1f), 66f, fit * 0.97f);
-        var bind = new Shot(new Vector3(-0.6f, 2.6f, 0.3f), 22f, fit * 1.45f);
+        var bind = new Shot(new Vector3(-1.8f, 2.4f, 0.8f), 16f, FitDistance(9f, 9.5f));
         var letter = new Shot(LetterPosition + new Vector3(0f, 0.9f, -0.7f), 56f, FitDistance(7.4f, 11f));
 
         var camera = SceneKit.MainCamera(new Color(0.3f, 0.24f, 0.2f), Vector3.Zero, Vector3.UnitZ);
@@ -220,7 +219,15 @@ public static class CarveScene
         var guide = WoodModels.Part(bot, "Guide", Disc(FaceRadius, 96), new Material("Transparent") { color = new Color(0.35f, 0.3f, 0.3f, 0.55f) });
         guide.transform.localPosition = new Vector3(0f, -5f, 0f);
 
+        // The blank's shade on the bench goes as the blank lifts off.
+        var shade = SceneKit.ContactShadow(new Vector3(0f, -BlankHeight, 0f), FaceRadius * 2.7f);
+        shade.name = "Shade";
+        shade.transform.SetParent(root.transform, true);
+
         var clip = new AnimationClip(Roller.BindClip) { length = 1f };
+        clip.SetCurve("Shade", AnimatedProperty.LocalScaleX, Glide(1f, 0f));
+        clip.SetCurve("Shade", AnimatedProperty.LocalScaleY, Glide(1f, 1f));
+        clip.SetCurve("Shade", AnimatedProperty.LocalScaleZ, Glide(1f, 0f));
         // The blank lifts off the bench and turns face down while the handle comes over onto its back.
         clip.SetCurve("Bot", AnimatedProperty.LocalPositionX, Glide(0f, 0f));
         clip.SetCurve("Bot", AnimatedProperty.LocalPositionY, Glide(0f, BoundHeight));
