@@ -166,6 +166,59 @@ public sealed class DesignSceneTests : IDisposable
         Assert.False(Showing("Right Next"));
     }
 
+    [Fact]
+    public void ASecondInkReinksTheRollerWhereItIs()
+    {
+        using var host = Open();
+        var roller = ReachInking(host);
+        var at = roller.transform.position;
+        host.TapOn("Ink indigo");
+        host.RunFor(1.2f);
+        Assert.Equal(at, roller.transform.position);
+        Assert.Equal(new Color(0.16f, 0.22f, 0.52f), roller.paintDecal.color);
+        Assert.Equal(3, Controller.star); // the level's pattern and its ink earned theirs; another ink adds none
+    }
+
+    [Fact]
+    public void APreviewWhileTheSheetIsStillCurlingIsIgnored()
+    {
+        using var host = new HeadlessHost();
+        var sheet = new GameObject("Sheet");
+        sheet.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Plane(2f, 2f, 8);
+        var renderer = sheet.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = new Material("PaintLayer");
+        var mask = sheet.AddComponent<PaperMask>();
+        mask.renderer = renderer;
+        mask.bend = sheet.AddComponent<SheetBend>();
+        var first = new Texture2D(2, 2) { name = "first" };
+        var second = new Texture2D(2, 2) { name = "second" };
+        Texture Shown() => renderer.material.GetTexture(ListGraphicRoller.PictureProperty);
+
+        mask.Preview(first);
+        host.Step(0.5f);
+        mask.Preview(second);
+        host.Step(0.6f);
+        Assert.Equal(first, Shown());
+        Assert.Equal(1f, mask.currentRatio);
+
+        mask.Preview(second); // curls away with the first, back with the second
+        host.Step(0.5f);
+        Assert.Equal(first, Shown());
+        for (int i = 0; i < 30; i++) host.Step(0.1f);
+        Assert.Equal(second, Shown());
+        Assert.Equal(1f, mask.currentRatio);
+    }
+
+    [Fact]
+    public void TheDebugSkipWinsWithTheLevelsPatternInYellow()
+    {
+        using var host = Open();
+        Controller.ForceWin();
+        Assert.True(host.RunUntil(() => LevelManager.Instance.panelWin.activeSelf, 2f));
+        Assert.Equal("FFEB04", Prefs.GetString("color_current_level", ""));
+        Assert.Equal("Carve It/Heart", Prefs.GetString("currentCarveIt", ""));
+    }
+
     private sealed class FillPainterHelper
     {
         public void FillWith(PaintableSurface surface, Color color)
