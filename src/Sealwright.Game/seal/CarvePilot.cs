@@ -67,7 +67,7 @@ public class CarvePilot : Pilot
         yield return TapOn("Right Next");
     }
 
-    // Back and forth over the face, row by row, until Next is offered.
+    // Back and forth over the face, row by row.
     private IEnumerator Roll(Roller roller)
     {
         var start = ScreenCentre;
@@ -76,7 +76,8 @@ public class CarvePilot : Pilot
         Press(start);
         yield return null;
         float until = Time.time + 40f;
-        for (int pass = 0; Pressable("Right Next") == null && Time.time < until; pass++)
+        // Every row once, so the whole face carries ink, then on until Next is offered.
+        for (int pass = 0; (pass < 4 || Pressable("Right Next") == null) && Time.time < until; pass++)
         {
             float z = -1.5f + (pass % 4) * 1f;
             foreach (float x in new[] { -1.6f, 1.6f })
