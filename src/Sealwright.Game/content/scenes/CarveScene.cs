@@ -117,6 +117,16 @@ public static class CarveScene
         brush.onNext.AddPersistentListener(maker.DragPaper);
         brushList.chooseBrushIndex.AddPersistentListener(controller.CheckColor);
         carve.onCarved = inkList.Init;
+
+        var captions = controllerObject.AddComponent<CarveCaptions>();
+        captions.caption = display.levelDisplay.rectTransform.parentRect.transform.Find("Line")?.GetComponent<Label>();
+        captions.patterns = patternList;
+        captions.designs = maskList;
+        captions.inks = inkList;
+        captions.roller = roller;
+        captions.brush = brush;
+        captions.paintedSheet = paperMask;
+        captions.handle = handle;
         controllerObject.SetActive(true);
         _ = camera;
     }
