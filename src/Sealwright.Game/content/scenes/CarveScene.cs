@@ -184,16 +184,22 @@ public static class CarveScene
         var (p0, a0) = Pose(from);
         var (p1, a1) = Pose(to);
         var clip = new AnimationClip(name) { length = 1f };
-        clip.SetCurve("", AnimatedProperty.LocalPositionX, Glide(p0.X, p1.X));
-        clip.SetCurve("", AnimatedProperty.LocalPositionY, Glide(p0.Y, p1.Y));
-        clip.SetCurve("", AnimatedProperty.LocalPositionZ, Glide(p0.Z, p1.Z));
-        clip.SetCurve("", AnimatedProperty.LocalEulerAnglesX, Glide(a0.X, a1.X));
-        clip.SetCurve("", AnimatedProperty.LocalEulerAnglesY, Glide(0f, 0f));
-        clip.SetCurve("", AnimatedProperty.LocalEulerAnglesZ, Glide(0f, 0f));
+        Pose(clip, "", p0, p1, a0, a1);
         return clip;
     }
 
     private static AnimationCurve Glide(float from, float to) => new(new Keyframe(0f, from, 0f, 0f), new Keyframe(1f, to, 0f, 0f));
+
+    // A part of a clip gliding from one pose to another over the clip.
+    private static void Pose(AnimationClip clip, string path, Vector3 from, Vector3 to, Vector3 fromAngles, Vector3 toAngles)
+    {
+        clip.SetCurve(path, AnimatedProperty.LocalPositionX, Glide(from.X, to.X));
+        clip.SetCurve(path, AnimatedProperty.LocalPositionY, Glide(from.Y, to.Y));
+        clip.SetCurve(path, AnimatedProperty.LocalPositionZ, Glide(from.Z, to.Z));
+        clip.SetCurve(path, AnimatedProperty.LocalEulerAnglesX, Glide(fromAngles.X, toAngles.X));
+        clip.SetCurve(path, AnimatedProperty.LocalEulerAnglesY, Glide(fromAngles.Y, toAngles.Y));
+        clip.SetCurve(path, AnimatedProperty.LocalEulerAnglesZ, Glide(fromAngles.Z, toAngles.Z));
+    }
 
     // The stamp -----------------------------------------------------------------------------------
 
@@ -239,18 +245,10 @@ public static class CarveScene
         clip.SetCurve("Shade", AnimatedProperty.LocalScaleY, Glide(1f, 1f));
         clip.SetCurve("Shade", AnimatedProperty.LocalScaleZ, Glide(1f, 0f));
         // The blank lifts off the bench and turns face down while the handle comes over onto its back.
-        clip.SetCurve("Bot", AnimatedProperty.LocalPositionX, Glide(0f, 0f));
-        clip.SetCurve("Bot", AnimatedProperty.LocalPositionY, Glide(0f, BoundHeight));
-        clip.SetCurve("Bot", AnimatedProperty.LocalPositionZ, Glide(0f, 0f));
-        clip.SetCurve("Bot", AnimatedProperty.LocalEulerAnglesX, Glide(0f, 180f));
-        clip.SetCurve("Bot", AnimatedProperty.LocalEulerAnglesY, Glide(0f, 0f));
-        clip.SetCurve("Bot", AnimatedProperty.LocalEulerAnglesZ, Glide(0f, 0f));
-        clip.SetCurve("Top", AnimatedProperty.LocalPositionX, Glide(HandleRest.X, 0f));
+        Pose(clip, "Bot", Vector3.Zero, new Vector3(0f, BoundHeight, 0f), Vector3.Zero, new Vector3(180f, 0f, 0f));
+        Pose(clip, "Top", HandleRest, new Vector3(0f, BoundHeight, 0f), Vector3.Zero, new Vector3(0f, 0f, 14f));
+        // The handle swings up and over before it comes down onto the seal's back.
         clip.SetCurve("Top", AnimatedProperty.LocalPositionY, new AnimationCurve(new Keyframe(0f, HandleRest.Y, 0f, 0f), new Keyframe(0.5f, BoundHeight + 2.5f, 0f, 0f), new Keyframe(1f, BoundHeight, 0f, 0f)));
-        clip.SetCurve("Top", AnimatedProperty.LocalPositionZ, Glide(HandleRest.Z, 0f));
-        clip.SetCurve("Top", AnimatedProperty.LocalEulerAnglesX, Glide(0f, 0f));
-        clip.SetCurve("Top", AnimatedProperty.LocalEulerAnglesY, Glide(0f, 0f));
-        clip.SetCurve("Top", AnimatedProperty.LocalEulerAnglesZ, Glide(0f, 14f));
         root.AddComponent<Animation>().AddClip(clip);
         return (root, bot, face, counter, guide);
     }
