@@ -14,7 +14,7 @@ public class Paper : Component
 
     public bool canDrag;
     public float ratio;
-    public SheetBend bend;
+    public BendDeformer bend;
 
     /// <summary>The bend line's z at ratio 0 and at ratio 1.</summary>
     public Vector2 range = new(1.2f, -1.4f);
@@ -34,7 +34,7 @@ public class Paper : Component
         this.onDrag50Percent = onDrag50Percent;
         Tween.Move(transform, new Vector3(0f, 2f, 0f), 0.5f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo).OnComplete(() =>
         {
-            if (bend != null) bend.side = -1f; // face down now: the edge lifts off the seal
+            if (bend != null) bend.gizmoRotation = new Vector3(0f, 0f, 180f); // face down now: the edge lifts off the seal
             onFlip?.Invoke();
             Tween.To(() => ratio, r => { ratio = r; UpdateDisplay(); this.onScan?.Invoke(); }, 0.2f, 0.5f)
                 .SetTarget(this).OnComplete(() => canDrag = true);

@@ -11,7 +11,7 @@ namespace Sealwright.Game.Seal;
 /// </summary>
 public class PaperMask : Component
 {
-    public SheetBend bend;
+    public BendDeformer bend;
 
     /// <summary>The bend line's z at ratio 0 (curled away) and at ratio 1 (flat).</summary>
     public Vector2 range = new(-1.4f, 1.2f);
@@ -62,7 +62,7 @@ public class PaperMask : Component
 
     public void ChangeRot(float rotY)
     {
-        if (bend != null) bend.gizmoRotationY = rotY;
+        if (bend != null) bend.gizmoRotation = new Vector3(bend.gizmoRotation.X, rotY, bend.gizmoRotation.Z);
     }
 
     public void SetPicture(Texture texture) => renderer?.material.SetTexture(ListGraphicRoller.PictureProperty, texture);

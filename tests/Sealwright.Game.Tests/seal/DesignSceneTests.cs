@@ -189,7 +189,7 @@ public sealed class DesignSceneTests : IDisposable
         renderer.sharedMaterial = new Material("PaintLayer");
         var mask = sheet.AddComponent<PaperMask>();
         mask.renderer = renderer;
-        mask.bend = sheet.AddComponent<SheetBend>();
+        mask.bend = sheet.AddComponent<BendDeformer>();
         var first = new Texture2D(2, 2) { name = "first" };
         var second = new Texture2D(2, 2) { name = "second" };
         Texture Shown() => renderer.material.GetTexture(ListGraphicRoller.PictureProperty);

@@ -341,8 +341,9 @@ public static class CarveScene
     {
         var go = WoodModels.Part(parent, name, TwoSided(MeshBuilder.Plane(2.2f, 2.2f, 28)), PaperMaterial());
         go.transform.localPosition = new Vector3(-3f, 0.22f, 0f);
-        var bend = go.AddComponent<SheetBend>();
-        bend.radius = 0.09f;
+        var bend = go.AddComponent<BendDeformer>();
+        bend.radius = 0.12f;
+        bend.angle = 1800f; // the whole sheet rolls up as it peels
         var paper = go.AddComponent<Paper>();
         paper.bend = bend;
         paper.range = new Vector2(1.15f, -1.6f);
@@ -424,8 +425,9 @@ public static class CarveScene
 
         var curl = WoodModels.Part(set, "Design Sheet", TwoSided(MeshBuilder.Plane(2.2f, 2.2f, 28)), PaperMaterial());
         curl.transform.localPosition = new Vector3(0f, 0.05f, 0f);
-        var bend = curl.AddComponent<SheetBend>();
-        bend.radius = 0.09f;
+        var bend = curl.AddComponent<BendDeformer>();
+        bend.radius = 0.12f;
+        bend.angle = 1800f;
         var mask = curl.AddComponent<PaperMask>();
         mask.bend = bend;
         mask.renderer = curl.GetComponent<Renderer>();
