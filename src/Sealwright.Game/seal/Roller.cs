@@ -72,10 +72,13 @@ public class Roller : Component
         if (!IsDefault && parent != null)
         {
             var model = Skins.ReplaceFirstChild(parent, CurrentRoller);
+            // The new model's first drum rolls and takes the ink.
             var drum = model?.transform.Find("Drum 0");
-            if (drum != null) head = drum;
-            var tint = model?.GetComponentInChildren<MeshRenderer>();
-            if (tint != null) renderer = tint;
+            if (drum != null)
+            {
+                head = drum;
+                renderer = drum.GetComponent<Renderer>() ?? renderer;
+            }
         }
         cam = Camera.main;
         ratioX = 1080f / System.Math.Max(1, Screen.width);

@@ -179,6 +179,22 @@ public sealed class DesignSceneTests : IDisposable
         Assert.Equal(3, Controller.star); // the level's pattern and its ink earned theirs; another ink adds none
     }
 
+    [Theory]
+    [InlineData(null, "Default")]
+    [InlineData("Roller/Twin Roller", "Twin Roller")]
+    public void TheRollerWearsTheModelThePlayerGot(string stored, string model)
+    {
+        using var host = GameHost.Start("Carve", data);
+        if (stored != null) Prefs.SetString(Roller.Key, stored);
+        SceneManager.LoadScene("Carve"); // again, with the skin stored
+        host.Step();
+        host.Step();
+        var roller = EngineObject.FindObjectOfType<Roller>();
+        var worn = Assert.Single(roller.parent.Children);
+        Assert.StartsWith(model, worn.name);
+        Assert.True(roller.head.IsChildOf(worn));
+    }
+
     [Fact]
     public void APreviewWhileTheSheetIsStillCurlingIsIgnored()
     {

@@ -361,6 +361,7 @@ public static class CarveScene
         var rig = new GameObject("Roller Rig");
         rig.transform.localScale = new Vector3(RigScale);
         var go = new GameObject("Roller");
+        go.SetActive(false); // the roller wakes with its parts in place, to put on the skin the player got
         go.transform.SetParent(rig.transform, false);
         go.transform.localPosition = new Vector3(2.8f, 0.6f, -2.2f);
         go.transform.localEulerAngles = new Vector3(0f, -35f, 80f);
@@ -399,6 +400,7 @@ public static class CarveScene
         roller.stampBot = bot;
         roller.stampTop = top;
         roller.counter = counter;
+        go.SetActive(true);
         return roller;
     }
 
