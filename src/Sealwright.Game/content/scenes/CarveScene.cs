@@ -23,6 +23,7 @@ public static class CarveScene
     public const float RigScale = 2f;
     public static readonly Vector3 LetterPosition = new(8.5f, 0f, 0f);
     public const float LetterTop = 0.05f;
+    private const float LetterShift = 1.1f;
     private static readonly Vector3 HandleRest = new(-5.4f, -2f * BlankHeight, 2.6f);
     private const float BoundHeight = 2.2f;
     private const float FieldOfView = 32f;
@@ -81,6 +82,7 @@ public static class CarveScene
         controller.stampMaker = maker;
         controller.handle = handle;
         controller.effectWin = effect;
+        controller.pc = PatternCard();
         // Carve mode's own objects: the sheets and the roller.
         var carveSet = new GameObject("Carve Set");
         sheets.transform.SetParent(carveSet.transform, true);
@@ -144,7 +146,7 @@ public static class CarveScene
         var choose = new Shot(new Vector3(0f, 0f, -0.15f), 62f, fit);
         var carve = new Shot(new Vector3(0f, 0f, -0.1f), 66f, fit * 0.97f);
         var bind = new Shot(new Vector3(-1.8f, 2.4f, 0.8f), 16f, FitDistance(9f, 9.5f));
-        var letter = new Shot(LetterPosition + new Vector3(0f, 0.9f, -0.7f), 56f, FitDistance(7.4f, 11f));
+        var letter = new Shot(LetterPosition + new Vector3(0f, 0.9f, LetterShift - 0.7f), 56f, FitDistance(7.4f, 11f));
 
         var camera = SceneKit.MainCamera(new Color(0.3f, 0.24f, 0.2f), Vector3.Zero, Vector3.UnitZ);
         camera.fieldOfView = FieldOfView;
@@ -277,14 +279,16 @@ public static class CarveScene
     // A letter on a small wooden tray, its top at the press height, with the imprint waiting on it.
     private static (GameObject letter, Renderer paper, Renderer imprint) Letter()
     {
-        var tray = WoodModels.Box(null, "Letter Tray", LetterPosition + new Vector3(0f, (LetterTop - BlankHeight) * 0.5f - 0.01f, 0f),
+        // The stamp comes down at z 0: the letter lies so that its lower half, under the writing, takes the seal.
+        var centre = LetterPosition + new Vector3(0f, 0f, LetterShift);
+        var tray = WoodModels.Box(null, "Letter Tray", centre + new Vector3(0f, (LetterTop - BlankHeight) * 0.5f - 0.01f, 0f),
             new Vector3(6.4f, BlankHeight + LetterTop - 0.02f, 8.4f), WoodModels.Wood(new Color(0.72f, 0.5f, 0.34f)));
         tray.name = "Letter Tray";
         var letter = WoodModels.Part(null, "Letter", MeshBuilder.Plane(5.6f, 7.6f, 1),
             new Material("Lit") { color = Color.White, mainTexture = LetterPaper(512) });
-        letter.transform.position = LetterPosition + new Vector3(0f, LetterTop, 0f);
+        letter.transform.position = centre + new Vector3(0f, LetterTop, 0f);
         var imprint = WoodModels.Part(letter, "Imprint", MeshBuilder.Plane(FaceRadius * 2f, FaceRadius * 2f, 1), new Material("Transparent") { color = Color.White });
-        imprint.transform.localPosition = new Vector3(0f, 0.008f, 0f);
+        imprint.transform.localPosition = new Vector3(0f, 0.008f, -LetterShift);
         imprint.SetActive(false);
         return (letter, letter.GetComponent<Renderer>(), imprint.GetComponent<Renderer>());
     }
@@ -317,7 +321,7 @@ public static class CarveScene
         // Texture rows run from the bottom; the letter reads from the far edge (high v) down.
         Stroke((int)(size * 0.9f), 0.1f, 0.38f, 1f);
         for (int line = 0; line < 4; line++) Stroke((int)(size * (0.83f - line * 0.055f)), 0.1f, 0.86f - Next() * 0.12f, 0.8f);
-        Stroke((int)(size * 0.12f), 0.58f, 0.88f, 1f);
+        Stroke((int)(size * 0.05f), 0.6f, 0.88f, 1f);
         paper.SetPixels32(pixels);
         paper.wrapMode = TextureWrapMode.Clamp;
         paper.Apply();
@@ -465,6 +469,17 @@ public static class CarveScene
     }
 
     // Dressing -----------------------------------------------------------------------------------
+
+    // A card on the bench with the level's design drawn on it, the one to aim for.
+    private static Renderer PatternCard()
+    {
+        var card = WoodModels.Part(null, "Pattern Card", MeshBuilder.Plane(2f, 2.4f, 1), PaperMaterial());
+        card.transform.position = new Vector3(3.9f, -BlankHeight + 0.01f, 3.2f);
+        card.transform.eulerAngles = new Vector3(0f, -12f, 0f);
+        var drawing = WoodModels.Part(card, "Design", MeshBuilder.Plane(1.7f, 1.7f, 1), new Material("Transparent") { color = Color.White });
+        drawing.transform.localPosition = new Vector3(0f, 0.005f, 0.1f);
+        return drawing.GetComponent<Renderer>();
+    }
 
     private static GameObject Celebration()
     {
