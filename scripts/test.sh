@@ -68,6 +68,24 @@ if [ -f scripts/smoke.sh ]; then
   fi
 fi
 
+# After the smoke test, never beside it: raylib's window state is one per process, and both
+# tests share the display's input.
+if [ -f scripts/click.sh ]; then
+  echo "== real click window test"
+  if need_root_install xvfb-run xvfb xauth && need_root_install xdotool xdotool; then
+    click_out=$(bash scripts/click.sh 2>&1)
+    echo "$click_out" | tail -n 5
+    cp=$(grep -cE "^ok " <<<"$click_out")
+    cf=$(grep -cE "^FAIL " <<<"$click_out")
+    [ "$cp" -eq 0 ] && [ "$cf" -eq 0 ] && cf=1
+    passed=$((passed + cp))
+    failed=$((failed + cf))
+  else
+    echo "xdotool is missing and could not be installed; the real click test needs it."
+    failed=$((failed + 1))
+  fi
+fi
+
 rm -rf "$log_dir"
 echo "$passed passed, $failed failed"
 [ "$failed" -eq 0 ]

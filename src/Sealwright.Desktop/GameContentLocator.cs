@@ -6,5 +6,6 @@ namespace Sealwright.Desktop;
 /// <summary>The content the window runs.</summary>
 internal static class GameContentLocator
 {
-    public static IGameContent Create(bool autoplay = false) => new GameContent { Autoplay = autoplay };
+    public static IGameContent Create(bool autoplay = false, bool debugTools = false) =>
+        new GameContent { Autoplay = autoplay, DebugTools = debugTools };
 }

@@ -49,6 +49,7 @@ internal sealed class GameWindow : IDisposable
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetTargetFPS(options.FixedFrameTime ? 0 : 60);
+        PointerEdges.Listen(message => Log.Warning(message));
         return true;
     }
 
@@ -99,11 +100,16 @@ internal sealed class GameWindow : IDisposable
         var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         float dt = options.FixedFrameTime ? FixedFrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
         var pointer = view.WindowToScreen(Raylib.GetMousePosition());
-        bool pressed = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
+        bool pressed = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left), bounced = false;
+        if (PointerEdges.Listening) (pressed, bounced) = PointerEdges.Take();
         var keys = new List<Key>();
         foreach (var (key, rl) in KeyMap.All)
             if (Raylib.IsKeyDown(rl)) keys.Add(key);
-        return new FrameInput(dt, view.Width, view.Height, pointer, pressed, keys.ToArray());
+        // A key tapped quickly is already up again; its press waits in raylib's queue, and
+        // counting it held for this one frame lets the game see it go down.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            if (KeyMap.FromRaylib((Raylib_cs.KeyboardKey)code) is Key tapped && !keys.Contains(tapped)) keys.Add(tapped);
+        return new FrameInput(dt, view.Width, view.Height, pointer, pressed, keys.ToArray(), bounced);
     }
 
     private void Draw()

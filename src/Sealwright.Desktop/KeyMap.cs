@@ -8,6 +8,14 @@ internal static class KeyMap
 {
     public static readonly (Key key, RlKey raylib)[] All = Build();
 
+    /// <summary>The game's key for a raylib key, or null for a key the game does not read.</summary>
+    public static Key? FromRaylib(RlKey raylib)
+    {
+        foreach (var (key, rl) in All)
+            if (rl == raylib) return key;
+        return null;
+    }
+
     private static (Key, RlKey)[] Build()
     {
         var list = new List<(Key, RlKey)>();

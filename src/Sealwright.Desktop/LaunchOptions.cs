@@ -11,6 +11,7 @@ public sealed class LaunchOptions
     public int WindowHeight = 960;
     public bool WindowSizeGiven;
     public bool Fullscreen;
+    public bool Debug;
     public string Scene;
     public int? Seed;
     public string ScreenshotFile;

@@ -23,6 +23,7 @@ public static class OptionParser
         ("--frames", "N", "run N frames at a fixed frame time of 1/60 s, then exit (default 60 with --screenshot)"),
         ("--record", "FILE", "record the seed, frame times and input of this session to FILE"),
         ("--replay", "FILE", "replay a recorded session frame for frame, then exit"),
+        ("--debug", null, "offer the developers' \"Next Step\" button that finishes a step at once"),
         ("--check-screenshot", "FILE", "check a PNG written by --screenshot: not blank, text where labels are; exit 1 on failure"),
     };
 
@@ -76,6 +77,7 @@ public static class OptionParser
                 case "--version": o.ShowVersion = true; break;
                 case "--list-scenes": o.ListScenes = true; break;
                 case "--fullscreen": o.Fullscreen = true; break;
+                case "--debug": o.Debug = true; break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--data-dir": o.DataDir = value; break;
                 case "--scene": o.Scene = value; break;

@@ -21,7 +21,7 @@ public static class Program
         if (options.ShowVersion) { Console.WriteLine($"sealwright {Version}"); return ExitOk; }
         if (options.CheckScreenshotFile != null) return CheckScreenshot(options.CheckScreenshotFile);
 
-        var content = GameContentLocator.Create(options.Autoplay);
+        var content = GameContentLocator.Create(options.Autoplay, options.Debug);
         if (options.ListScenes) return ListScenes(content);
 
         InputRecording replay = null;

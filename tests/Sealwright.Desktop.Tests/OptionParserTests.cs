@@ -10,7 +10,7 @@ public class OptionParserTests
         var o = OptionParser.Parse(new[]
         {
             "--data-dir", "saves", "--window=720x1280", "--fullscreen", "--scene", "Menu", "--seed", "-5",
-            "--screenshot", "out/menu.png", "--frames=90", "--record", "run.txt",
+            "--screenshot", "out/menu.png", "--frames=90", "--record", "run.txt", "--debug",
         }, out var error);
 
         Assert.Null(error);
@@ -23,6 +23,7 @@ public class OptionParserTests
         Assert.Equal(90, o.Frames);
         Assert.Equal("run.txt", o.RecordFile);
         Assert.True(o.FixedFrameTime);
+        Assert.True(o.Debug);
     }
 
     [Fact]
@@ -32,6 +33,7 @@ public class OptionParserTests
         Assert.Equal((540, 960), (o.WindowWidth, o.WindowHeight));
         Assert.False(o.FixedFrameTime);
         Assert.Null(o.Seed);
+        Assert.False(o.Debug); // the developers' skip button is opt-in
 
         Assert.Equal(60, OptionParser.Parse(new[] { "--screenshot", "a.png" }, out _).Frames);
     }

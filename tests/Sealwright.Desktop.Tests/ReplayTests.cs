@@ -32,6 +32,28 @@ public class ReplayTests : IDisposable
         return frames;
     }
 
+    [Fact]
+    public void AClickWhosePressAndReleaseFellInOneFrameReachesTheGameAsDownThenUpAndSurvivesTheRecording()
+    {
+        var idle = new FrameInput(1f / 60f, 540, 960, new Vector2(10, 10), false, Array.Empty<Key>());
+        var click = idle with { PointerBounced = true };
+        var relift = idle with { PointerPressed = true, PointerBounced = true };
+        Assert.Equal(new[] { click, relift }, new[] { click, relift }.Select(f => FrameInput.FromLine(f.ToLine())));
+
+        var runtime = new Runtime(folder, 0, new EngineLog { EchoToConsole = false });
+        Runtime.Current = runtime;
+        var seen = new List<string>();
+        FrameInput previous = null;
+        foreach (var f in new[] { idle, click, idle, idle })
+        {
+            f.ApplyTo(runtime, previous);
+            previous = f;
+            runtime.Step(f.DeltaTime);
+            seen.Add($"{runtime.Input.PointerWentDown}/{runtime.Input.PointerHeld}/{runtime.Input.PointerWentUp}");
+        }
+        Assert.Equal(new[] { "False/False/False", "True/True/False", "False/False/True", "False/False/False" }, seen);
+    }
+
     /// <summary>Plays frames into the demo game and notes what it saw and did each frame.</summary>
     private static List<string> Play(int seed, IReadOnlyList<FrameInput> frames, string dataFolder)
     {

@@ -165,6 +165,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             int lit = mat.GetInt("_Lit") != 0 || mat.GetFloat("_Lit") > 0.5f ? 1 : 0;
             Raylib.SetShaderValue(shader, entry.Lit, &lit, Raylib_cs.ShaderUniformDataType.Int);
         }
+        if (entry.RollCenter >= 0)
+        {
+            float centre = mat.GetFloat("_RollCenterPosX");
+            int id = mat.GetInt("_ID");
+            Raylib.SetShaderValue(shader, entry.RollCenter, &centre, Raylib_cs.ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, entry.RollId, &id, Raylib_cs.ShaderUniformDataType.Int);
+        }
         var rlMat = entry.Material;
         rlMat.Maps[0].Texture = cache.Get(mat.mainTexture);
         rlMat.Maps[0].Color = ToRl(mat.color);

@@ -12,7 +12,7 @@ internal sealed unsafe class ShaderSet : IDisposable
     {
         public RlShader Shader;
         public RlMaterial Material;
-        public int MainTexTransform, LightDirection, LightColor, Ambient, Transition, Lit, DispScale;
+        public int MainTexTransform, LightDirection, LightColor, Ambient, Transition, Lit, DispScale, RollCenter, RollId;
         public bool Transparent;
     }
 
@@ -27,6 +27,7 @@ internal sealed unsafe class ShaderSet : IDisposable
         Add("PaintLayer", Shaders.PaintLayer, false);
         Add("Blend", Shaders.Blend, false);
         Add(Material.DisplacementShader, Shaders.Displacement, true, Shaders.DisplacedVertex);
+        Add("Roll", Shaders.Roll, false, Shaders.RollVertex);
     }
 
     /// <summary>The shader a material names; an unknown name draws lit, with one warning.</summary>
@@ -57,6 +58,8 @@ internal sealed unsafe class ShaderSet : IDisposable
             Transition = Raylib.GetShaderLocation(shader, "transition"),
             Lit = Raylib.GetShaderLocation(shader, "lit"),
             DispScale = Raylib.GetShaderLocation(shader, "dispScale"),
+            RollCenter = Raylib.GetShaderLocation(shader, "rollCenterPosX"),
+            RollId = Raylib.GetShaderLocation(shader, "rollId"),
         };
     }
 

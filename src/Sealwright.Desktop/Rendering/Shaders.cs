@@ -3,7 +3,8 @@ namespace Sealwright.Desktop.Rendering;
 /// <summary>GLSL 330 sources of the material shaders; every one shares the vertex stage.</summary>
 internal static class Shaders
 {
-    public const string Vertex = """
+    // What a vertex stage takes and hands on to the fragment stages.
+    private const string VertexStage = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -16,6 +17,10 @@ internal static class Shaders
         out vec2 fragMeshUv;
         out vec3 fragNormal;
         out vec4 fragColor;
+
+        """;
+
+    public const string Vertex = VertexStage + """
         void main()
         {
             fragMeshUv = vertexTexCoord;
@@ -148,6 +153,46 @@ internal static class Shaders
             float gloss = pow(max(dot(n, h), 0.0), 24.0) * 0.35;
             vec3 rgb = c.rgb * (ambientColor + lightColor * diffuse) + lightColor * gloss;
             finalColor = vec4(rgb, c.a * smoothstep(0.03, 0.3, rise));
+        }
+        """;
+
+    // A shaving's strip, rolled up by its vertex stage: the strip runs along x, and the part that
+    // has come off the blade (x up to rollCenterPosX, newest at the blade) winds into a tightening
+    // curl that rises forward over the cut. rollId gives each shaving its own curl and shade.
+    public const string RollVertex = VertexStage + """
+        uniform float rollCenterPosX;
+        uniform int rollId;
+        float hash(float n) { return fract(sin(n * 12.9898 + 1.7) * 43758.5453); }
+        void main()
+        {
+            float seed = hash(float(rollId));
+            float r0 = 0.13 * (0.8 + 0.4 * seed);
+            float k = 0.55;
+            float u = max(rollCenterPosX - vertexPosition.x, 0.0);
+            float ku = min(k * u, 0.72);
+            float r = r0 * (1.0 - ku);
+            float theta = -log(1.0 - ku) / k / r0;
+            float s = sin(theta), c = cos(theta);
+            vec2 inward = vec2(-s, c);
+            vec2 p = vec2(0.0, r0) + r * vec2(s, -c) + inward * vertexPosition.y;
+            float twist = (seed - 0.5) * 0.35 * u;
+            vec3 position = vec3(p.x, p.y, vertexPosition.z * (1.0 - 0.3 * ku) + twist);
+            vec3 n = vec3(vertexNormal.x * c - vertexNormal.y * s, vertexNormal.x * s + vertexNormal.y * c, vertexNormal.z);
+            fragMeshUv = vertexTexCoord;
+            fragUv = vertexTexCoord * mainTexTransform.xy + mainTexTransform.zw;
+            fragNormal = normalize(vec3(matNormal * vec4(n, 0.0)));
+            fragColor = vertexColor * vec4(vec3(0.9 + 0.18 * seed), 1.0);
+            gl_Position = mvp * vec4(position, 1.0);
+        }
+        """;
+
+    // Wood shavings are thin: light shows through, so the side away from the sun stays warm.
+    public const string Roll = Common + """
+        void main()
+        {
+            vec4 c = texture(texture0, fragUv) * colDiffuse * fragColor;
+            float diffuse = abs(dot(normalize(fragNormal), -lightDirection));
+            finalColor = vec4(c.rgb * (ambientColor + lightColor * (0.35 + 0.65 * diffuse)), c.a);
         }
         """;
 }

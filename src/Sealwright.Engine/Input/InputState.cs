@@ -4,7 +4,9 @@ namespace Sealwright.Engine;
 
 /// <summary>
 /// Pointer and keys as the game sees them during one frame. The host reports raw events at any
-/// time; <see cref="Latch"/> turns them into this frame's went-down / went-up flags.
+/// time; <see cref="Latch"/> turns them into this frame's went-down / went-up flags, one edge a
+/// frame: a quick tap whose press and release both came in between two frames reads as down on
+/// one frame and up on the next, so buttons and drags see it like any other touch.
 /// Pointer positions are in screen pixels with the origin at the lower-left corner.
 /// </summary>
 public sealed class InputState
@@ -12,8 +14,11 @@ public sealed class InputState
     private readonly HashSet<Key> keysDownPending = new();
     private readonly HashSet<Key> keysDown = new();
     private readonly HashSet<Key> keysHeld = new();
+    // Edges not yet shown to the game, oldest first: true for a press, false for a release.
+    private readonly Queue<bool> edges = new();
+    private const int MaxQueuedEdges = 8; // a burst of clicks inside one stalled frame is not replayed for seconds
     private bool pointerPressed;
-    private bool downPending, upPending;
+    private bool latchedPressed;
     private Vector2 pointerRaw;
 
     public Vector2 PointerPosition { get; private set; }
@@ -33,14 +38,14 @@ public sealed class InputState
     public void PressPointer(Vector2 position)
     {
         pointerRaw = position;
-        if (!pointerPressed) downPending = true;
+        if (!pointerPressed) QueueEdge(true);
         pointerPressed = true;
     }
 
     public void ReleasePointer(Vector2 position)
     {
         pointerRaw = position;
-        if (pointerPressed) upPending = true;
+        if (pointerPressed) QueueEdge(false);
         pointerPressed = false;
     }
 
@@ -52,15 +57,30 @@ public sealed class InputState
 
     public void ReleaseKey(Key key) => keysHeld.Remove(key);
 
+    private void QueueEdge(bool press)
+    {
+        if (edges.Count >= MaxQueuedEdges)
+        {
+            // Drop the oldest whole tap; the order of what is left still alternates.
+            edges.Dequeue();
+            edges.Dequeue();
+        }
+        edges.Enqueue(press);
+    }
+
     /// <summary>Takes this frame's snapshot of what the host reported since the last one.</summary>
     internal void Latch()
     {
         PointerDelta = pointerRaw - PointerPosition;
         PointerPosition = pointerRaw;
-        PointerWentDown = downPending;
-        PointerWentUp = upPending;
-        PointerHeld = pointerPressed || downPending; // a tap inside one frame still counts as held once
-        downPending = upPending = false;
+        PointerWentDown = PointerWentUp = false;
+        if (edges.Count > 0)
+        {
+            latchedPressed = edges.Dequeue();
+            PointerWentDown = latchedPressed;
+            PointerWentUp = !latchedPressed;
+        }
+        PointerHeld = latchedPressed;
         keysDown.Clear();
         foreach (var k in keysDownPending) keysDown.Add(k);
         keysDownPending.Clear();

@@ -2,10 +2,26 @@ using Sealwright.Engine;
 
 namespace Sealwright.Game.Carve;
 
-/// <summary>A carve pattern: its pictures and the finished seal's relief; its strokes arrive with the carving step.</summary>
+/// <summary>
+/// A carve pattern: the strokes the carving tool follows over the seal face, how long carving
+/// them takes, how wide the cut line is, its pictures, the finished seal's relief and the scene
+/// object that carries its obstacles. Stored under "Carve It/" + its name.
+/// </summary>
 public class CarveItTable : Asset
 {
     public const string Folder = "Carve It/";
+
+    /// <summary>The strokes in carving order.</summary>
+    public List<CarveIt.Path> paths = new();
+
+    /// <summary>Duration scale: global carve time = carving done ÷ this.</summary>
+    public float realSpeed;
+
+    /// <summary>The pattern's scene object; its direct children are the obstacles.</summary>
+    public GameObject item;
+
+    /// <summary>Radius of the cut line in texels of the carving mask.</summary>
+    public int size = 14;
 
     /// <summary>The design picture (paint levels, the design list's preview).</summary>
     public Texture texture;

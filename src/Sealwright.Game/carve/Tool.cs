@@ -3,11 +3,16 @@ using Sealwright.Game.Economy;
 
 namespace Sealwright.Game.Carve;
 
-/// <summary>The carving tool: wears the knife the player got, if any.</summary>
-public class Tool : Component
+/// <summary>The carving tool: wears the knife the player got, if any, and stops the carving when it touches an obstacle.</summary>
+public class Tool : Component, ITriggerEnter
 {
     public const string Key = "Current_Tool";
     public const string Folder = "Tool/";
+    public const string ObstacleTag = "Obstacle";
+
+    [SerializeField] private CarveIt carveIt;
+
+    public CarveIt CarveIt { get => carveIt; set => carveIt = value; }
 
     /// <summary>The knife model worn now ("Tool/Default" until one was got).</summary>
     public static GameObject CurrentTool
@@ -22,5 +27,10 @@ public class Tool : Component
     {
         if (IsDefault) return;
         Skins.ReplaceFirstChild(transform, CurrentTool);
+    }
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (other != null && other.CompareTag(ObstacleTag)) carveIt?.TakeDamage();
     }
 }

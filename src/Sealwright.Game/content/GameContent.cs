@@ -1,4 +1,5 @@
 using Sealwright.Engine;
+using Sealwright.Game.Content.Carve;
 using Sealwright.Game.Content.Demos;
 using Sealwright.Game.Content.Scenes;
 using Sealwright.Game.Flow;
@@ -15,6 +16,12 @@ public sealed class GameContent : IGameContent
     /// <summary>The game plays itself with a player's input, step after step.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>
+    /// Offers the developers' "Next Step" button over every scene. Headless runs and tests have it;
+    /// the window only when started with --debug.
+    /// </summary>
+    public bool DebugTools { get; init; } = true;
+
     public void Install(Runtime runtime)
     {
         GameServices.Install(runtime, ConfigureServices);
@@ -26,16 +33,17 @@ public sealed class GameContent : IGameContent
         WoodContent.Register(runtime.Resources);
         EconomyInterface.Register(runtime.Resources);
         BrushCatalogue.Register(runtime.Resources);
-        SealPatterns.Register(runtime.Resources);
         SealSounds.Register(runtime.Resources);
         CleanTextures.Register(runtime.Resources);
         CleanSounds.Register(runtime.Resources);
         FrameCatalogue.Register(runtime.Resources);
         CollectionRoomKit.RegisterShots(runtime.Resources);
         StoryScene.Register(runtime.Resources);
+        CarveSounds.Register(runtime.Resources);
+        CarvePatterns.Register(runtime.Resources);
 
         var scenes = runtime.Scenes;
-        scenes.AddToBuild(SceneNames.Startup, StartupScene.Build);
+        scenes.AddToBuild(SceneNames.Startup, s => StartupScene.Build(s, DebugTools));
         scenes.AddToBuild(SceneNames.Wood, WoodScene.Build);
         scenes.AddToBuild(SceneNames.Carve, CarveScene.Build);
         scenes.AddToBuild(SceneNames.Wax, s => StepStandInScene.Build(s, LevelType.Wax));
@@ -48,6 +56,7 @@ public sealed class GameContent : IGameContent
         scenes.AddToBuild(SceneNames.DemoPaperBend, PaperBendDemoScene.Build);
         scenes.AddToBuild(SceneNames.DemoChangeCounter, ChangeCounterDemoScene.Build);
         scenes.AddToBuild(SceneNames.DemoSnapshot, SnapshotDemoScene.Build);
+        scenes.AddToBuild(SceneNames.CarveIt, CarveItScene.Build);
     }
 
     public void OnGameStart(Runtime runtime)

@@ -12,7 +12,7 @@ public class SoundManager : Singleton<SoundManager>
 {
     private const string SoundKey = "sound";
     private const string MusicKey = "music";
-    private const float MusicVolume = 0.3f;
+    public const float MusicVolume = 0.3f;
     private const float FadeSeconds = 0.5f;
 
     public AudioSource speaker;

@@ -1,4 +1,5 @@
 using Sealwright.Engine;
+using Sealwright.Engine.Tweening;
 using Sealwright.Game.Carve;
 using Sealwright.Game.Seal;
 using static Sealwright.Game.Economy.FakeRewardTable;
@@ -28,6 +29,15 @@ public class FakeReward : Component
     /// <summary>Names the offer for the player; optional.</summary>
     public Label title;
 
+    /// <summary>The line under the title; once the model is won it says where it goes.</summary>
+    public Label caption;
+
+    public const string WonTitle = "It's yours!";
+    public const float WonSeconds = 1.6f;
+
+    private RewardType kind;
+    private bool won;
+
     public Action onSuccess;
     public Action onNext;
 
@@ -50,6 +60,7 @@ public class FakeReward : Component
         if (model == null) { Log.Warning("No model at " + data.Path + name); return; }
 
         Transform holder;
+        kind = data.type;
         switch (data.type)
         {
             case RewardType.Tool:
@@ -80,11 +91,24 @@ public class FakeReward : Component
         if (layer >= 0) SetLayer(Model.transform, layer);
     }
 
-    private void GetIt() => PriceEx.CreateAds(_ =>
+    private void GetIt() => PriceEx.CreateAds(_ => Won(), Placement);
+
+    // The model is the player's: the offer says so, the model takes a bow, and the game moves on.
+    private void Won()
     {
+        if (won) return;
+        won = true;
+        bool real = onSuccess != null;
         onSuccess?.Invoke();
-        onNext?.Invoke();
-    }, Placement);
+        Movra.Common.SoundEx.Play(Movra.Common.SoundManager.Instance.SoundTable?.buySuccess);
+        // A look-alike grants nothing, and says only thank you.
+        if (title != null) title.text = real ? WonTitle : "Thank you!";
+        if (caption != null) caption.text = real ? WonLineOf(kind) : "That one was only for show.";
+        buttonGetIt?.gameObject.SetActive(false);
+        buttonLoseIt?.gameObject.SetActive(false);
+        if (Model != null) Tween.PunchScale(Model.transform, new System.Numerics.Vector3(0.2f), 0.6f, 6f, 0.8f);
+        Movra.Common.CustomMono.WaitForSec(this, WonSeconds, () => onNext?.Invoke());
+    }
 
     private void LoseIt() => onNext?.Invoke();
 
@@ -100,6 +124,14 @@ public class FakeReward : Component
         t.gameObject.layer = layer;
         foreach (var child in t.Children) SetLayer(child, layer);
     }
+
+    private static string WonLineOf(RewardType type) => type switch
+    {
+        RewardType.Tool => "Your new knife carves the next seal.",
+        RewardType.Roller => "Your new roller inks the next seal.",
+        RewardType.Stamp => "Your new stamp presses the next seal.",
+        _ => "It will visit your workshop.",
+    };
 
     private static string TitleOf(RewardType type) => type switch
     {

@@ -106,6 +106,7 @@ public abstract class UnlockList<TData, TItem> : Component
         SoundEx.Play(SoundManager.Instance.SoundTable?.buySuccess);
         view.lockItem?.Hide();
         Choose(index);
+        PurchaseCelebration.Play(view);
     }
 
     private static System.Numerics.Vector3 ScreenPoint(Component view)

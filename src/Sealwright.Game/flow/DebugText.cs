@@ -22,6 +22,9 @@ public class DebugText : Component, IOnGui
 
     public Label label;
 
+    /// <summary>Whether the "Next Step" button is offered; developers' runs only. The keys work regardless.</summary>
+    public bool showNextStep = true;
+
     protected override void Awake()
     {
         if (Live(instance) && instance != this)
@@ -43,11 +46,22 @@ public class DebugText : Component, IOnGui
 
     public void OnGui(DebugOverlay gui)
     {
-        // Laid out for the 1080-wide reference screen and scaled with it: 200 x 100 at 200 from the top.
-        float s = Screen.width / 1080f;
-        var rect = new Rect(0f, Screen.height - 300f * s, 200f * s, 100f * s);
-        if (gui.Button(rect, "Next Step", (int)MathF.Round(50f * s))) NextStep();
+        if (!showNextStep) return;
+        var rect = NextStepRect();
+        // Beneath the game's own interface: where a dialog or a control covers the corner, the
+        // button is neither drawn nor pressed.
+        if (EventSystem.current?.Raycast(rect.center) != null) return;
+        if (gui.Button(rect, "Next Step", FontSize())) NextStep();
     }
+
+    /// <summary>A small button in the lower-left corner, just above the banner, scaled with the screen.</summary>
+    public static Rect NextStepRect()
+    {
+        float s = Screen.width / 1080f;
+        return new Rect(16f * s, 176f * s, 230f * s, 76f * s);
+    }
+
+    private static int FontSize() => System.Math.Max(10, (int)MathF.Round(34f * Screen.width / 1080f));
 
     /// <summary>Finishes the step the active scene plays, where that step can be finished on the spot.</summary>
     public static void NextStep()

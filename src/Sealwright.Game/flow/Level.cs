@@ -10,6 +10,13 @@ public class Level : Asset
 {
     [SerializeField] private string id;
     public LevelStep[] levelStep = Array.Empty<LevelStep>();
+
+    /// <summary>The level's preview on the level display of the design and carving scene.</summary>
+    public Sprite sprite;
+
+    /// <summary>The level's preview on the level display of the wax-seal scene.</summary>
+    public Sprite previewV2;
+
     public Texture texture;
     public bool isPaint;
     public CarveItTable carveItTable;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Movra.Common;
 using Sealwright.Engine;
 using Sealwright.Engine.Tweening;
+using Sealwright.Game.Economy;
 using Sealwright.Game.Services;
 
 namespace Sealwright.Game.Flow;
@@ -23,12 +24,12 @@ public class LevelManager : Singleton<LevelManager>
     /// <summary>The win panel's object; its <see cref="IWinPanel"/> is set up by <see cref="ShowComplete"/>.</summary>
     public GameObject panelWin;
 
+    /// <summary>The shared buy button the pattern and letter lists show with a price.</summary>
+    public BuyButton buyButton;
+
     public GameObject nextButton;
     public GameObject rightNext;
     public Label text;
-
-    /// <summary>The shared buy button of the pattern and letter lists.</summary>
-    public Sealwright.Game.Economy.BuyButton buyButton;
 
     /// <summary>What the "next" buttons run.</summary>
     public Action onNext;

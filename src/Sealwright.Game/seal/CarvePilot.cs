@@ -127,9 +127,17 @@ public class CarvePilot : Pilot
         yield return Seconds(1.1f); // the brush comes to the paper
 
         float until = Time.time + 60f;
-        while (Pressable("Right Next") == null && Time.time < until)
+        // Row by row across the sheet, each way in turn, resting at the end of a row so the paint
+        // catches up with the brush.
+        for (int pass = 0; Pressable("Right Next") == null && Time.time < until; pass++)
             for (float z = -1.9f; z <= 1.95f && Pressable("Right Next") == null; z += 0.35f)
-                yield return Drag(ScreenOf(new Vector3(-2.2f, 0f, z)), ScreenOf(new Vector3(2.2f, 0f, z)), 0.35f);
+            {
+                float side = (pass + (int)MathF.Round(z / 0.35f)) % 2 == 0 ? 1f : -1f;
+                yield return Drag(ScreenOf(new Vector3(-2.2f * side, 0f, z)), ScreenOf(new Vector3(2.2f * side, 0f, z)), 0.35f, release: false);
+                yield return Seconds(0.15f);
+                Release();
+                yield return null;
+            }
         yield return TapOn("Right Next");
 
         var sheet = controller.stampMaker.paperMask;

@@ -46,8 +46,7 @@ public class GameController : Singleton<GameController>, IForceWin
             return;
         }
         if (pc != null && level?.texture != null) pc.material.mainTexture = level.texture;
-        if (LevelManager.HasInstance && level?.carveItTable?.texture != null)
-            LevelManager.Instance.ChangeImage(ListGraphicRollerUI.CreateSprite(level.texture ?? level.carveItTable.texture));
+        if (LevelManager.HasInstance && level?.sprite != null) LevelManager.Instance.ChangeImage(level.sprite);
         if (level != null && level.isPaint)
         {
             stampMaker.ActivePaint();

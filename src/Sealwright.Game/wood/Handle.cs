@@ -64,7 +64,8 @@ public class Handle : Component
         try
         {
             if (offset != Vector3.Zero && graphic != null) graphic.transform.localPosition = offset;
-            Imprint = StampPrint.Imprint(Design(texture), color);
+            var face = Design(texture, out var bare);
+            Imprint = StampPrint.Imprint(face, color, bare);
             if (graphic != null) graphic.material.mainTexture = Imprint;
 
             var level = GlobalSceneManager.Instance.CurrentLevel;
@@ -117,12 +118,19 @@ public class Handle : Component
         });
     }
 
-    // The design: the inked face when there is one (what the player rolled), else the picture handed over.
-    private Texture2D Design(Texture handed)
+    // The design: the inked face when there is one (what the player rolled), else the picture
+    // handed over. An inked layer on its own shows only the ink; one painted over the carved
+    // picture is told from the bare face by the handed picture.
+    private Texture2D Design(Texture handed, out Texture2D bare)
     {
+        bare = null;
         var material = target?.material;
         if (material?.GetTexture(PaintableSurface.PaintLayerProperty) is Texture2D layer) return layer;
-        if (material?.mainTexture is Texture2D main) return main;
+        if (material?.mainTexture is Texture2D main)
+        {
+            bare = handed as Texture2D;
+            return main;
+        }
         return handed as Texture2D;
     }
 

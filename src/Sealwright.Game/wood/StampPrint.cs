@@ -11,8 +11,11 @@ public static class StampPrint
     public const int ImprintSize = 256;
     public const int LetterSize = 512;
 
-    /// <summary>The imprint of an inked face: ink where the face carries it, the paper's tooth showing through a little.</summary>
-    public static Texture2D Imprint(Texture2D face, Color ink)
+    /// <summary>
+    /// The imprint of an inked face: ink where the face carries it, the paper's tooth showing
+    /// through a little. With the bare face given, only what differs from it counts as ink.
+    /// </summary>
+    public static Texture2D Imprint(Texture2D face, Color ink, Texture2D bare = null)
     {
         var print = new Texture2D(ImprintSize, ImprintSize, TextureFormat.RGBA32) { name = "imprint", wrapMode = TextureWrapMode.Clamp };
         var pixels = new Color32[ImprintSize * ImprintSize];
@@ -22,7 +25,14 @@ public static class StampPrint
             {
                 Color32 c = face == null ? new Color32(0, 0, 0, 0) : Sample(face, (x + 0.5f) / ImprintSize, (y + 0.5f) / ImprintSize);
                 float tooth = 0.82f + 0.18f * Grain(x, y);
-                byte a = (byte)(c.a * tooth);
+                float inked = 1f;
+                if (bare != null && face != null)
+                {
+                    Color32 b = Sample(bare, (x + 0.5f) / ImprintSize, (y + 0.5f) / ImprintSize);
+                    float change = (System.Math.Abs(c.r - b.r) + System.Math.Abs(c.g - b.g) + System.Math.Abs(c.b - b.b)) / (3f * 255f);
+                    inked = System.Math.Clamp(change * 6f, 0f, 1f);
+                }
+                byte a = (byte)(c.a * tooth * inked);
                 pixels[y * ImprintSize + x] = new Color32(tint.r, tint.g, tint.b, a);
             }
         print.SetPixels32(pixels);

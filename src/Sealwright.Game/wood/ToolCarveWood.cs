@@ -5,17 +5,27 @@ using Sealwright.Engine.Tweening;
 namespace Sealwright.Game.Wood;
 
 /// <summary>
-/// The hand tool: dragging steers it across the spinning blank. It follows a smoothed copy of the
-/// finger, so a quick flick moves it further than a slow one, and the deformer slows it as its tip
-/// nears the target profile.
+/// The hand tool: dragging steers it across the spinning blank. It moves with a smoothed copy of
+/// the finger, by the same amount for the same drag whatever the frame rate or the window size
+/// (finger motion is measured on the 1080 x 1920 reference screen), and the deformer slows it as
+/// its tip nears the target profile. Its tip is kept inside the lathe's working space, so it can
+/// never be pushed out through the far side of the blank.
 /// </summary>
 public class ToolCarveWood : Component
 {
     public static readonly Vector2 NotSet = new(999f, 999f);
     public static readonly Vector3 WorkPosition = new(2f, 0f, -2f);
 
+    /// <summary>Twentieths of a world unit the tool moves per reference pixel of drag, at its slowest and fastest.</summary>
     public float minSpeed = 0.015f;
     public float maxSpeed = 0.06f;
+
+    /// <summary>The cutting tip, and the box (world space) it stays in; no tip, no bounds.</summary>
+    public Transform tip;
+    public Vector3 tipMin = new(float.MinValue), tipMax = new(float.MaxValue);
+
+    // How quickly the smoothed finger catches up: about a twentieth of a second.
+    private const float Follow = 20f;
 
     [NonSerialized] public float ratioX = 1f;
     [NonSerialized] public float ratioY = 1f;
@@ -25,25 +35,36 @@ public class ToolCarveWood : Component
 
     protected override void Awake() => speed = maxSpeed;
 
-    protected override void Start()
-    {
-        // Finger motion is measured on the 1080 x 1920 reference screen, whatever the window.
-        ratioX = 1080f / System.Math.Max(1, Screen.width);
-        ratioY = 1920f / System.Math.Max(1, Screen.height);
-    }
+    protected override void Start() => MeasureScreen();
 
     protected override void Update()
     {
         if (!canDraw) return;
+        MeasureScreen(); // the window may have been resized
         var pointer = Input.mousePosition;
         if (Input.GetMouseButtonDown(0)) oldPos = pointer;
         if (!Input.GetMouseButton(0)) return;
         if (oldPos == NotSet) oldPos = pointer;
-        float dt = Time.deltaTime;
-        oldPos = Vector2.Lerp(oldPos, pointer, Mathf.Clamp01(dt * 20f));
-        var d = pointer - oldPos;
-        var step = new Vector3(d.X * ratioX * dt * speed, -(d.Y * ratioY * dt * speed), 0f);
+        var before = oldPos;
+        oldPos = Vector2.Lerp(oldPos, pointer, Smoothing(Time.deltaTime));
+        var d = oldPos - before;
+        float gain = speed / Follow;
+        var step = new Vector3(d.X * ratioX * gain, -(d.Y * ratioY * gain), 0f);
         transform.position += transform.TransformDirection(step);
+        KeepTipInBounds();
+    }
+
+    /// <summary>
+    /// Where to put the finger this frame for the tool to move by along (world x, world z): what a
+    /// steady hand watching the tip does. Used by the pilot and by tests.
+    /// </summary>
+    public Vector2 FingerFor(Vector2 along, float dt)
+    {
+        MeasureScreen();
+        float k = System.Math.Max(Smoothing(dt), 1e-4f);
+        float gain = speed / Follow;
+        var smoothedMove = new Vector2(along.X / (ratioX * gain), along.Y / (ratioY * gain));
+        return oldPos + smoothedMove / k;
     }
 
     /// <summary>Slides the tool in to its working place; steering starts when it arrives.</summary>
@@ -52,4 +73,22 @@ public class ToolCarveWood : Component
 
     /// <summary>0 gives the slowest speed, 1 the fastest; the ratio is clamped to that range.</summary>
     public void ChangeSpeed(float ratio) => speed = Mathf.Lerp(minSpeed, maxSpeed, Mathf.Clamp01(ratio));
+
+    // Frame-rate independent: after a second the smoothed finger is where the finger is, however
+    // the second was cut into frames.
+    private static float Smoothing(float dt) => 1f - MathF.Exp(-Follow * System.Math.Max(dt, 0f));
+
+    private void MeasureScreen()
+    {
+        ratioX = 1080f / System.Math.Max(1, Screen.width);
+        ratioY = 1920f / System.Math.Max(1, Screen.height);
+    }
+
+    private void KeepTipInBounds()
+    {
+        if (tip == null) return;
+        var at = tip.position;
+        var kept = Vector3.Clamp(at, tipMin, tipMax);
+        if (kept != at) transform.position += kept - at;
+    }
 }

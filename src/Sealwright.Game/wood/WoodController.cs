@@ -37,6 +37,9 @@ public class WoodController : Component, IForceWin
     /// <summary>The lathe's two halves, slid apart so the blank can stand up.</summary>
     public Machine lathe;
 
+    /// <summary>First-time hints of the three gestures: hold to rough, drag the chisel, drag to paint.</summary>
+    public GestureHint roughHint, chiselHint, paintHint;
+
     [NonSerialized] public WoodPhase phase = WoodPhase.Intro;
 
     private bool won;
@@ -66,8 +69,10 @@ public class WoodController : Component, IForceWin
     {
         if (phase != WoodPhase.Roughing) return;
         phase = WoodPhase.Cutting;
+        roughHint?.Hide();
         toolCarveWood.Appear();
         ShowGuide();
+        chiselHint?.Show();
     }
 
     /// <summary>Ends the cutting: the cut is rated, the lathe stops and the tool leaves.</summary>
@@ -75,6 +80,7 @@ public class WoodController : Component, IForceWin
     {
         if (phase != WoodPhase.Cutting) return;
         star = deform.GetStar();
+        chiselHint?.Hide();
         rollWood.Stop();
         tile1?.SetActive(false);
         deform.enabled = false;
@@ -104,7 +110,11 @@ public class WoodController : Component, IForceWin
     public void Win()
     {
         if (phase != WoodPhase.Painting || won) return;
-        Finish(new List<float>(deform.radius), star);
+        // The panel rates the very radii that are saved, so what the player is told and what the
+        // handle keeps can never part.
+        var cut = new List<float>(deform.radius);
+        star = MeshDeformV2.StarsFor(mask.Compare(cut));
+        Finish(cut, star);
     }
 
     /// <summary>Finishes the step at once with full marks; the saved handle is the target itself.</summary>
@@ -128,11 +138,16 @@ public class WoodController : Component, IForceWin
         var camera = Camera.main;
         if (camera != null) Tween.To(() => camera.orthographicSize, v => camera.orthographicSize = v, TurnedZoom, 1f).SetTarget(camera);
         yield return new WaitSeconds(1f);
+        // The machine waits for the player's first tap, so its hint never shows under "Tap to start".
+        while (phase == WoodPhase.Intro && TapCoverUp()) yield return null;
         if (phase != WoodPhase.Intro) yield break;
         phase = WoodPhase.Roughing;
         rollWood.Roll(true);
         machine.Appear();
+        roughHint?.Show();
     }
+
+    private static bool TapCoverUp() => FindObjectOfType<TapToStart>() is { } cover && cover.isActiveAndEnabled;
 
     private void ShowGuide()
     {
@@ -144,6 +159,7 @@ public class WoodController : Component, IForceWin
     {
         paintWood?.ShowNext();
         brushList?.SetActive(true);
+        paintHint?.Show();
         paintable.enabled = true;
         // The first brush the player owns is in hand as the picker opens.
         var list = brushList?.GetComponent<BrushList>();
@@ -157,6 +173,7 @@ public class WoodController : Component, IForceWin
     {
         won = true;
         phase = WoodPhase.Win;
+        foreach (var hint in new[] { roughHint, chiselHint, paintHint }) hint?.Hide();
         CurrentWood += 1;
         brushList?.SetActive(false);
 

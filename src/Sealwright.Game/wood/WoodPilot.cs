@@ -74,8 +74,8 @@ public class WoodPilot : Pilot
     }
 
     /// <summary>
-    /// Moves the finger so that the tip heads for goal: the tool moves by the finger's lead over its
-    /// smoothed copy, so the lead is set to cover what is left of the way (at most maxStep a frame).
+    /// Moves the finger so that the tip heads for goal, covering what is left of the way (at most
+    /// maxStep a frame).
     /// </summary>
     private static Vector2 Steer(ToolCarveWood tool, Vector3 goal, float maxStep)
     {
@@ -83,10 +83,7 @@ public class WoodPilot : Pilot
         var error = goal - tool.transform.position;
         var along = new Vector2(error.X, error.Z);
         if (along.Length() > maxStep) along = Vector2.Normalize(along) * maxStep;
-        float scale = tool.ratioX * dt * tool.speed;
-        float k = Mathf.Clamp01(dt * 20f);
-        var lead = new Vector2(along.X / scale, along.Y * tool.ratioX / tool.ratioY / scale);
-        var finger = tool.oldPos + lead / (1f - k);
+        var finger = tool.FingerFor(along, dt);
         MoveTo(finger);
         return finger;
     }

@@ -35,7 +35,7 @@ public class InputTests
     }
 
     [Fact]
-    public void ATapInsideOneFrameStillReadsAsDownHeldAndUp()
+    public void ATapInsideOneFrameReadsAsDownThenUpOnTheNextFrame()
     {
         using var host = new HeadlessHost();
         var w = new GameObject("w").AddComponent<Watcher>();
@@ -43,6 +43,30 @@ public class InputTests
         host.PointerDown(new Vector2(5, 5));
         host.PointerUp(new Vector2(5, 5));
         host.Step();
+        Assert.Equal(new[] { "down 5", "held" }, w.seen);
+        host.Step();
+        host.Step();
         Assert.Equal(new[] { "down 5", "held", "up" }, w.seen);
+    }
+
+    [Fact]
+    public void TwoTapsAndALiftAndPressInsideOneFrameEachKeepTheirOrder()
+    {
+        using var host = new HeadlessHost();
+        var w = new GameObject("w").AddComponent<Watcher>();
+        host.Step();
+        for (int i = 0; i < 2; i++) { host.PointerDown(new Vector2(5, 5)); host.PointerUp(new Vector2(5, 5)); }
+        for (int f = 0; f < 5; f++) host.Step();
+        Assert.Equal(new[] { "down 5", "held", "up", "down 5", "held", "up" }, w.seen);
+
+        w.seen.Clear();
+        host.PointerDown(new Vector2(7, 7));
+        host.Step();
+        host.PointerUp(new Vector2(7, 7));
+        host.PointerDown(new Vector2(7, 7)); // lifted and pressed again between frames
+        host.Step();
+        host.Step();
+        host.Step();
+        Assert.Equal(new[] { "down 7", "held", "up", "down 7", "held", "held" }, w.seen);
     }
 }

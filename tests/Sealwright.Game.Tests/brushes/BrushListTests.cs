@@ -97,9 +97,25 @@ public class BrushListTests
         Assert.Equal("-  <sprite name=\"xu\">100", LevelManager.Instance.text.text);
         Assert.Equal(new[] { ("moss", moss) }, chosen);
 
+        // It sounds like a purchase, and the brush pops with a burst of confetti that clears away.
+        var device = (NullAudioDevice)host.Runtime.Audio;
+        var buy = Resources.Load<Movra.Common.SoundTable>(SoundContent.TablePath).buySuccess;
+        Assert.Contains(Enumerable.Range(1, 5000), v => device.GetClip(v) == buy);
+        var burst = GameObject.Find("Celebration");
+        Assert.NotNull(burst);
+        Assert.Equal(PurchaseCelebration.Pieces, burst.transform.childCount);
+        var centre = RectTransform.Of(burst).screenRect.center;
+        Assert.True(RectTransform.Of(list.Items[moss].gameObject).screenRect.Contains(centre), "the burst is not over the brush");
+        host.RunFor(0.3f);
+        Assert.NotEqual(Vector3.One, list.Items[moss].transform.localScale);
+        host.RunFor(0.8f);
+        Assert.Null(GameObject.Find("Celebration"));
+        Assert.Equal(Vector3.One, list.Items[moss].transform.localScale);
+
         list.Click(moss);
         Assert.Equal(100, CoinHolder.Coin);
         Assert.Equal(2, chosen.Count);
+        Assert.Null(GameObject.Find("Celebration")); // choosing an owned brush is no purchase
     }
 
     [Fact]

@@ -16,6 +16,33 @@ public sealed class WoodContentTests : IDisposable
 
     private static float Radius(Vector3 p) => new Vector2(p.X, p.Z).Length();
 
+    public static TheoryData<string> ProfileNames() => new(WoodContent.ProfilePaths);
+
+    [Theory]
+    [MemberData(nameof(ProfileNames))]
+    public void NoPlainCylinderEarnsThreeStarsWhileACutWithinAHairOfTheGuideDoes(string path)
+    {
+        var guide = new GameObject("guide").AddComponent<WoodGenerator>();
+        guide.refMesh = blank;
+        guide.GeneratorWithCurve(Resources.Load<WoodData>(path).curve);
+        var target = guide.GetRingRadius;
+
+        for (float r = 0.1f; r <= 1f; r += 0.005f)
+        {
+            float measure = guide.Compare(Enumerable.Repeat(r, target.Count).ToList());
+            Assert.True(MeshDeformV2.StarsFor(measure) < 3, $"a cylinder of {r:0.000} measures {measure:0.000}");
+        }
+
+        // Off by 0.04 everywhere, proud, deep, or wavering from one ring to the next.
+        var random = new Random(7);
+        foreach (Func<int, float> off in new Func<int, float>[] { _ => 0.04f, _ => -0.04f, i => i % 2 == 0 ? 0.04f : -0.04f, _ => (float)(random.NextDouble() * 0.08 - 0.04) })
+        {
+            float measure = guide.Compare(target.Select((t, i) => t + off(i)).ToList());
+            Assert.Equal(3, MeshDeformV2.StarsFor(measure));
+        }
+        Assert.All(target, t => Assert.InRange(t, 0.15f, 0.81f)); // under the roughing machine, thick enough to hold
+    }
+
     [Fact]
     public void TheBlankIs105UnitRingsFromTheBottomUpWithACapAtEachEnd()
     {

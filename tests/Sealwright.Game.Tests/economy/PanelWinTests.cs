@@ -159,6 +159,14 @@ public class PanelWinTests
             got = Prefs.GetString("Current_Tool", "");
             Assert.StartsWith("Tool/", got);
             Assert.False(new Tool().IsDefault);
+
+            // The offer says it was won before the game moves on.
+            host.Step();
+            Assert.Equal(FakeReward.WonTitle, offer.title.text);
+            Assert.Equal("Your new knife carves the next seal.", offer.caption.text);
+            Assert.False(offer.buttonGetIt.gameObject.activeInHierarchy);
+            host.RunFor(FakeReward.WonSeconds - 0.2f);
+            Assert.Equal("Wood", host.ActiveScene.name);
             host.RunUntilScene("Carve");
         }
         using (var host = StartIn("Menu", folder))
@@ -191,7 +199,7 @@ public class PanelWinTests
         Assert.Equal(0f, bar.progressImage.fillAmount);
         host.RunFor(1.1f);
         Assert.Equal("25%", bar.text.text);
-        Assert.Equal(0.25f * bar.range.Y, RectTransform.Of(bar.text).anchoredPosition.X, 2);
+        Assert.Equal(Mathf.Lerp(bar.range.X, bar.range.Y, 0.25f), RectTransform.Of(bar.text).anchoredPosition.X, 2);
         Assert.InRange(bar.progressImage.fillAmount, 0.001f, 0.249f);
         host.RunFor(0.5f);
         Assert.Equal(0.25f, bar.progressImage.fillAmount, 3);

@@ -69,6 +69,54 @@ public class LevelDisplayTests
     }
 
     [Fact]
+    public void TheNextStepButtonIsSmallInACornerBeneathDialogsAndOnlyForDevelopersWhileTheKeysStayOn()
+    {
+        using (var host = GameHost.Start())
+        {
+            host.RunUntilScene("Menu");
+            host.Step();
+            var button = EventSystem.For(host.Runtime).overlay.Commands.Single(c => c.isButton && c.text == "Next Step");
+            Assert.True(button.rect.x < 40f && button.rect.y < 400f, $"{button.rect}"); // lower left, over the banner
+            Assert.True(button.rect.width * button.rect.height < 0.02f * 1080f * 1920f);
+            Assert.True(TextLayout.Metrics.MeasureWidth("Next Step", button.fontSize, false) < button.rect.width, "the caption fits");
+
+            // A dialog over the corner hides it: the not-enough-coins popup.
+            NotEnoughCoin.Create(null);
+            host.Step();
+            host.Step();
+            Assert.DoesNotContain(EventSystem.For(host.Runtime).overlay.Commands, c => c.text == "Next Step");
+        }
+
+        using (var host = new HeadlessHost(new GameContent { DebugTools = false }))
+        {
+            host.RunUntilScene("Menu");
+            host.Step();
+            Assert.DoesNotContain(EventSystem.For(host.Runtime).overlay.Commands, c => c.text == "Next Step");
+            int coins = CoinHolder.Coin;
+            host.PressKey(Key.C);
+            host.Step();
+            Assert.Equal(coins + 999, CoinHolder.Coin);
+        }
+    }
+
+    [Theory]
+    [InlineData("Wood")]
+    [InlineData("Carve")]
+    [InlineData("Wax")]
+    [InlineData("Clean")]
+    public void EveryStepSceneShowsItsStepMarkersInTheSamePlaceAndLeadsBackToTheMenu(string scene)
+    {
+        using var host = GameHost.Start(scene);
+        host.RunUntilScene(scene);
+        host.Step();
+        var markers = RectTransform.Of(GameObject.Find("Steps")).screenRect;
+        Assert.True(Vector2.Distance(new Vector2(540f, 1786f), markers.center) < 1f, $"markers at {markers.center}");
+        host.Tap(540, 900);
+        host.TapOn("Menu");
+        host.RunUntilScene("Menu");
+    }
+
+    [Fact]
     public void NextStepSkipsOnlyTheStepsThatCanBeFinishedOnTheSpot()
     {
         using var host = GameHost.Start();

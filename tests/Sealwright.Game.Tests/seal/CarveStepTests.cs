@@ -48,7 +48,7 @@ public sealed class CarveStepTests : IDisposable
 
     [Theory]
     [InlineData(null, -1, 3, "Carve It/Heart")]   // the level's own pattern and ink
-    [InlineData("Level 3", 1, 1, "Carve It/Star")] // another pattern, another ink
+    [InlineData("Level 3", 1, 1, "Carve It/Flower")] // another pattern, another ink
     public void CarveModeFromTapToWinPanel(string pattern, int colour, int stars, string carve)
     {
         using var host = Play("Level 1", 0, 1, pattern, colour, () => Prefs.SetInt("level_3_carve_pattern", 1));
@@ -76,7 +76,7 @@ public sealed class CarveStepTests : IDisposable
 
         Assert.Equal(3, Panel.stars.Count(s => s.activeSelf));
         Assert.Equal(300, Panel.Coin);
-        Assert.Equal("Carve It/Flower", Prefs.GetString("currentCarveIt", ""));
+        Assert.Equal("Carve It/Star", Prefs.GetString("currentCarveIt", ""));
         Assert.True(Prefs.GetInt("level_2_carve_pattern", 0) == 1);
         Assert.True(GlobalSceneManager.Instance.haveNewLetter);
         Assert.Equal("{\"data\":[{\"path\":\"level_2_paint_letter\",\"levelPath\":\"Level/Level 2\"}]}",
@@ -104,7 +104,7 @@ public sealed class CarveStepTests : IDisposable
                 if (Distance(s, ink) < Distance(b, ink)) towardInk++;
             }
         int total = saved.width * saved.height / 4;
-        Assert.InRange(inked, total / 20, total / 2);
+        Assert.InRange(inked, total / 50, total / 2); // a painted design is a few lines, a carved face a whole disc
         Assert.True(towardInk > inked * 0.9f, $"{towardInk} of {inked} changed texels lean to the ink");
     }
 

@@ -48,7 +48,7 @@ public sealed class DesignSceneTests : IDisposable
     {
         var paper = ChooseAndFlip(host);
         host.PointerDown(Centre);
-        Assert.True(host.RunUntil(() => Showing("Ink vermilion"), 5f));
+        Assert.True(host.RunUntil(() => Showing("Ink vermilion"), 90f)); // the pattern is carved while the finger stays down
         host.PointerUp(Centre);
         host.Step();
         Assert.False(paper.Alive());

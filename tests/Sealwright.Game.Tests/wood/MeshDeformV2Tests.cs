@@ -174,6 +174,54 @@ public sealed class MeshDeformV2Tests : IDisposable
         Assert.Equal(0f, moved.Z);
     }
 
+    [Theory]
+    [InlineData(540, 960, 60)]
+    [InlineData(1080, 1920, 20)] // a big window drawn slowly
+    [InlineData(394, 700, 144)]
+    public void TheSameDragMovesTheToolTheSameWayAtEveryWindowSizeAndFrameRate(int width, int height, int fps)
+    {
+        using var window = new HeadlessHost(width: width, height: height);
+        var tool = new GameObject("Tool").AddComponent<ToolCarveWood>();
+        tool.maxSpeed = tool.minSpeed = 0.08f;
+        tool.ChangeSpeed(0f);
+        tool.canDraw = true;
+        float dt = 1f / fps, scale = width / 1080f;
+        window.Step(dt);
+
+        // Across 800 reference pixels in half a second, then held still while the tool settles.
+        var from = new Vector2(140f, 300f) * scale;
+        window.PointerDown(from);
+        window.Step(dt);
+        for (float t = 0f; t < 0.5f; t += dt)
+        {
+            window.PointerMove(from + new Vector2(800f * scale * MathF.Min(1f, (t + dt) / 0.5f), 0f));
+            window.Step(dt);
+        }
+        for (int i = 0; i < fps; i++) window.Step(dt);
+
+        // 800 reference pixels at the slowest speed: 3.2 units, more than the blank's 3.1.
+        Assert.Equal(800f * 0.08f / 20f, tool.transform.position.X, 2);
+        Assert.Equal(0f, tool.transform.position.Y, 3);
+    }
+
+    [Fact]
+    public void TheTipStaysInItsBoxSoItNeverComesOutTheFarSideOfTheBlank()
+    {
+        using var window = new HeadlessHost(width: 540, height: 960);
+        var tool = new GameObject("Tool").AddComponent<ToolCarveWood>();
+        tool.transform.eulerAngles = new Vector3(-90f, 0f, 0f); // as on the lathe: dragging up pushes into the wood
+        tool.transform.position = new Vector3(2f, 0f, -2f);
+        tool.tip = tool.transform;
+        tool.tipMin = new Vector3(0.15f, float.MinValue, -3.2f);
+        tool.tipMax = new Vector3(3.65f, float.MaxValue, -0.13f);
+        tool.canDraw = true;
+        window.Step(1 / 60f);
+        window.Drag(new Vector2(270, 100), new Vector2(270, 900), 30);
+        Assert.Equal(-0.13f, tool.transform.position.Z, 4);
+        window.Drag(new Vector2(500, 500), new Vector2(20, 500), 30);
+        Assert.Equal(0.15f, tool.transform.position.X, 4);
+    }
+
     [Fact]
     public void AShavingGrowsWhileTheToolCutsAndIsCutOffATenthOfASecondAfterTheLastCut()
     {

@@ -30,6 +30,17 @@ public sealed class WoodStepTests : IDisposable
         return host;
     }
 
+    // The Wood step again, on the given profile, past "Tap to start".
+    private HeadlessHost OpenProfile(int profile)
+    {
+        var host = Open();
+        WoodController.CurrentWood = profile;
+        host.Runtime.Scenes.LoadNow(host.Runtime.Scenes.IndexOf("Wood"));
+        host.RunUntilScene("Wood");
+        host.Tap(540, 900);
+        return host;
+    }
+
     // Holds the finger down until the roughing machine has run the length of the blank.
     private static void Rough(HeadlessHost host)
     {
@@ -42,8 +53,7 @@ public sealed class WoodStepTests : IDisposable
 
     /// <summary>
     /// A steady hand: each frame the finger moves so that the tool's tip heads for a point, the way a
-    /// player watching the tip would steer it. The tool moves by the finger's lead over its smoothed
-    /// copy, so the lead is set to cover the remaining distance.
+    /// player watching the tip would steer it.
     /// </summary>
     private static void SteerTo(HeadlessHost host, ref Vector2 finger, Vector3 goal, float maxStep)
     {
@@ -52,18 +62,18 @@ public sealed class WoodStepTests : IDisposable
         var error = goal - tip;
         var along = new Vector2(error.X, error.Z);
         if (along.Length() > maxStep) along = Vector2.Normalize(along) * maxStep;
-        float scale = tool.ratioX * Dt * tool.speed;
-        float k = Mathf.Clamp01(Dt * 20f);
-        var lead = new Vector2(along.X / scale, along.Y * tool.ratioX / tool.ratioY / scale);
-        finger = tool.oldPos + lead / (1f - k);
+        finger = tool.FingerFor(along, Dt);
         host.PointerMove(finger);
         host.Step(Dt);
     }
 
     // Turns the whole length just outside the target, from the headstock end to the tailstock end.
-    private static void TurnToTheGuide(HeadlessHost host, float margin)
+    private static void TurnToTheGuide(HeadlessHost host, float margin) =>
+        TurnAlong(host, x => TargetAt(Controller.mask, x - 0.3f) + margin);
+
+    // Turns the whole length at the depth given for each point along the lathe.
+    private static void TurnAlong(HeadlessHost host, Func<float, float> depthAt)
     {
-        var guide = Controller.mask;
         var finger = new Vector2(540, 500);
         host.PointerDown(finger);
         host.Step(Dt);
@@ -71,10 +81,7 @@ public sealed class WoodStepTests : IDisposable
         for (int i = 0; i < 240 && Vector3.Distance(Controller.toolCarveWood.transform.position, start) > 0.01f; i++)
             SteerTo(host, ref finger, start, 0.05f);
         for (float x = 0.32f; x <= 3.42f; x += 0.006f)
-        {
-            float depth = TargetAt(guide, x - 0.3f) + margin;
-            SteerTo(host, ref finger, new Vector3(x, 0f, -depth), 0.05f);
-        }
+            SteerTo(host, ref finger, new Vector3(x, 0f, -depthAt(x)), 0.05f);
         host.PointerUp(finger);
         host.Step(Dt);
     }
@@ -161,7 +168,8 @@ public sealed class WoodStepTests : IDisposable
         using var json = JsonDocument.Parse(Prefs.GetString("wood_current_level", ""));
         var members = json.RootElement.EnumerateObject().ToArray();
         Assert.Equal("radius", Assert.Single(members).Name);
-        Assert.Equal(cut, SavedRadii());
+        Assert.Equal(controller.deform.radius, SavedRadii());
+        Assert.All(cut.Zip(SavedRadii()), p => Assert.Equal(p.First, p.Second, 5)); // the spinning tip resting in its groove may shave a rounding error more
         Assert.Equal(105, cut.Length);
 
         var picture = WoodColorData.Load("current_level");
@@ -170,6 +178,92 @@ public sealed class WoodStepTests : IDisposable
         Color32 red = Palette.Wax;
         int painted = picture.GetPixels32().Count(c => System.Math.Abs(c.r - red.r) + System.Math.Abs(c.g - red.g) + System.Math.Abs(c.b - red.b) < 60);
         Assert.True(painted > 2000, $"{painted} painted texels");
+    }
+
+    [Theory]
+    [InlineData(1, 0.59f)] // the plain cylinder a newcomer turned on the second profile
+    [InlineData(3, 0.5f)]
+    public void APlainCylinderIsRatedOnThePanelAsItsSavedRadiiMeasureAndEarnsNoThirdStar(int profile, float radius)
+    {
+        using var host = OpenProfile(profile);
+        Rough(host);
+        TurnAlong(host, _ => radius);
+        host.TapOn("Right Next");
+        Assert.True(host.RunUntil(() => Controller.paintWood.canDraw && GameObject.Find("Right Next") != null, 5f));
+        host.TapOn("Right Next");
+        Assert.True(host.RunUntil(() => LevelManager.Instance.panelWin.activeSelf, 2f));
+
+        var saved = SavedRadii();
+        Assert.True(saved.Count(r => MathF.Abs(r - radius) < 0.03f) > 95, "the cut is a plain cylinder");
+        int honest = MeshDeformV2.StarsFor(Controller.mask.Compare(saved));
+        Assert.Equal(honest, StarsShown());
+        Assert.True(honest < 3, $"a cylinder of {radius} earned {honest} stars");
+    }
+
+    [Fact]
+    public void EachGestureHasItsHintTheFirstTimeAfterTheTapToStartCoverIsGone()
+    {
+        using var host = GameHost.Start("Wood", data);
+        host.FrameTime = Dt;
+        host.RunUntilScene("Wood");
+        bool Shown(string id) => GameObject.Find("Hint " + id) != null;
+
+        // The cover waits for the first tap; the roughing hint does not show under it.
+        host.RunFor(3f);
+        Assert.Equal(WoodPhase.Intro, Controller.phase);
+        Assert.False(Shown("wood_rough"));
+        host.Tap(540, 900);
+        Assert.True(host.RunUntil(() => Shown("wood_rough"), 1f));
+        Rough(host);
+        Assert.False(Shown("wood_rough"));
+
+        // The chisel's drag: shown, away while the finger is down, back 3 s after it lifts.
+        Assert.True(Shown("wood_chisel"));
+        host.PointerDown(new Vector2(540, 500));
+        host.Step(Dt);
+        Assert.False(Shown("wood_chisel"));
+        host.PointerUp(new Vector2(540, 500));
+        host.RunFor(2.5f);
+        Assert.False(Shown("wood_chisel"));
+        host.RunFor(0.6f);
+        Assert.True(Shown("wood_chisel"));
+
+        TurnToTheGuide(host, 0.1f);
+        host.TapOn("Right Next");
+        Assert.False(Shown("wood_chisel"));
+        Assert.True(host.RunUntil(() => Controller.paintWood.canDraw && Shown("wood_paint"), 5f));
+        host.TapOn("Right Next");
+        Assert.False(Shown("wood_paint"));
+
+        // The second play knows the gestures: no chisel hint this time.
+        host.Runtime.Scenes.LoadNow(host.Runtime.Scenes.IndexOf("Wood"));
+        host.RunUntilScene("Wood");
+        host.Tap(540, 900);
+        Rough(host);
+        host.RunFor(1f);
+        Assert.False(Shown("wood_chisel"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void ThePaintingViewShowsTheWholeStandingPieceBetweenTheLetterheadAndTheBrushRow(int profile)
+    {
+        using var host = OpenProfile(profile);
+        PlayToPainting(host, 0.1f);
+        host.RunFor(1f); // the blank has stood up and spins in place
+
+        var deform = Controller.deform;
+        var screen = deform.GetComponent<MeshFilter>().sharedMesh.vertices.Select(v => ScreenOf(deform.transform.TransformPoint(v))).ToList();
+        float top = screen.Max(p => p.Y), bottom = screen.Min(p => p.Y);
+        float letterhead = RectTransform.Of(LevelManager.Instance.levelDisplay.gameObject).parentRect.screenRect.yMin;
+        float brushes = RectTransform.Of(GameObject.Find("Brush List")).screenRect.yMax;
+        Assert.True(top < letterhead && bottom > brushes, $"piece from {bottom} to {top}, room from {brushes} to {letterhead}");
+        Assert.All(screen, p => Assert.InRange(p.X, 0f, 1080f));
     }
 
     [Fact]
@@ -182,6 +276,9 @@ public sealed class WoodStepTests : IDisposable
         Assert.Equal(WoodPhase.Win, Controller.phase);
         Assert.True(host.RunUntil(() => LevelManager.Instance.panelWin.activeSelf, 2f));
         Assert.Equal((3, 300), (StarsShown(), Panel.Coin));
+        // The celebration has burst and settled: nothing of it is left behind the panel.
+        Assert.True(Controller.effect.activeSelf);
+        Assert.All(Controller.effect.GetComponentsInChildren<ParticleSystem>(), p => Assert.Equal(0, p.particleCount));
         Assert.Equal(Controller.mask.GetRingRadius, SavedRadii());
         Assert.Equal(1, WoodController.CurrentWood);
 

@@ -3,6 +3,7 @@ using Sealwright.Engine;
 using Sealwright.Engine.Tweening;
 using Sealwright.Game.Brushes;
 using Sealwright.Game.Carve;
+using Sealwright.Game.Content.Carve;
 using Sealwright.Game.Flow;
 using Sealwright.Game.Seal;
 using Sealwright.Game.Wood;
@@ -19,7 +20,7 @@ namespace Sealwright.Game.Content.Scenes;
 public static class CarveScene
 {
     public const float FaceRadius = 2f;
-    public const float BlankHeight = 0.9f;
+    public const float BlankHeight = CarveStation.BlankHeight;
     public const float RigScale = 2f;
     public static readonly Vector3 LetterPosition = new(8.5f, 0f, 0f);
     public const float LetterTop = 0.05f;
@@ -38,17 +39,20 @@ public static class CarveScene
         bench.name = "Bench";
         bench.transform.position = new Vector3(0f, -BlankHeight, 4f);
 
-        var (stampRoot, bot, face, counter, guide) = SealBlank();
+        var (stampRoot, bot) = SealBlank();
         var (top, handle) = StampTop(stampRoot);
         var (letter, letterRenderer, imprint) = Letter();
         var sheets = Sheets();
-        var roller = RollerRig(stampRoot.GetComponent<Animation>(), bot.transform, top.transform, counter);
+        var roller = RollerRig(stampRoot.GetComponent<Animation>(), bot.transform, top.transform);
         var (paintSet, paperMask, paperPaintable, brush) = PaintSet();
         var effect = Celebration();
 
         var canvas = SceneKit.Canvas();
         var display = LevelDisplayKit.Build(canvas, "Choose a pattern, carve it and ink it");
-        CompactLetterhead(display);
+        // The carving bench: its blank, with the carved face and the mask, becomes the stamp's seal.
+        var carving = CarveStation.Build(canvas);
+        var blank = GameObject.Find("Seal Blank");
+        blank.transform.SetParent(bot.transform, true);
         display.buyButton = BuyButton(canvas);
         var patternList = PatternList(canvas, sheets);
         var maskList = MaskList(canvas);
@@ -64,7 +68,7 @@ public static class CarveScene
         handle.letter = letter.transform;
         handle.letterRenderer = letterRenderer;
         handle.graphic = imprint;
-        handle.target = face.GetComponent<Renderer>();
+        handle.target = carving.copy.GetComponent<Renderer>();
         handle.tutorials = pressHint;
         handle.audioClip = Resources.Load<AudioClip>(SealSounds.StampPath);
 
@@ -72,12 +76,10 @@ public static class CarveScene
         var controllerObject = new GameObject("Game Controller");
         controllerObject.SetActive(false);
         var controller = controllerObject.AddComponent<GameController>();
-        var carve = controllerObject.AddComponent<CarveAtOnce>();
-        carve.face = face;
-        carve.counter = counter;
-        carve.guide = guide;
+        var carve = controllerObject.AddComponent<CarveItStep>();
+        carve.carveIt = carving;
         var maker = controllerObject.AddComponent<StampMaker>();
-        var pilot = Autoplay.Attach<CarvePilot>(controllerObject);
+        var pilot = Autoplay.Attach<Sealwright.Game.Seal.CarvePilot>(controllerObject);
 
         controller.stampMaker = maker;
         controller.handle = handle;
@@ -101,7 +103,7 @@ public static class CarveScene
         sheets.controller = controller;
         patternList.carveIt = carve;
         patternList.roller = roller;
-        patternList.mask = guide.transform;
+        patternList.mask = carving.mask.transform;
         maskList.carveIt = carve;
         maskList.paper = paperMask;
         maskList.stampMaker = maker;
@@ -141,10 +143,11 @@ public static class CarveScene
     // height of a wide one.
     private static Camera Camera()
     {
-        float fit = FitDistance(FaceRadius * 2f + 2.2f, FaceRadius * 2f + 3.6f);
-        var overview = new Shot(new Vector3(-1.2f, -0.6f, 1.2f), 44f, fit * 2.1f);
-        var choose = new Shot(new Vector3(0f, 0f, -0.15f), 62f, fit);
-        var carve = new Shot(new Vector3(0f, 0f, -0.1f), 66f, fit * 0.97f);
+        // The face sits between the letterhead and the row of choices.
+        float fit = FitDistance(FaceRadius * 2f + 3.6f, FaceRadius * 2f + 5f);
+        var overview = new Shot(new Vector3(-1.2f, -0.6f, 1.2f), 44f, fit * 1.6f);
+        var choose = new Shot(new Vector3(0f, 0f, 0.35f), 62f, fit);
+        var carve = new Shot(new Vector3(0f, 0f, 0.3f), 66f, fit * 0.97f);
         var bind = new Shot(new Vector3(-1.8f, 2.4f, 0.8f), 16f, FitDistance(9f, 9.5f));
         var letter = new Shot(LetterPosition + new Vector3(0f, 0.9f, LetterShift - 0.7f), 56f, FitDistance(7.4f, 11f));
 
@@ -205,37 +208,13 @@ public static class CarveScene
 
     // The stamp -----------------------------------------------------------------------------------
 
-    // The boxwood blank, face up, with its face as a surface the ink lands on and a pencilled
-    // guide that the peeled sheet leaves behind.
-    private static (GameObject root, GameObject bot, PaintableSurface face, ChangeCounter counter, GameObject guide) SealBlank()
+    // The stamp's two halves: the seal (the carving bench's blank goes in here) and the handle;
+    // the binding clip brings them together.
+    private static (GameObject root, GameObject bot) SealBlank()
     {
         var root = new GameObject("Stamp");
         var bot = new GameObject("Bot");
         bot.transform.SetParent(root.transform, false);
-        var boxwood = new Material("Lit") { color = new Color(1f, 0.9f, 0.74f), mainTexture = Resources.Load<Texture2D>(ProceduralTextures.WoodPath) };
-        WoodModels.Turned(bot, "Side", new[]
-        {
-            new Vector2(-BlankHeight, 0f), new Vector2(-BlankHeight, FaceRadius + 0.05f), new Vector2(-0.1f, FaceRadius + 0.05f),
-            new Vector2(-0.03f, FaceRadius + 0.02f), new Vector2(0f, FaceRadius - 0.02f), new Vector2(0f, 0f),
-        }, boxwood, 64);
-        var ring = WoodModels.Turned(bot, "Brass Band", new[]
-        {
-            new Vector2(-0.62f, 0f), new Vector2(-0.62f, FaceRadius + 0.09f), new Vector2(-0.42f, FaceRadius + 0.09f), new Vector2(-0.42f, 0f),
-        }, new Material("Lit") { color = new Color(1f, 0.93f, 0.8f), mainTexture = Resources.Load<Texture2D>(ProceduralTextures.BrassPath) }, 64);
-        ring.name = "Brass Band";
-
-        var faceObject = WoodModels.Part(bot, "Face", Disc(FaceRadius, 96),
-            new Material("PaintLayer") { mainTexture = Resources.Load<Texture2D>(SealPatterns.FacePath) });
-        faceObject.transform.localPosition = new Vector3(0f, 0.003f, 0f);
-        faceObject.AddComponent<MeshCollider>().sharedMesh = faceObject.GetComponent<MeshFilter>().sharedMesh;
-        var face = faceObject.AddComponent<PaintableSurface>();
-        face.width = face.height = SealPatterns.Resolution;
-        var counter = faceObject.AddComponent<ChangeCounter>();
-        counter.threshold = 0.2f;
-
-        // The pencilled pattern the flipped sheet leaves on the face, under the sheet until then.
-        var guide = WoodModels.Part(bot, "Guide", Disc(FaceRadius, 96), new Material("Transparent") { color = new Color(0.35f, 0.3f, 0.3f, 0.55f) });
-        guide.transform.localPosition = new Vector3(0f, -5f, 0f);
 
         // The blank's shade on the bench goes as the blank lifts off.
         var shade = SceneKit.ContactShadow(new Vector3(0f, -BlankHeight, 0f), FaceRadius * 2.7f);
@@ -252,7 +231,7 @@ public static class CarveScene
         // The handle swings up and over before it comes down onto the seal's back.
         clip.SetCurve("Top", AnimatedProperty.LocalPositionY, new AnimationCurve(new Keyframe(0f, HandleRest.Y, 0f, 0f), new Keyframe(0.5f, BoundHeight + 2.5f, 0f, 0f), new Keyframe(1f, BoundHeight, 0f, 0f)));
         root.AddComponent<Animation>().AddClip(clip);
-        return (root, bot, face, counter, guide);
+        return (root, bot);
     }
 
     // The handle the player turned, standing on the bench; its origin is where the seal's face
@@ -264,7 +243,7 @@ public static class CarveScene
         top.transform.localPosition = HandleRest;
         var handle = top.AddComponent<Handle>();
 
-        var lathe = WoodModels.Part(top, "Handle", null, new Material("Lit") { color = Color.White, mainTexture = Resources.Load<Texture2D>(ProceduralTextures.WoodPath) });
+        var lathe = ModelKit.Part(top, "Handle", null, new Material("Lit") { color = Color.White, mainTexture = Resources.Load<Texture2D>(ProceduralTextures.WoodPath) });
         lathe.transform.localPosition = new Vector3(0f, BlankHeight, 0f);
         lathe.transform.localScale = new Vector3(1.05f);
         var generator = lathe.AddComponent<WoodGenerator>();
@@ -281,13 +260,13 @@ public static class CarveScene
     {
         // The stamp comes down at z 0: the letter lies so that its lower half, under the writing, takes the seal.
         var centre = LetterPosition + new Vector3(0f, 0f, LetterShift);
-        var tray = WoodModels.Box(null, "Letter Tray", centre + new Vector3(0f, (LetterTop - BlankHeight) * 0.5f - 0.01f, 0f),
+        var tray = ModelKit.Box(null, "Letter Tray", centre + new Vector3(0f, (LetterTop - BlankHeight) * 0.5f - 0.01f, 0f),
             new Vector3(6.4f, BlankHeight + LetterTop - 0.02f, 8.4f), WoodModels.Wood(new Color(0.72f, 0.5f, 0.34f)));
         tray.name = "Letter Tray";
-        var letter = WoodModels.Part(null, "Letter", MeshBuilder.Plane(5.6f, 7.6f, 1),
+        var letter = ModelKit.Part(null, "Letter", MeshBuilder.Plane(5.6f, 7.6f, 1),
             new Material("Lit") { color = Color.White, mainTexture = LetterPaper(512) });
         letter.transform.position = centre + new Vector3(0f, LetterTop, 0f);
-        var imprint = WoodModels.Part(letter, "Imprint", MeshBuilder.Plane(FaceRadius * 2f, FaceRadius * 2f, 1), new Material("Transparent") { color = Color.White });
+        var imprint = ModelKit.Part(letter, "Imprint", MeshBuilder.Plane(FaceRadius * 2f, FaceRadius * 2f, 1), new Material("Transparent") { color = Color.White });
         imprint.transform.localPosition = new Vector3(0f, 0.008f, -LetterShift);
         imprint.SetActive(false);
         return (letter, letter.GetComponent<Renderer>(), imprint.GetComponent<Renderer>());
@@ -343,7 +322,7 @@ public static class CarveScene
 
     private static Renderer Sheet(GameObject parent, string name)
     {
-        var go = WoodModels.Part(parent, name, TwoSided(MeshBuilder.Plane(2.2f, 2.2f, 28)), PaperMaterial());
+        var go = ModelKit.Part(parent, name, TwoSided(MeshBuilder.Plane(2.2f, 2.2f, 28)), PaperMaterial());
         go.transform.localPosition = new Vector3(-3f, 0.22f, 0f);
         var bend = go.AddComponent<BendDeformer>();
         bend.radius = 0.12f;
@@ -360,7 +339,7 @@ public static class CarveScene
 
     // The roller ---------------------------------------------------------------------------------
 
-    private static Roller RollerRig(Animation bind, Transform bot, Transform top, ChangeCounter counter)
+    private static Roller RollerRig(Animation bind, Transform bot, Transform top)
     {
         var rig = new GameObject("Roller Rig");
         rig.transform.localScale = new Vector3(RigScale);
@@ -403,7 +382,6 @@ public static class CarveScene
         roller.animation = bind;
         roller.stampBot = bot;
         roller.stampTop = top;
-        roller.counter = counter;
         go.SetActive(true);
         return roller;
     }
@@ -416,11 +394,11 @@ public static class CarveScene
         var set = new GameObject("Paint Set");
         set.transform.localScale = new Vector3(RigScale);
 
-        var painted = WoodModels.Part(set, "Painted Sheet", MeshBuilder.Plane(2.2f, 2.2f, 1), PaperMaterial());
+        var painted = ModelKit.Part(set, "Painted Sheet", MeshBuilder.Plane(2.2f, 2.2f, 1), PaperMaterial());
         painted.transform.localPosition = new Vector3(0f, 0.04f, 0f);
         painted.AddComponent<MeshCollider>().sharedMesh = painted.GetComponent<MeshFilter>().sharedMesh;
         var surface = painted.AddComponent<PaintableSurface>();
-        surface.width = surface.height = SealPatterns.Resolution;
+        surface.width = surface.height = CarvePatterns.Resolution;
         var counter = painted.AddComponent<ChangeCounter>();
         counter.threshold = 0.25f;
         counter.enabled = false;
@@ -429,7 +407,7 @@ public static class CarveScene
         paintable.paintableTexture = surface;
         painted.SetActive(false);
 
-        var curl = WoodModels.Part(set, "Design Sheet", TwoSided(MeshBuilder.Plane(2.2f, 2.2f, 28)), PaperMaterial());
+        var curl = ModelKit.Part(set, "Design Sheet", TwoSided(MeshBuilder.Plane(2.2f, 2.2f, 28)), PaperMaterial());
         curl.transform.localPosition = new Vector3(0f, 0.05f, 0f);
         var bend = curl.AddComponent<BendDeformer>();
         bend.radius = 0.12f;
@@ -473,10 +451,10 @@ public static class CarveScene
     // A card on the bench with the level's design drawn on it, the one to aim for.
     private static Renderer PatternCard()
     {
-        var card = WoodModels.Part(null, "Pattern Card", MeshBuilder.Plane(2f, 2.4f, 1), PaperMaterial());
+        var card = ModelKit.Part(null, "Pattern Card", MeshBuilder.Plane(2f, 2.4f, 1), PaperMaterial());
         card.transform.position = new Vector3(3.9f, -BlankHeight + 0.01f, 3.2f);
         card.transform.eulerAngles = new Vector3(0f, -12f, 0f);
-        var drawing = WoodModels.Part(card, "Design", MeshBuilder.Plane(1.7f, 1.7f, 1), new Material("Transparent") { color = Color.White });
+        var drawing = ModelKit.Part(card, "Design", MeshBuilder.Plane(1.7f, 1.7f, 1), new Material("Transparent") { color = Color.White });
         drawing.transform.localPosition = new Vector3(0f, 0.005f, 0.1f);
         return drawing.GetComponent<Renderer>();
     }
@@ -550,15 +528,6 @@ public static class CarveScene
     }
 
     // Interface ------------------------------------------------------------------------------------
-
-    private static void CompactLetterhead(LevelManager display)
-    {
-        var card = display.levelDisplay.rectTransform.parentRect;
-        card.anchoredPosition = new Vector2(0f, -300f);
-        card.transform.localScale = new Vector3(0.72f, 0.72f, 1f);
-        var steps = card.parentRect?.transform.Find("Steps");
-        if (steps != null) RectTransform.Of(steps.gameObject).anchoredPosition = new Vector2(250f, -100f);
-    }
 
     private static Economy.BuyButton BuyButton(Canvas canvas)
     {

@@ -165,7 +165,7 @@ public static class CleanScene
         material.mainTextureOffset = new Vector2(
             (BenchSpot.X - width / 2f - (BenchCentre.X - BenchWidth / 2f)) / 14f,
             (BenchSpot.Z - depth / 2f - (BenchCentre.Z - BenchDepth / 2f)) / 10f);
-        var patch = WoodModels.Part(null, "Shavings", MeshBuilder.Plane(width, depth, 8), material);
+        var patch = ModelKit.Part(null, "Shavings", MeshBuilder.Plane(width, depth, 8), material);
         patch.transform.position = BenchSpot + new Vector3(0f, 0.002f, 0f);
         patch.layer = ShavingsLayer;
         patch.AddComponent<MeshCollider>();
@@ -175,7 +175,7 @@ public static class CleanScene
     // A seal head off its handle, standing on its neck on a checked cloth with its inky face up.
     private static PaintableSurface SealHead()
     {
-        var cloth = WoodModels.Part(null, "Cloth", MeshBuilder.Plane(4.4f, 4.4f, 2),
+        var cloth = ModelKit.Part(null, "Cloth", MeshBuilder.Plane(4.4f, 4.4f, 2),
             new Material("Lit") { color = Color.White, mainTexture = Resources.Load<Texture2D>(CleanTextures.ClothPath) });
         cloth.transform.position = SealSpot + new Vector3(0f, 0.006f, 0f);
         cloth.transform.rotation = Rotation.Euler(0f, 14f, 0f);
@@ -183,7 +183,7 @@ public static class CleanScene
 
         float top = Models.SealProfile[^1].X * SealScale + 0.01f;
         var brass = new Material("Lit") { color = new Color(1f, 0.93f, 0.8f), mainTexture = Resources.Load<Texture2D>(ProceduralTextures.BrassPath) };
-        var head = WoodModels.Part(null, "Seal Head", Models.Revolve(Models.SealProfile, 48, "Seal"), brass);
+        var head = ModelKit.Part(null, "Seal Head", Models.Revolve(Models.SealProfile, 48, "Seal"), brass);
         head.transform.position = SealSpot + new Vector3(0f, top, 0f);
         head.transform.rotation = Rotation.Euler(180f, 0f, 0f);
         head.transform.localScale = new Vector3(SealScale);
@@ -192,7 +192,7 @@ public static class CleanScene
         SceneKit.ContactShadow(SealSpot + new Vector3(0f, 0.006f, 0f), 0.6f * 2f * SealScale);
 
         var faceMaterial = new Material("PaintLayer") { color = Color.White, mainTexture = Resources.Load<Texture2D>(CleanTextures.SealFacePath) };
-        var face = WoodModels.Part(null, "Seal Face", CleanModels.Disc(Models.SealProfile[1].Y * SealScale), faceMaterial);
+        var face = ModelKit.Part(null, "Seal Face", CleanModels.Disc(Models.SealProfile[1].Y * SealScale), faceMaterial);
         face.transform.position = SealSpot + new Vector3(0f, top + 0.004f, 0f);
         face.layer = SealFaceLayer;
         face.AddComponent<MeshCollider>();
@@ -209,11 +209,11 @@ public static class CleanScene
         stamp.AddComponent<Turntable>().degreesPerSecond = 30f;
 
         var brass = new Material("Lit") { color = new Color(1f, 0.93f, 0.8f), mainTexture = Resources.Load<Texture2D>(ProceduralTextures.BrassPath) };
-        var seal = WoodModels.Part(stamp, "Seal", Models.Revolve(Models.SealProfile, 48, "Seal"), brass);
+        var seal = ModelKit.Part(stamp, "Seal", Models.Revolve(Models.SealProfile, 48, "Seal"), brass);
         seal.layer = BenchLayer;
         seal.AddComponent<MeshCollider>();
 
-        var handle = WoodModels.Part(stamp, "Handle", null, WoodModels.Wood(Color.White));
+        var handle = ModelKit.Part(stamp, "Handle", null, WoodModels.Wood(Color.White));
         handle.transform.localPosition = new Vector3(0f, CollarAlong + 0.1f, 0f);
         handle.transform.localScale = new Vector3(0.45f);
         var lathe = handle.AddComponent<WoodGenerator>();
@@ -223,7 +223,7 @@ public static class CleanScene
         handle.AddComponent<MeshCollider>();
 
         var shiny = new Material("PaintLayer") { color = new Color(1.1f, 1.02f, 0.88f), mainTexture = Resources.Load<Texture2D>(ProceduralTextures.BrassPath) };
-        var collar = WoodModels.Part(stamp, "Collar", Models.Revolve(CleanModels.CollarProfile, 48, "Collar"), shiny);
+        var collar = ModelKit.Part(stamp, "Collar", Models.Revolve(CleanModels.CollarProfile, 48, "Collar"), shiny);
         collar.transform.localPosition = new Vector3(0f, CollarAlong, 0f);
         collar.layer = CollarLayer;
         collar.AddComponent<MeshCollider>();
@@ -243,7 +243,7 @@ public static class CleanScene
         CleanModels.PolishTin("Polish Tin", StampSpot + new Vector3(0.6f, 0f, 3.4f), 1.2f);
         SceneKit.ContactShadow(StampSpot + new Vector3(0.6f, 0.004f, 3.4f), 1.9f);
 
-        var spare = WoodModels.Part(null, "Spare Handle", null, WoodModels.Wood(Color.White));
+        var spare = ModelKit.Part(null, "Spare Handle", null, WoodModels.Wood(Color.White));
         spare.transform.position = BenchSpot + new Vector3(-3.6f, 0.32f, 2.2f);
         spare.transform.rotation = Rotation.Euler(0f, 70f, -90f);
         spare.transform.localScale = new Vector3(0.5f);
@@ -352,7 +352,7 @@ public static class CleanScene
         root.transform.rotation = Rotation.LookRotation(facing) * Rotation.Euler(90f, 0f, 0f);
         var glowTexture = Resources.Load<Texture2D>(CleanTextures.GlowPath);
         var glowMaterial = new Material("Transparent") { color = new Color(1f, 0.95f, 0.8f, 0f), mainTexture = glowTexture };
-        WoodModels.Part(root, "Glow", MeshBuilder.Plane(size, size, 1), glowMaterial);
+        ModelKit.Part(root, "Glow", MeshBuilder.Plane(size, size, 1), glowMaterial);
 
         var ring = new GameObject("Glints");
         ring.transform.SetParent(root.transform, false);
@@ -360,7 +360,7 @@ public static class CleanScene
         for (int k = 0; k < 8; k++)
         {
             float a = k * MathF.PI / 4f;
-            var star = WoodModels.Part(ring, "Glint " + (k + 1), MeshBuilder.Plane(k % 2 == 0 ? 0.6f : 0.4f, k % 2 == 0 ? 0.6f : 0.4f, 1), glint);
+            var star = ModelKit.Part(ring, "Glint " + (k + 1), MeshBuilder.Plane(k % 2 == 0 ? 0.6f : 0.4f, k % 2 == 0 ? 0.6f : 0.4f, 1), glint);
             star.transform.localPosition = new Vector3(MathF.Cos(a) * rimRadius, 0.02f, MathF.Sin(a) * rimRadius);
         }
 

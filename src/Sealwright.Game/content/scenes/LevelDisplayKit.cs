@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sealwright.Engine;
 using Sealwright.Engine.Tweening;
+using Sealwright.Game.Economy;
 using Sealwright.Game.Flow;
 
 namespace Sealwright.Game.Content.Scenes;
@@ -12,9 +13,11 @@ namespace Sealwright.Game.Content.Scenes;
 /// </summary>
 public static class LevelDisplayKit
 {
-    public static LevelManager Build(Canvas canvas, string line)
+    /// <summary>The display; its preview shows the current level as the step kind shows it (the wax scene has its own picture).</summary>
+    public static LevelManager Build(Canvas canvas, string line, LevelType kind = LevelType.Carve)
     {
         var display = new GameObject("Level Manager").AddComponent<LevelManager>();
+        SceneKit.Music();
 
         var (title, _) = SceneKit.Letterhead(canvas, "Level " + LevelManager.LevelDisplay, line);
         display.levelDisplay = title;
@@ -23,7 +26,10 @@ public static class LevelDisplayKit
         preview.At(Anchor.TopLeft, new Vector2(40f, -40f), new Vector2(150f, 150f));
         preview.raycastTarget = false;
         display.previewLevel = preview;
-        UiBuilder.Element(canvas, "Steps").Place(Anchor.Top, new Vector2(0f, -700f), new Vector2(0f, 68f)).AddComponent<LevelProgressView>();
+        // The same place in every step scene: the top strip, between the coins and the menu button.
+        UiBuilder.Element(canvas, "Steps").Place(Anchor.Top, new Vector2(0f, -100f), new Vector2(0f, 68f)).AddComponent<LevelProgressView>().kind = kind;
+        SceneKit.WoodButton(canvas, "Menu", "Menu", 44f, Anchor.TopRight, new Vector2(-150f, -100f), new Vector2(220f, 90f),
+            () => GlobalSceneManager.Instance.LoadToMenu());
 
         var next = SceneKit.WoodButton(canvas, "Next", "Next", 70f, Anchor.Bottom, new Vector2(0f, 380f), new Vector2(560f, 170f), null);
         next.AddComponent<ClickNext>();
@@ -34,6 +40,8 @@ public static class LevelDisplayKit
         corner.AddComponent<ClickNext>();
         display.rightNext = corner.transform.parent.gameObject;
         RelayHide(corner, display.rightNext);
+
+        display.buyButton = MakeBuyButton(canvas);
 
         display.nextButton.SetActive(false);
         display.rightNext.SetActive(false);
@@ -46,16 +54,14 @@ public static class LevelDisplayKit
     }
 
     /// <summary>
-    /// A smaller letterhead tucked under the coin counter, the step markers beside the coins, so a
-    /// scene keeps its work in full view; returns the letterhead's line.
+    /// A smaller letterhead tucked under the coin counter (the step markers stay in the top strip,
+    /// as in every step scene), so a scene keeps its work in full view; returns the letterhead's line.
     /// </summary>
     public static Label Compact(LevelManager display, float y, float scale)
     {
         var card = display.levelDisplay.rectTransform.parentRect;
         card.anchoredPosition = new Vector2(0f, y);
         card.transform.localScale = new Vector3(scale, scale, 1f);
-        var steps = card.parentRect?.transform.Find("Steps");
-        if (steps != null) RectTransform.Of(steps.gameObject).anchoredPosition = new Vector2(250f, -100f); // beside the coins
         return card.transform.Find("Line")?.GetComponent<Label>();
     }
 
@@ -68,6 +74,18 @@ public static class LevelDisplayKit
         UiBuilder.Label(pill, "Text", "Tap to start", 72f, Palette.Wax).bold = true;
         Tween.Scale(pill.transform, 1.06f, 0.8f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo).SetTarget(pill.transform);
         return cover.AddComponent<TapToStart>();
+    }
+
+    // The shared buy button of the pattern and letter lists, hidden until a list shows it with a price.
+    private static BuyButton MakeBuyButton(Canvas canvas)
+    {
+        var button = SceneKit.WoodButton(canvas, "Buy", "Buy", 60f, Anchor.Bottom, new Vector2(0f, 380f), new Vector2(560f, 170f), null);
+        var holder = button.transform.parent.gameObject;
+        holder.SetActive(false); // wired before it wakes
+        var buy = holder.AddComponent<BuyButton>();
+        buy.button = button;
+        buy.label = button.GetComponentInChildren<Label>(includeInactive: true);
+        return buy;
     }
 
     // Hides the whole button (its shadow too) when pressed; it runs before the button's ClickNext.

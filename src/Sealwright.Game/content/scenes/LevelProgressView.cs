@@ -6,18 +6,23 @@ namespace Sealwright.Game.Content.Scenes;
 
 /// <summary>
 /// Fills the level display from the stored progress when the scene starts: one marker a step of the
-/// level (done ones filled, the current one ringed in wax) and the level's preview picture.
+/// level (done ones filled, the current one ringed in wax) and the level's preview picture for the step.
 /// </summary>
 public class LevelProgressView : Component
 {
     private const float Spacing = 90f;
+
+    /// <summary>The step the display belongs to: the wax scene shows the level's seal, the others its design.</summary>
+    public LevelType kind = LevelType.Carve;
 
     protected override void Start()
     {
         var display = LevelManager.Instance;
         var flow = GlobalSceneManager.Instance;
         var level = flow.CurrentLevel;
-        if (level?.texture is Texture2D picture) display.ChangeImage(Sprite.Create(picture));
+        var preview = kind == LevelType.Wax ? level?.previewV2 : level?.sprite;
+        if (preview == null && level?.texture is Texture2D picture) preview = Sprite.Create(picture);
+        if (preview != null) display.ChangeImage(preview);
         else display.HideImage();
 
         int count = level?.levelStep.Length ?? 0;

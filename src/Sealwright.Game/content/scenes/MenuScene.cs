@@ -13,8 +13,7 @@ public static class MenuScene
         SceneKit.StampOnDesk(1.1f);
         var workshopCamera = Camera.main.gameObject;
 
-        var music = new GameObject("Music").AddComponent<BackgroundMusic>();
-        music.audioClip = Resources.Load<SoundTable>(SoundContent.TablePath)?.bg;
+        SceneKit.Music();
 
         var canvas = SceneKit.Canvas();
         var (_, line) = SceneKit.Letterhead(canvas, "Sealwright", "");

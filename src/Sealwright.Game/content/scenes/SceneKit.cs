@@ -32,6 +32,17 @@ public static class SceneKit
         return stamp;
     }
 
+    /// <summary>
+    /// The scene's music: the table's background track, switched to as the scene starts (the win
+    /// panel of the scene before faded it out). Every step scene gets it from its level display.
+    /// </summary>
+    public static BackgroundMusic Music(AudioClip clip = null)
+    {
+        var music = new GameObject("Music").AddComponent<BackgroundMusic>();
+        music.audioClip = clip ?? Resources.Load<SoundTable>(SoundContent.TablePath)?.bg;
+        return music;
+    }
+
     public static Light Sun(Vector3 eulerAngles)
     {
         var go = new GameObject("Directional Light");
@@ -91,9 +102,9 @@ public static class SceneKit
         root.transform.position = position;
         root.transform.localScale = new Vector3(scale);
 
-        var seal = Part(root, "Seal", Models.Revolve(Models.SealProfile, 48, "Seal"), ProceduralTextures.BrassPath, new Color(1f, 0.93f, 0.8f));
+        var seal = ModelKit.Part(root, "Seal", Models.Revolve(Models.SealProfile, 48, "Seal"), new Color(1f, 0.93f, 0.8f), ProceduralTextures.BrassPath);
         seal.transform.localPosition = Vector3.Zero;
-        var handle = Part(root, "Handle", null, ProceduralTextures.WoodPath, Color.White);
+        var handle = ModelKit.Part(root, "Handle", null, Color.White, ProceduralTextures.WoodPath);
         handle.transform.localPosition = new Vector3(0f, 0.30f, 0f);
         handle.transform.localScale = new Vector3(0.45f);
         var lathe = handle.AddComponent<WoodGenerator>();
@@ -148,19 +159,9 @@ public static class SceneKit
     /// <summary>A wooden desk top for objects to stand on.</summary>
     public static GameObject Desk(float width, float depth)
     {
-        var desk = Part(null, "Desk", MeshBuilder.Plane(width, depth, 4), ProceduralTextures.DeskPath, Color.White);
+        var desk = ModelKit.Part(null, "Desk", MeshBuilder.Plane(width, depth, 4), Color.White, ProceduralTextures.DeskPath);
         desk.GetComponent<MeshRenderer>().sharedMaterial.mainTextureScale = new Vector2(width / 14f, depth / 10f);
         return desk;
-    }
-
-    private static GameObject Part(GameObject parent, string name, Mesh mesh, string texturePath, Color tint)
-    {
-        var go = new GameObject(name);
-        if (parent != null) go.transform.SetParent(parent.transform, false);
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        var material = new Material("Lit") { color = tint, mainTexture = Resources.Load<Texture2D>(texturePath) };
-        go.AddComponent<MeshRenderer>().sharedMaterial = material;
-        return go;
     }
 
     /// <summary>The letterhead at the top of a screen: a paper card with the title and a line under it.</summary>

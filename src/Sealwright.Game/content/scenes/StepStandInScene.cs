@@ -20,11 +20,9 @@ public static class StepStandInScene
         SceneKit.StampOnDesk(1f);
 
         var canvas = SceneKit.Canvas();
-        var display = LevelDisplayKit.Build(canvas, Descriptions[kind]);
+        var display = LevelDisplayKit.Build(canvas, Descriptions[kind], kind);
         display.nextButton.GetComponentInChildren<Label>(includeInactive: true).text = "Finish step";
         display.nextButton.GetComponent<RectTransform>().sizeDelta = new Vector2(620f, 170f);
-        SceneKit.WoodButton(canvas, "Menu", "Menu", 44f, Anchor.TopRight, new Vector2(-150f, -60f), new Vector2(220f, 90f),
-            () => GlobalSceneManager.Instance.LoadToMenu());
         display.panelWin = EconomyInterface.WinPanel(canvas, EconomyInterface.CoinCounter(canvas)).gameObject;
         LevelDisplayKit.TapOverlay(canvas);
         var step = new GameObject("Step");

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Sealwright.Engine;
+using Sealwright.Engine.Tweening;
+using Sealwright.Game.Brushes;
+using Sealwright.Game.Content.Scenes;
+using Sealwright.Game.Wood;
+
+namespace Sealwright.Game.Content;
+
+/// <summary>A sheet of paper behind the turntable, for painting.</summary>
+public static class PaperBackdrop
+{
+    // A sheet of paper behind the turntable, for painting.
+    public static GameObject Build()
+    {
+        var root = new GameObject("Paint Corner");
+        var paper = ModelKit.Part(root, "Backdrop", MeshBuilder.Plane(14f, 14f, 2),
+            new Material("Lit") { color = Color.White, mainTexture = Resources.Load<Texture2D>(ProceduralTextures.PaperPath) });
+        paper.transform.position = new Vector3(2f, 0f, 3.5f);
+        paper.transform.rotation = Rotation.Euler(-90f, 0f, 0f);
+        var table = ModelKit.Part(root, "Table", MeshBuilder.Plane(14f, 8f, 2), WoodModels.Wood(new Color(0.75f, 0.6f, 0.5f)));
+        table.transform.position = new Vector3(2f, -2.6f, 0f);
+        var stand = ModelKit.CylinderY(root, "Turntable", new Vector3(2f, -2.6f, 0f), 0.3f, 1.25f, ModelKit.Lit(WoodModels.SteelDark), 48);
+        ModelKit.CylinderY(stand, "Top", new Vector3(0f, 0.15f, 0f), 0.04f, 1.1f, ModelKit.Lit(new Color(0.55f, 0.2f, 0.18f)), 48);
+        root.SetActive(false);
+        return root;
+    }
+}
