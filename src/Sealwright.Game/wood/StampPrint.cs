@@ -32,7 +32,10 @@ public static class StampPrint
                     float change = (System.Math.Abs(c.r - b.r) + System.Math.Abs(c.g - b.g) + System.Math.Abs(c.b - b.b)) / (3f * 255f);
                     inked = System.Math.Clamp(change * 6f, 0f, 1f);
                 }
-                byte a = (byte)(c.a * tooth * inked);
+                // The seal is round: its picture covers the square round the face, the corners print nothing.
+                float du = (x + 0.5f) / ImprintSize - 0.5f, dv = (y + 0.5f) / ImprintSize - 0.5f;
+                float round = du * du + dv * dv <= 0.25f ? 1f : 0f;
+                byte a = (byte)(c.a * tooth * inked * round);
                 pixels[y * ImprintSize + x] = new Color32(tint.r, tint.g, tint.b, a);
             }
         print.SetPixels32(pixels);
