@@ -29,7 +29,8 @@ public class CarveCaptions : Component
 
     private string Line()
     {
-        if (handle.canPaint || handle.Pressed) return "Press the stamp onto the letter";
+        if (handle.Pressed) return "Sealed with your own stamp";
+        if (handle.canPaint) return "Press the stamp onto the letter";
         if (roller.canNext && !roller.canDraw) return "The handle joins the seal";
         if (roller.canDraw) return roller.canNext ? "Inked! Roll on, or press Next" : "Roll the ink over the seal";
         if (inks.gameObject.activeInHierarchy) return "Pick an ink for the seal";

@@ -459,50 +459,20 @@ public static class CarveScene
         return drawing.GetComponent<Renderer>();
     }
 
+    // Confetti in wax, ink and paper over the sealed letter.
     private static GameObject Celebration()
     {
         var go = new GameObject("Celebration");
         go.transform.position = LetterPosition + new Vector3(0f, 0.2f, -1f);
         go.transform.rotation = Rotation.LookRotation(new Vector3(0f, 1f, -0.1f));
-        var confetti = go.AddComponent<ParticleSystem>();
-        confetti.loop = false;
-        confetti.duration = 2f;
-        confetti.emissionRate = 0f;
-        confetti.bursts.Add(new ParticleBurst(0f, 70));
-        confetti.bursts.Add(new ParticleBurst(0.35f, 40));
-        confetti.startLifetime = 2f;
-        confetti.startSpeed = 8f;
-        confetti.startSize = 0.18f;
-        confetti.gravityModifier = 1.2f;
-        confetti.shapeAngle = 35f;
-        confetti.startColor = Palette.Wax;
+        foreach (var colour in new[] { Palette.Wax, Palette.Ink, Palette.Cream })
+        {
+            var piece = new GameObject("Confetti");
+            piece.transform.SetParent(go.transform, false);
+            SceneKit.Confetti(piece, colour, 35, 8f, 0.16f, 1.2f);
+        }
         go.SetActive(false);
         return go;
-    }
-
-    /// <summary>A disc on the x-z plane facing up; its texture covers the square round it.</summary>
-    public static Mesh Disc(float radius, int segments)
-    {
-        var vertices = new Vector3[segments + 2];
-        var uv = new Vector2[vertices.Length];
-        var normals = new Vector3[vertices.Length];
-        uv[0] = new Vector2(0.5f, 0.5f);
-        for (int i = 0; i <= segments; i++)
-        {
-            float a = i * 2f * MathF.PI / segments;
-            var p = new Vector3(MathF.Cos(a) * radius, 0f, MathF.Sin(a) * radius);
-            vertices[i + 1] = p;
-            uv[i + 1] = new Vector2(p.X / (radius * 2f) + 0.5f, p.Z / (radius * 2f) + 0.5f);
-        }
-        for (int i = 0; i < normals.Length; i++) normals[i] = Vector3.UnitY;
-        var triangles = new int[segments * 3];
-        for (int i = 0; i < segments; i++)
-        {
-            triangles[i * 3] = 0;
-            triangles[i * 3 + 1] = i + 2;
-            triangles[i * 3 + 2] = i + 1;
-        }
-        return new Mesh { name = "Face", vertices = vertices, normals = normals, uv = uv, triangles = triangles };
     }
 
     // A sheet seen from both sides: the back is a second copy of the face turned the other way.
