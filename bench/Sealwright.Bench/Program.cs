@@ -5,5 +5,11 @@ namespace Sealwright.Bench;
 public static class Program
 {
     // dotnet run -c Release --project bench/Sealwright.Bench -- --filter '*'
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    // dotnet run -c Release --project bench/Sealwright.Bench -- --wood-frames [ROUNDS]
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "--wood-frames") return WoodStepFrames.Run(args);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

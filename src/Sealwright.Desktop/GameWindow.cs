@@ -57,11 +57,11 @@ internal sealed class GameWindow : IDisposable
     public int Run()
     {
         int frame = 0;
-        var frameTimes = new List<double>();
-        var clock = new System.Diagnostics.Stopwatch();
+        var stats = new FrameStats(options.Frames ?? replay?.Frames.Count ?? 0);
+        string firstScene = null;
         while (!Raylib.WindowShouldClose())
         {
-            clock.Restart();
+            stats.BeginFrame();
             var input = NextInput(frame);
             if (input == null) { Log.Info($"Replay finished after {frame} frames."); break; }
             recorder?.Write(input);
@@ -69,29 +69,44 @@ internal sealed class GameWindow : IDisposable
             previous = input;
             runtime.Step(input.DeltaTime);
             frame++;
+            stats.EndPart(FrameStats.Part.Step);
 
             bool last = options.Frames is int n && frame >= n;
-            Draw();
+            ui.CollectLabels = last && options.ScreenshotFile != null;
+            Draw(stats);
             if (last && options.ScreenshotFile != null)
             {
                 Screenshot.Write(options.ScreenshotFile, ui.Labels);
                 Log.Info($"Wrote {options.ScreenshotFile} after {frame} frames.");
+                stats.Skip();
             }
             Raylib.EndDrawing();
             cache.EndFrame();
-            frameTimes.Add(clock.Elapsed.TotalMilliseconds);
+            fonts.UploadOneReady();
+            stats.EndPart(FrameStats.Part.Swap);
+            stats.EndFrame();
+            if (frame == 1) stats.MarkFirstFrame();
+            LogFirstMenuFrame(stats, ref firstScene);
             if (last) break;
         }
-        if (options.FixedFrameTime) LogFrameTimes(frameTimes);
+        if (options.FixedFrameTime)
+        {
+            foreach (var line in stats.Summary()) Log.Info(line);
+            // The interface goes to the GL in one batch, and once more after each change of clip.
+            Log.Info($"Interface batches in the last frame: {ui.ClipFlushes + 1}.");
+        }
         return 0;
     }
 
-    // Runs of a fixed length report their frame cost; the first frames (uploads, warm-up) are left out.
-    private static void LogFrameTimes(List<double> frameTimes)
+    // The start-up scene hands over to the menu; the time to its first drawn frame is the cold start.
+    private void LogFirstMenuFrame(FrameStats stats, ref string firstScene)
     {
-        var steady = frameTimes.Skip(System.Math.Min(30, frameTimes.Count / 2)).OrderBy(t => t).ToList();
-        if (steady.Count == 0) return;
-        Log.Info($"Median frame time {steady[steady.Count / 2]:0.00} ms over {steady.Count} frames (slowest {steady[^1]:0.00} ms).");
+        var name = runtime.Scenes.ActiveScene?.name;
+        if (firstScene == null) { firstScene = name ?? ""; return; }
+        if (firstScene == "-" || name == firstScene) return;
+        var started = System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        Log.Info($"First '{name}' frame drawn {(DateTime.UtcNow - started).TotalMilliseconds:0} ms after the process started.");
+        firstScene = "-";
     }
 
     private FrameInput NextInput(int frame)
@@ -102,24 +117,40 @@ internal sealed class GameWindow : IDisposable
         var pointer = view.WindowToScreen(Raylib.GetMousePosition());
         bool pressed = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left), bounced = false;
         if (PointerEdges.Listening) (pressed, bounced) = PointerEdges.Take();
-        var keys = new List<Key>();
+        keysHeld.Clear();
         foreach (var (key, rl) in KeyMap.All)
-            if (Raylib.IsKeyDown(rl)) keys.Add(key);
+            if (Raylib.IsKeyDown(rl)) keysHeld.Add(key);
         // A key tapped quickly is already up again; its press waits in raylib's queue, and
         // counting it held for this one frame lets the game see it go down.
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
-            if (KeyMap.FromRaylib((Raylib_cs.KeyboardKey)code) is Key tapped && !keys.Contains(tapped)) keys.Add(tapped);
-        return new FrameInput(dt, view.Width, view.Height, pointer, pressed, keys.ToArray(), bounced);
+            if (KeyMap.FromRaylib((Raylib_cs.KeyboardKey)code) is Key tapped && !keysHeld.Contains(tapped)) keysHeld.Add(tapped);
+        // A frame like the last one (the common case) reuses it: steady frames allocate nothing.
+        var p = previous;
+        if (p != null && p.DeltaTime == dt && p.ScreenWidth == view.Width && p.ScreenHeight == view.Height &&
+            p.Pointer == pointer && p.PointerPressed == pressed && p.PointerBounced == bounced && SameKeys(p.KeysHeld, keysHeld))
+            return p;
+        return new FrameInput(dt, view.Width, view.Height, pointer, pressed, keysHeld.ToArray(), bounced);
     }
 
-    private void Draw()
+    private readonly List<Key> keysHeld = new();
+
+    private static bool SameKeys(Key[] a, List<Key> b)
+    {
+        if (a.Length != b.Count) return false;
+        for (int i = 0; i < a.Length; i++) if (a[i] != b[i]) return false;
+        return true;
+    }
+
+    private void Draw(FrameStats stats)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         var view = Letterbox.Fit(w, h);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
         scene.Draw(runtime, view, h);
+        stats.EndPart(FrameStats.Part.Scene);
         ui.Draw(runtime, view, h);
+        stats.EndPart(FrameStats.Part.Interface);
         Raylib_cs.Rlgl.Viewport(0, 0, w, h);
     }
 

@@ -23,6 +23,9 @@ public static class Program
 
         var content = GameContentLocator.Create(options.Autoplay, options.Debug);
         if (options.ListScenes) return ListScenes(content);
+        // Made and compiled on worker threads while the window opens and the start-up scene shows.
+        Sealwright.Game.Content.GameContent.WarmUp();
+        JitWarmUp.Start(typeof(Runtime).Assembly, content.GetType().Assembly, typeof(Program).Assembly);
 
         InputRecording replay = null;
         if (options.ReplayFile != null)
@@ -76,15 +79,37 @@ public static class Program
 
         var log = new EngineLog();
         log.OpenFile(dataDir);
-        var runtime = new Runtime(dataDir, seed, log);
+        // The content installs on a worker thread while this one opens the window: neither needs the other.
+        var installing = Task.Run(() =>
+        {
+            var r = new Runtime(dataDir, seed, log);
+            Runtime.Current = r;
+            content.Install(r);
+            return r;
+        });
+
+        bool opened;
+        try { opened = GameWindow.Open(options); }
+        catch (Exception e) when (e is DllNotFoundException or TypeInitializationException or BadImageFormatException)
+        {
+            Console.Error.WriteLine($"sealwright: the window library could not be loaded ({e.Message})");
+            return ExitUsage;
+        }
+        if (!opened)
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return ExitUsage;
+        }
+
+        var runtime = installing.GetAwaiter().GetResult();
         Runtime.Current = runtime;
-        content.Install(runtime);
         int sceneIndex = 0;
         if (sceneArg != null)
         {
             sceneIndex = ResolveScene(runtime, sceneArg);
             if (sceneIndex < 0)
             {
+                Raylib_cs.Raylib.CloseWindow();
                 Console.Error.WriteLine($"sealwright: option '--scene': no scene '{sceneArg}' in the build list (see --list-scenes)");
                 Console.Error.WriteLine(OptionParser.Usage);
                 return ExitUsage;
@@ -95,21 +120,8 @@ public static class Program
         try { recorder = options.RecordFile != null ? new InputRecorder(options.RecordFile, seed, sceneArg) : null; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            Raylib_cs.Raylib.CloseWindow();
             Console.Error.WriteLine($"sealwright: option '--record': '{options.RecordFile}' cannot be written");
-            return ExitUsage;
-        }
-        try
-        {
-            if (!GameWindow.Open(options))
-            {
-                recorder?.Dispose();
-                Console.Error.WriteLine(NoDisplayMessage);
-                return ExitUsage;
-            }
-        }
-        catch (Exception e) when (e is DllNotFoundException or TypeInitializationException or BadImageFormatException)
-        {
-            Console.Error.WriteLine($"sealwright: the window library could not be loaded ({e.Message})");
             return ExitUsage;
         }
 

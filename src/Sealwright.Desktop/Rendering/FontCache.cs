@@ -8,13 +8,41 @@ namespace Sealwright.Desktop.Rendering;
 /// The interface font, regular and bold, rasterised at a few pixel sizes; text is drawn from the
 /// smallest atlas at least as large as asked, so it is never blown up and blurry. Without the TTF,
 /// raylib's own font.
+/// Rasterising an atlas takes milliseconds, so a worker thread rasterises every size as soon as
+/// the window opens, the sizes the first screens use first; the frame loop sends one finished atlas
+/// to the GPU a frame, and a size asked for before the worker reached it is rasterised on the spot.
 /// </summary>
-internal sealed class FontCache : IDisposable
+internal sealed unsafe class FontCache : IDisposable
 {
     private static readonly int[] sizes = { 16, 24, 32, 48, 64, 96, 128 };
-    private readonly Dictionary<(int, bool), RlFont> fonts = new();
+
+    // The sizes in the order the start-up screens and the menu ask for them.
+    private static readonly (int size, bool bold)[] rasteriseOrder =
+    {
+        (96, true), (32, false), (64, true), (32, true), (48, false), (24, false), (48, true),
+        (16, true), (24, true), (16, false), (64, false), (96, false), (128, true), (128, false),
+    };
+
     private readonly string regular, bold;
+    private readonly byte[] regularData, boldData;
     private readonly int[] codepoints;
+    private readonly Atlas[] atlases = new Atlas[sizes.Length * 2];
+    private readonly Thread worker;
+    private volatile bool disposed;
+
+    /// <summary>One size and weight: rasterised glyphs on the CPU first, then a font with its texture.</summary>
+    private sealed class Atlas
+    {
+        public int Size;
+        public bool Bold;
+        public int State; // 0 waiting, 1 being rasterised, 2 rasterised
+        public readonly ManualResetEventSlim Ready = new(false);
+        public Raylib_cs.GlyphInfo* Glyphs;
+        public Raylib_cs.Rectangle* Recs;
+        public Raylib_cs.Image Image;
+        public bool Uploaded;
+        public RlFont Font;
+    }
 
     public FontCache(string regularPath, string boldPath)
     {
@@ -22,20 +50,41 @@ internal sealed class FontCache : IDisposable
         bold = boldPath != null && File.Exists(boldPath) ? boldPath : regular;
         codepoints = Glyphs();
         Metrics = regular != null ? TrueTypeMetrics.Read(regular) : TrueTypeMetrics.Fallback;
+        if (regular == null) return;
+        regularData = File.ReadAllBytes(regular);
+        boldData = bold == regular ? regularData : File.ReadAllBytes(bold);
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            atlases[i * 2] = new Atlas { Size = sizes[i], Bold = false };
+            atlases[i * 2 + 1] = new Atlas { Size = sizes[i], Bold = true };
+        }
+        worker = new Thread(RasteriseAll) { IsBackground = true, Name = "Font atlases", Priority = ThreadPriority.BelowNormal };
+        worker.Start();
     }
 
     public TrueTypeMetrics Metrics { get; }
 
     public RlFont For(float pixelSize, bool isBold = false)
     {
-        var path = isBold ? bold : regular;
-        if (path == null) return Raylib.GetFontDefault();
-        int size = sizes.FirstOrDefault(s => s >= pixelSize - 0.5f, sizes[^1]);
-        if (fonts.TryGetValue((size, isBold), out var f)) return f;
-        f = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-        Raylib.SetTextureFilter(f.Texture, Raylib_cs.TextureFilter.Bilinear);
-        fonts[(size, isBold)] = f;
-        return f;
+        if (regular == null) return Raylib.GetFontDefault();
+        var atlas = AtlasFor(SizeFor(pixelSize), isBold);
+        if (atlas.Uploaded) return atlas.Font;
+        if (Interlocked.CompareExchange(ref atlas.State, 1, 0) == 0) Rasterise(atlas);
+        else atlas.Ready.Wait();
+        Upload(atlas);
+        return atlas.Font;
+    }
+
+    /// <summary>Sends one atlas the worker finished to the GPU; called once a frame.</summary>
+    public void UploadOneReady()
+    {
+        if (regular == null) return;
+        foreach (var atlas in atlases)
+        {
+            if (atlas.Uploaded || Volatile.Read(ref atlas.State) != 2) continue;
+            Upload(atlas);
+            return;
+        }
     }
 
     /// <summary>Width and height of the text at the size, in pixels.</summary>
@@ -46,8 +95,90 @@ internal sealed class FontCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var f in fonts.Values) Raylib.UnloadFont(f);
-        fonts.Clear();
+        disposed = true;
+        if (worker?.IsAlive == true) worker.Join();
+        foreach (var atlas in atlases)
+        {
+            if (atlas == null) continue;
+            if (atlas.Uploaded) Raylib.UnloadFont(atlas.Font);
+            else if (Volatile.Read(ref atlas.State) == 2) FreeRasterised(atlas);
+        }
+    }
+
+    // Rasterising ---------------------------------------------------------------------------------
+
+    private static int SizeFor(float pixelSize)
+    {
+        foreach (int s in sizes) if (s >= pixelSize - 0.5f) return s;
+        return sizes[^1];
+    }
+
+    private Atlas AtlasFor(int size, bool isBold) => atlases[Array.IndexOf(sizes, size) * 2 + (isBold ? 1 : 0)];
+
+    private void RasteriseAll()
+    {
+        foreach (var (size, isBold) in rasteriseOrder)
+        {
+            if (disposed) return;
+            var atlas = AtlasFor(size, isBold);
+            if (Interlocked.CompareExchange(ref atlas.State, 1, 0) == 0) Rasterise(atlas);
+        }
+    }
+
+    // What raylib's LoadFontEx does before its texture upload, which alone needs the GL thread.
+    private void Rasterise(Atlas atlas)
+    {
+        var data = atlas.Bold ? boldData : regularData;
+        fixed (byte* file = data)
+        fixed (int* cps = codepoints)
+        {
+            atlas.Glyphs = Raylib.LoadFontData(file, data.Length, atlas.Size, cps, codepoints.Length, Raylib_cs.FontType.Default);
+            if (atlas.Glyphs != null)
+            {
+                Raylib_cs.Rectangle* recs = null;
+                atlas.Image = Raylib.GenImageFontAtlas(atlas.Glyphs, &recs, codepoints.Length, atlas.Size, GlyphPadding, 0);
+                atlas.Recs = recs;
+            }
+        }
+        Volatile.Write(ref atlas.State, 2);
+        atlas.Ready.Set();
+    }
+
+    private const int GlyphPadding = 4; // raylib's own padding for TrueType atlases
+
+    private void Upload(Atlas atlas)
+    {
+        if (atlas.Uploaded) return;
+        atlas.Uploaded = true;
+        var path = atlas.Bold ? bold : regular;
+        if (atlas.Glyphs == null || atlas.Image.Data == null)
+        {
+            // The worker could not read the font: let raylib try the file itself.
+            atlas.Font = Raylib.LoadFontEx(path, atlas.Size, codepoints, codepoints.Length);
+        }
+        else
+        {
+            var texture = Raylib.LoadTextureFromImage(atlas.Image);
+            Raylib.UnloadImage(atlas.Image);
+            atlas.Image = default;
+            atlas.Font = new RlFont
+            {
+                BaseSize = atlas.Size,
+                GlyphCount = codepoints.Length,
+                GlyphPadding = GlyphPadding,
+                Texture = texture,
+                Recs = atlas.Recs,
+                Glyphs = atlas.Glyphs,
+            };
+        }
+        Raylib.SetTextureFilter(atlas.Font.Texture, Raylib_cs.TextureFilter.Bilinear);
+    }
+
+    private void FreeRasterised(Atlas atlas)
+    {
+        if (atlas.Glyphs != null) Raylib.UnloadFontData(atlas.Glyphs, codepoints.Length);
+        if (atlas.Recs != null) Raylib.MemFree(atlas.Recs);
+        if (atlas.Image.Data != null) Raylib.UnloadImage(atlas.Image);
     }
 
     /// <summary>Latin letters with accents and the punctuation the game's texts use.</summary>

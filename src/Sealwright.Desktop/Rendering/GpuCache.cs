@@ -23,6 +23,7 @@ internal sealed unsafe class GpuCache : IDisposable
     private int frame;
 
     public int MeshUploads { get; private set; }
+    public int MeshUpdates { get; private set; }
     public int TextureUploads { get; private set; }
     public int MeshCount => meshes.Count;
     public int TextureCount => textures.Count;
@@ -42,10 +43,14 @@ internal sealed unsafe class GpuCache : IDisposable
         if (!meshes.TryGetValue(mesh, out var gpu)) meshes[mesh] = gpu = new GpuMesh();
         gpu.LastUsedFrame = frame;
         if (gpu.Version == mesh.Version) return gpu.Parts;
-        Free(gpu);
-        gpu.Parts = Build(mesh);
+        if (gpu.Version >= 0 && UpdateInPlace(gpu, mesh)) MeshUpdates++;
+        else
+        {
+            Free(gpu);
+            gpu.Parts = Build(mesh);
+            MeshUploads++;
+        }
         gpu.Version = mesh.Version;
-        MeshUploads++;
         return gpu.Parts;
     }
 
@@ -111,11 +116,12 @@ internal sealed unsafe class GpuCache : IDisposable
     {
         frame++;
         if (frame % 30 != 0) return;
-        foreach (var (mesh, gpu) in meshes.ToArray())
+        // Removing while enumerating is allowed for a dictionary; no copy of it is made each time.
+        foreach (var (mesh, gpu) in meshes)
             if (mesh.IsDestroyed || frame - gpu.LastUsedFrame > EvictAfterFrames) { Free(gpu); meshes.Remove(mesh); }
-        foreach (var (rt, target) in targets.ToArray())
+        foreach (var (rt, target) in targets)
             if (rt.IsDestroyed) { Raylib.UnloadRenderTexture(target); targets.Remove(rt); }
-        foreach (var (tex, gpu) in textures.ToArray())
+        foreach (var (tex, gpu) in textures)
             if (tex.IsDestroyed || frame - gpu.LastUsedFrame > EvictAfterFrames)
             {
                 if (gpu.Texture.Id != 0) Raylib.UnloadTexture(gpu.Texture);
@@ -141,6 +147,59 @@ internal sealed unsafe class GpuCache : IDisposable
         foreach (var part in gpu.Parts) Raylib.UnloadMesh(part); // frees the CPU copies raylib holds too
         gpu.Parts = Array.Empty<RlMesh>();
     }
+
+    /// <summary>
+    /// A mesh whose parts keep their vertex and index counts (a lathe blank being cut, a bent
+    /// sheet) is written into the buffers it already has, and only the streams that changed are
+    /// sent again; false when its shape changed and it must be built anew.
+    /// </summary>
+    private static bool UpdateInPlace(GpuMesh gpu, Mesh mesh)
+    {
+        if (gpu.Parts.Length != mesh.subMeshCount) return false;
+        for (int s = 0; s < gpu.Parts.Length; s++)
+        {
+            var part = gpu.Parts[s];
+            var tris = mesh.TriangleData(s);
+            bool empty = tris.Length == 0 || mesh.vertexCount == 0;
+            if (empty != (part.VertexCount == 0)) return false;
+            if (empty) continue;
+            bool indexed = mesh.vertexCount <= MaxIndexedVertices;
+            if (indexed != (part.Indices != null)) return false;
+            if (indexed ? part.VertexCount != mesh.vertexCount || part.TriangleCount * 3 != tris.Length : part.VertexCount != tris.Length) return false;
+        }
+        for (int s = 0; s < gpu.Parts.Length; s++)
+        {
+            var m = gpu.Parts[s];
+            if (m.VertexCount == 0) continue;
+            var tris = mesh.TriangleData(s);
+            var changed = Streams.None;
+            if (m.Indices != null)
+            {
+                for (int i = 0; i < m.VertexCount; i++) changed |= WriteVertex(ref m, i, mesh, i, compare: true);
+                for (int i = 0; i < tris.Length; i++)
+                {
+                    var index = (ushort)tris[i];
+                    if (m.Indices[i] == index) continue;
+                    m.Indices[i] = index;
+                    changed |= Streams.Indices;
+                }
+            }
+            else
+                for (int i = 0; i < tris.Length; i++) changed |= WriteVertex(ref m, i, mesh, tris[i], compare: true);
+            int n = m.VertexCount;
+            if ((changed & Streams.Positions) != 0) Raylib.UpdateMeshBuffer(m, 0, m.Vertices, n * 3 * sizeof(float), 0);
+            if ((changed & Streams.Uvs) != 0) Raylib.UpdateMeshBuffer(m, 1, m.TexCoords, n * 2 * sizeof(float), 0);
+            if ((changed & Streams.Normals) != 0) Raylib.UpdateMeshBuffer(m, 2, m.Normals, n * 3 * sizeof(float), 0);
+            if ((changed & Streams.Colors) != 0) Raylib.UpdateMeshBuffer(m, 3, m.Colors, n * 4, 0);
+            if ((changed & Streams.Indices) != 0) Rlgl.UpdateVertexBufferElements(m.VboId[IndexBuffer], m.Indices, tris.Length * sizeof(ushort), 0);
+        }
+        return true;
+    }
+
+    private const int IndexBuffer = 6; // raylib keeps a mesh's index buffer after its six vertex streams
+
+    [Flags]
+    private enum Streams { None = 0, Positions = 1, Uvs = 2, Normals = 4, Colors = 8, Indices = 16 }
 
     private static RlMesh[] Build(Mesh mesh)
     {
@@ -188,19 +247,32 @@ internal sealed unsafe class GpuCache : IDisposable
         return m;
     }
 
-    /// <summary>Writes vertex src of the engine mesh into slot dst; missing normals, uvs and colours get defaults.</summary>
-    private static void WriteVertex(ref RlMesh m, int dst, Mesh mesh, int src)
+    /// <summary>
+    /// Writes vertex src of the engine mesh into slot dst; missing normals, uvs and colours get
+    /// defaults. With compare, says which streams the write changed.
+    /// </summary>
+    private static Streams WriteVertex(ref RlMesh m, int dst, Mesh mesh, int src, bool compare = false)
     {
+        var changed = Streams.None;
         var v = mesh.VertexData[src];
-        m.Vertices[dst * 3] = v.X; m.Vertices[dst * 3 + 1] = v.Y; m.Vertices[dst * 3 + 2] = v.Z;
+        var p = (Vector3*)(m.Vertices + dst * 3);
+        if (compare && *p != v) changed |= Streams.Positions;
+        *p = v;
         var normals = mesh.NormalData;
         var n = normals.Length == mesh.vertexCount ? normals[src] : Vector3.UnitY;
-        m.Normals[dst * 3] = n.X; m.Normals[dst * 3 + 1] = n.Y; m.Normals[dst * 3 + 2] = n.Z;
+        var pn = (Vector3*)(m.Normals + dst * 3);
+        if (compare && *pn != n) changed |= Streams.Normals;
+        *pn = n;
         var uvs = mesh.UvData;
         var uv = uvs.Length == mesh.vertexCount ? uvs[src] : Vector2.Zero;
-        m.TexCoords[dst * 2] = uv.X; m.TexCoords[dst * 2 + 1] = uv.Y;
+        var pu = (Vector2*)(m.TexCoords + dst * 2);
+        if (compare && *pu != uv) changed |= Streams.Uvs;
+        *pu = uv;
         var colors = mesh.ColorData;
         Color32 c = colors.Length == mesh.vertexCount ? colors[src] : new Color32(255, 255, 255, 255);
-        m.Colors[dst * 4] = c.r; m.Colors[dst * 4 + 1] = c.g; m.Colors[dst * 4 + 2] = c.b; m.Colors[dst * 4 + 3] = c.a;
+        byte* pc = m.Colors + dst * 4;
+        if (compare && (pc[0] != c.r || pc[1] != c.g || pc[2] != c.b || pc[3] != c.a)) changed |= Streams.Colors;
+        pc[0] = c.r; pc[1] = c.g; pc[2] = c.b; pc[3] = c.a;
+        return changed;
     }
 }

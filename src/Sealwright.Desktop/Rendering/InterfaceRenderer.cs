@@ -12,12 +12,17 @@ namespace Sealwright.Desktop.Rendering;
 /// </summary>
 internal sealed class InterfaceRenderer
 {
-    private const int Triangles = 0x0004;
+    // Everything goes in as quads, as raylib's text does: the batch keeps one draw mode, and a
+    // switch from triangles to quads inside one batch misaligns raylib's quad indices.
+    private const int Quads = 0x0007;
 
     private readonly GpuCache cache;
     private readonly FontCache fonts;
     private readonly List<UiVertex> geometry = new();
+    private readonly System.Text.StringBuilder labelText = new();
     private Letterbox view;
+    private Rect? clip;
+    private bool clipSet;
 
     public InterfaceRenderer(GpuCache cache, FontCache fonts)
     {
@@ -25,13 +30,21 @@ internal sealed class InterfaceRenderer
         this.fonts = fonts;
     }
 
-    /// <summary>The text drawn in the last frame, for the screenshot's label list.</summary>
+    /// <summary>The text drawn in the last frame, for the screenshot's label list, when <see cref="CollectLabels"/> is set.</summary>
     public List<DrawnLabel> Labels { get; } = new();
+
+    /// <summary>Keep the list of drawn text (for a screenshot); off, a frame of text allocates nothing.</summary>
+    public bool CollectLabels { get; set; }
+
+    /// <summary>How many times the last frame's interface sent its batch to the GL because the clip changed.</summary>
+    public int ClipFlushes { get; private set; }
 
     public void Draw(Runtime runtime, Letterbox letterbox, int windowHeight)
     {
         view = letterbox;
         Labels.Clear();
+        ClipFlushes = 0;
+        clipSet = false;
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(view.X, windowHeight - view.Y - view.Height, view.Width, view.Height);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Matrix4x4.CreateOrthographicOffCenter(0, view.Width, view.Height, 0, -1, 1)));
@@ -50,7 +63,8 @@ internal sealed class InterfaceRenderer
             }
         }
         Clip(null);
-        foreach (var c in events.overlay.Commands) DrawOverlay(c);
+        var commands = events.overlay.Commands;
+        for (int i = 0; i < commands.Count; i++) DrawOverlay(commands[i]); // by index: a foreach here boxes
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -62,16 +76,25 @@ internal sealed class InterfaceRenderer
         if (geometry.Count == 0) return;
         var tex = cache.Get(image.sprite?.texture);
         var c = SceneRenderer.ToRl(image.drawColor);
-        Rlgl.Begin(Triangles);
+        Rlgl.Begin(Quads);
         Rlgl.SetTexture(tex.Id); // after Begin: a change of draw mode resets the batch texture
-        foreach (var v in geometry)
+        // Each triangle as a quad with its last corner twice.
+        for (int i = 0; i + 2 < geometry.Count; i += 3)
         {
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
-            Rlgl.Vertex2f(v.position.X, view.Height - v.position.Y);
+            Corner(geometry[i], c);
+            Corner(geometry[i + 1], c);
+            Corner(geometry[i + 2], c);
+            Corner(geometry[i + 2], c);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private void Corner(UiVertex v, RlColor c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
+        Rlgl.Vertex2f(v.position.X, view.Height - v.position.Y);
     }
 
     /// <summary>The label's laid-out runs: text at its run's top-left, inline sprites filling their rectangles.</summary>
@@ -80,7 +103,7 @@ internal sealed class InterfaceRenderer
         var layout = label.GetLayout();
         if (layout.runs.Count == 0) return;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        var text = new System.Text.StringBuilder();
+        var text = labelText.Clear();
         foreach (var run in layout.runs)
         {
             var r = ToTopLeft(run.rect);
@@ -89,7 +112,7 @@ internal sealed class InterfaceRenderer
             var font = fonts.For(run.fontSize, run.bold);
             var at = new Vector2(MathF.Round(r.X), MathF.Round(r.Y));
             Raylib.DrawTextEx(font, run.text, at, run.fontSize, FontCache.Spacing(run.fontSize), SceneRenderer.ToRl(run.color));
-            if (run.color.a < 0.25f || string.IsNullOrWhiteSpace(run.text)) continue;
+            if (!CollectLabels || run.color.a < 0.25f || string.IsNullOrWhiteSpace(run.text)) continue;
             var extent = Raylib.MeasureTextEx(font, run.text, run.fontSize, FontCache.Spacing(run.fontSize));
             x0 = MathF.Min(x0, at.X); y0 = MathF.Min(y0, at.Y);
             x1 = MathF.Max(x1, at.X + extent.X); y1 = MathF.Max(y1, at.Y + extent.Y);
@@ -111,11 +134,10 @@ internal sealed class InterfaceRenderer
         var uv = sprite.uvRect;
         var c = SceneRenderer.ToRl(color);
         float top = view.Height - rect.yMax, bottom = view.Height - rect.y;
-        Rlgl.Begin(Triangles);
+        Rlgl.Begin(Quads);
         Rlgl.SetTexture(cache.Get(sprite.texture).Id);
         void V(float x, float y, float u, float v) { Rlgl.Color4ub(c.R, c.G, c.B, c.A); Rlgl.TexCoord2f(u, v); Rlgl.Vertex2f(x, y); }
-        V(rect.x, bottom, uv.x, uv.y); V(rect.xMax, bottom, uv.xMax, uv.y); V(rect.xMax, top, uv.xMax, uv.yMax);
-        V(rect.x, bottom, uv.x, uv.y); V(rect.xMax, top, uv.xMax, uv.yMax); V(rect.x, top, uv.x, uv.yMax);
+        V(rect.x, bottom, uv.x, uv.y); V(rect.xMax, bottom, uv.xMax, uv.y); V(rect.xMax, top, uv.xMax, uv.yMax); V(rect.x, top, uv.x, uv.yMax);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -149,15 +171,26 @@ internal sealed class InterfaceRenderer
         float y = box.Y + (box.Height - extent.Y) / 2f;
         var at = new Vector2(MathF.Round(x), MathF.Round(y)); // whole pixels keep glyph edges sharp
         Raylib.DrawTextEx(font, text, at, size, FontCache.Spacing(size), color);
-        Labels.Add(new DrawnLabel(text, view.X + (int)at.X, view.Y + (int)at.Y, (int)MathF.Ceiling(extent.X), (int)MathF.Ceiling(extent.Y)));
+        if (CollectLabels) Labels.Add(new DrawnLabel(text, view.X + (int)at.X, view.Y + (int)at.Y, (int)MathF.Ceiling(extent.X), (int)MathF.Ceiling(extent.Y)));
     }
 
-    private void Clip(Rect? clip)
+    // Graphics draw into one batch; it goes to the GL early only where the clip rectangle changes.
+    private void Clip(Rect? next)
     {
-        Rlgl.DrawRenderBatchActive();
-        if (clip == null) { Rlgl.DisableScissorTest(); return; }
-        var r = ToTopLeft(clip.Value);
+        if (clipSet && SameClip(next, clip)) return;
+        bool first = !clipSet;
+        clipSet = true;
+        clip = next;
+        if (!first || next != null) { Rlgl.DrawRenderBatchActive(); ClipFlushes++; }
+        if (next == null) { Rlgl.DisableScissorTest(); return; }
+        var r = ToTopLeft(next.Value);
         Raylib.BeginScissorMode(view.X + (int)r.X, view.Y + (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+    }
+
+    private static bool SameClip(Rect? a, Rect? b)
+    {
+        if (a is not Rect p || b is not Rect q) return a.HasValue == b.HasValue;
+        return p.x == q.x && p.y == q.y && p.width == q.width && p.height == q.height;
     }
 
     private Raylib_cs.Rectangle ToTopLeft(Rect r) => new(r.x, view.Height - r.yMax, r.width, r.height);

@@ -22,7 +22,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ShaderSet shaders = new();
     private readonly RibbonDrawer ribbons;
     private readonly RlTexture softDot;
-    private readonly List<(float distance, Action draw)> transparent = new();
+    private readonly List<Deferred> transparent = new();
+    private readonly MeshPass meshes = new();
+    private readonly List<Camera> cameras = new();
+    private readonly List<Vector3> linePoints = new();
+    private Matrix4x4 viewProjection;
+
+    /// <summary>A see-through mesh part or a particle system, drawn after the opaque ones, far to near.</summary>
+    private struct Deferred
+    {
+        public float Distance;
+        public int Order;
+        public Raylib_cs.Mesh Part;
+        public Matrix4x4 Model;
+        public Material Material;
+        public ShaderSet.Entry Entry;
+        public ParticleSystem Particles;
+        public bool Trails;
+    }
+
+    // A cached delegate: sorting with an IComparer wraps it in a new delegate on every call.
+    private static readonly Comparison<Deferred> farToNear = (a, b) =>
+    {
+        int c = b.Distance.CompareTo(a.Distance);
+        return c != 0 ? c : a.Order.CompareTo(b.Order);
+    };
 
     public SceneRenderer(GpuCache cache)
     {
@@ -38,7 +62,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         var world = RenderWorld.Of(runtime);
-        var order = world.CamerasInDrawOrder();
+        var order = cameras;
+        world.CamerasInDrawOrder(order);
         // Cameras that draw into textures go first, so the screen cameras can show what they drew.
         foreach (var cam in order)
             if (cam.targetTexture != null) DrawIntoTarget(world, cam);
@@ -70,6 +95,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var viewMatrix = cam.worldToCameraMatrix;
         var projection = cam.projectionMatrix;
+        viewProjection = Matrix4x4.Transpose(viewMatrix * projection);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(viewMatrix));
         Rlgl.EnableDepthTest();
@@ -84,31 +110,45 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var camForward = cam.transform.forward;
         transparent.Clear();
 
-        foreach (var r in world.Renderers)
+        // By index throughout: a foreach over the world's read-only lists would box an enumerator.
+        var renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (!cam.DrawsLayer(r.gameObject.layer)) continue;
             if (r is MeshRenderer mr) QueueMesh(mr, lightDir, lightColor, world.ambientLight, camPos, camForward);
         }
+        meshes.End();
         Rlgl.DisableBackfaceCulling();
-        foreach (var r in world.Renderers)
-            if (r is LineRenderer line && cam.DrawsLayer(r.gameObject.layer))
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i] is LineRenderer line && cam.DrawsLayer(line.gameObject.layer))
             {
                 // A textured line runs its texture along its length; a plain one keeps the simple strip.
                 if (line.sharedMaterial?.mainTexture != null) { ribbons.DrawLine(line, camPos); DrawCalls++; }
                 else DrawLine(line, camPos);
             }
-        foreach (var ps in world.ParticleSystems)
+        var systems = world.ParticleSystems;
+        for (int i = 0; i < systems.Count; i++)
         {
+            var ps = systems[i];
             if (!cam.DrawsLayer(ps.gameObject.layer) || ps.particleCount == 0) continue;
-            var system = ps;
-            if (ps.trails.enabled) transparent.Add((Vector3.Dot(ps.transform.position - camPos, camForward) + 1e-3f, () => { ribbons.DrawTrails(system, camPos); DrawCalls++; }));
-            transparent.Add((Vector3.Dot(ps.transform.position - camPos, camForward), () => DrawParticles(system, cam)));
+            float d = Vector3.Dot(ps.transform.position - camPos, camForward);
+            if (ps.trails.enabled) transparent.Add(new Deferred { Distance = d + 1e-3f, Order = transparent.Count, Particles = ps, Trails = true });
+            transparent.Add(new Deferred { Distance = d, Order = transparent.Count, Particles = ps });
         }
 
         // Far to near, without writing depth, so nearer see-through things blend over farther ones.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var (_, draw) in transparent.OrderByDescending(t => t.distance)) draw();
+        transparent.Sort(farToNear);
+        foreach (var t in transparent)
+        {
+            if (t.Trails) { meshes.End(); ribbons.DrawTrails(t.Particles, camPos); DrawCalls++; }
+            else if (t.Particles != null) { meshes.End(); DrawParticles(t.Particles, cam); }
+            else DrawPart(t.Part, t.Model, t.Material, t.Entry, lightDir, lightColor, world.ambientLight);
+        }
+        meshes.End();
+        transparent.Clear();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -140,7 +180,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (entry.Transparent)
             {
                 float d = Vector3.Dot(mr.bounds.center - camPos, camForward);
-                transparent.Add((d, () => DrawPart(part, model, mat, entry, lightDir, lightColor, ambient)));
+                transparent.Add(new Deferred { Distance = d, Order = transparent.Count, Part = part, Model = model, Material = mat, Entry = entry });
             }
             else DrawPart(part, model, mat, entry, lightDir, lightColor, ambient);
         }
@@ -149,6 +189,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawPart(Raylib_cs.Mesh part, Matrix4x4 model, Material mat, ShaderSet.Entry entry, Vector3 lightDir, Engine.Color lightColor, Engine.Color ambient)
     {
         var shader = entry.Shader;
+        meshes.Use(shader);
         var scale = mat.mainTextureScale;
         var offset = mat.mainTextureOffset;
         SetVec4(shader, entry.MainTexTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y));
@@ -182,23 +223,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.SetShaderValue(shader, entry.DispScale, &rise, Raylib_cs.ShaderUniformDataType.Float);
             rlMat.Maps[2].Texture = cache.Get(mat.displacementMap);
         }
-        Raylib.DrawMesh(part, rlMat, model);
+        meshes.Draw(part, rlMat, model, viewProjection);
         DrawCalls++;
     }
 
     /// <summary>A strip that turns about its own axis to face the camera.</summary>
     private void DrawLine(LineRenderer line, Vector3 camPos)
     {
-        var points = line.WorldPositions();
-        if (points.Length < 2) return;
-        if (line.loop) points = points.Append(points[0]).ToArray();
+        var points = linePoints; // kept from line to line: a frame of lines allocates nothing
+        line.WorldPositions(points);
+        if (points.Count < 2) return;
+        if (line.loop) points.Add(points[0]);
         var mat = line.sharedMaterial;
         var tint = mat?.color ?? Engine.Color.White;
         Rlgl.Begin(Triangles);
         Rlgl.SetTexture(cache.Get(mat?.mainTexture).Id); // after Begin: a change of draw mode resets the batch texture
-        for (int i = 0; i + 1 < points.Length; i++)
+        for (int i = 0; i + 1 < points.Count; i++)
         {
-            float t0 = i / (float)(points.Length - 1), t1 = (i + 1) / (float)(points.Length - 1);
+            float t0 = i / (float)(points.Count - 1), t1 = (i + 1) / (float)(points.Count - 1);
             var a = points[i];
             var b = points[i + 1];
             var along = b - a;

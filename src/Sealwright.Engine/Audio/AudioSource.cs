@@ -146,7 +146,11 @@ public class AudioSource : Component
         foreach (var (voice, _) in oneShots) device.Resume(voice);
     }
 
-    private void PruneOneShots(IAudioDevice device) => oneShots.RemoveAll(s => !device.IsAlive(s.voice));
+    private void PruneOneShots(IAudioDevice device)
+    {
+        for (int i = oneShots.Count - 1; i >= 0; i--) // no closure: this runs every frame
+            if (!device.IsAlive(oneShots[i].voice)) oneShots.RemoveAt(i);
+    }
 
     private void StopAll()
     {

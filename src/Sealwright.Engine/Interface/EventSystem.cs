@@ -13,6 +13,7 @@ public sealed class EventSystem
     private readonly Runtime runtime;
     private readonly List<Canvas> canvases = new();
     private readonly List<Graphic> drawList = new();
+    private readonly List<Canvas> drawCanvases = new();
     private readonly List<IOnGui> guiClients = new();
     private long canvasCounter;
     private int lastPassFrame = -1;
@@ -86,12 +87,14 @@ public sealed class EventSystem
     }
 
     /// <summary>Root canvases that are live, in draw order.</summary>
-    public List<Canvas> SortedCanvases()
+    public List<Canvas> SortedCanvases() => SortCanvases(new List<Canvas>());
+
+    private List<Canvas> SortCanvases(List<Canvas> list)
     {
-        var list = new List<Canvas>();
+        list.Clear();
         foreach (var c in canvases)
             if (c.isActiveAndEnabled && c.isRootCanvas) list.Add(c);
-        list.Sort((a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.order.CompareTo(b.order));
+        list.Sort(static (a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.order.CompareTo(b.order));
         return list;
     }
 
@@ -104,7 +107,7 @@ public sealed class EventSystem
     public List<Graphic> CollectGraphics()
     {
         drawList.Clear();
-        foreach (var c in SortedCanvases()) Walk(c.transform, null);
+        foreach (var c in SortCanvases(drawCanvases)) Walk(c.transform, null);
         return drawList;
     }
 
@@ -201,8 +204,8 @@ public sealed class EventSystem
     private void RunOnGui()
     {
         guiClients.Clear();
-        foreach (var c in runtime.Scenes.FindAllActive<IOnGui>())
-            if (c is Component comp && comp.isActiveAndEnabled) guiClients.Add(c);
+        runtime.Scenes.CollectActive(guiClients);
+        guiClients.RemoveAll(c => c is not Component { isActiveAndEnabled: true });
         foreach (var c in guiClients)
         {
             try { c.OnGui(overlay); }

@@ -110,16 +110,19 @@ public class Image : Graphic
     {
         float start = fillOrigin switch { 1 => 0f, 2 => 90f, 3 => 180f, _ => -90f };
         float sweep = 360f * amount * (fillClockwise ? -1f : 1f);
-        var angles = new List<float> { start };
+        // The start, at most five corners of the square in a whole turn, the end: on the stack, as this runs every frame.
+        Span<float> angles = stackalloc float[8];
+        int count = 0;
+        angles[count++] = start;
         float step = 90f * MathF.Sign(sweep);
         // corners of the unit square sit at odd multiples of 45 degrees
         float corner = fillClockwise ? MathF.Floor((start - 45f) / 90f) * 90f + 45f : MathF.Ceiling((start - 45f) / 90f) * 90f + 45f;
         if (corner == start) corner += step;
-        for (; fillClockwise ? corner > start + sweep : corner < start + sweep; corner += step) angles.Add(corner);
-        angles.Add(start + sweep);
+        for (; (fillClockwise ? corner > start + sweep : corner < start + sweep) && count < angles.Length - 1; corner += step) angles[count++] = corner;
+        angles[count++] = start + sweep;
 
         var centre = Corner(r, uv, 0.5f, 0.5f);
-        for (int i = 0; i < angles.Count - 1; i++)
+        for (int i = 0; i < count - 1; i++)
         {
             tris.Add(centre);
             tris.Add(OnEdge(r, uv, angles[i]));

@@ -39,10 +39,45 @@ public class Label : Graphic
         var key = new LayoutKey(text, rt.screenRect, rt.canvasScale * rt.lossyScale.Y, fontSize, alignment, wordWrap, bold, richText,
             lineSpacing, autoSize, fontSizeMin, fontSizeMax, drawColor, spriteSheet ?? SpriteSheet.Default, TextLayout.Metrics);
         if (cached != null && key.Equals(cachedKey)) return cached;
-        cachedKey = key;
-        cached = autoSize ? FitSize(key) : Lay(key, fontSize);
+        foreach (var (recentKey, layout) in recent)
+        {
+            // A text that goes back and forth between a few values (a counter under a needle) keeps their layouts.
+            if (layout == null || !recentKey.Equals(key)) continue;
+            cachedKey = laidKey = key;
+            return cached = laid = layout;
+        }
+        if (laid != null && ScaledFrom(laidKey, key, out float k))
+        {
+            // Only the scale changed (a pulsing button): the laid-out lines, scaled about the centre.
+            cachedKey = key;
+            cached = scaled ??= new TextLayout();
+            scaled.CopyScaled(laid, laidKey.rect, key.rect, k);
+            return cached;
+        }
+        cachedKey = laidKey = key;
+        cached = laid = autoSize ? FitSize(key) : Lay(key, fontSize);
+        recent[nextRecent] = (key, cached);
+        nextRecent = (nextRecent + 1) % recent.Length;
         return cached;
     }
+
+    private readonly (LayoutKey key, TextLayout layout)[] recent = new (LayoutKey, TextLayout)[4];
+    private int nextRecent;
+
+    // The last layout built from scratch, and a reused one for scaled copies of it.
+    private TextLayout laid, scaled;
+    private LayoutKey laidKey;
+
+    /// <summary>Does key differ from the laid-out one only by a uniform scale of its rectangle (within a quarter)?</summary>
+    private static bool ScaledFrom(LayoutKey laidOut, LayoutKey key, out float k)
+    {
+        k = laidOut.pixelsPerUnit > 0f ? key.pixelsPerUnit / laidOut.pixelsPerUnit : 0f;
+        if (k < 0.8f || k > 1.25f) return false;
+        if (!(laidOut with { rect = key.rect, pixelsPerUnit = key.pixelsPerUnit }).Equals(key)) return false;
+        return Near(key.rect.width, laidOut.rect.width * k) && Near(key.rect.height, laidOut.rect.height * k);
+    }
+
+    private static bool Near(float a, float b) => MathF.Abs(a - b) <= 1e-3f * MathF.Max(1f, MathF.Abs(b));
 
     /// <summary>The size the text wants in reference units: unwrapped width, and height when wrapped at the current width.</summary>
     public Vector2 GetPreferredSize()

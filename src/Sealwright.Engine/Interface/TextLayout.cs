@@ -41,6 +41,31 @@ public sealed class TextLayout
         public float emptySize;
     }
 
+    /// <summary>
+    /// Makes this layout a copy of source scaled by k about its rectangle's centre, moved to the
+    /// centre of to; reuses this layout's run list.
+    /// </summary>
+    public void CopyScaled(TextLayout source, Rect from, Rect to, float k)
+    {
+        runs.Clear();
+        var c0 = from.center;
+        var c1 = to.center;
+        foreach (var run in source.runs)
+        {
+            var r = run;
+            var min = (new System.Numerics.Vector2(run.rect.x, run.rect.y) - c0) * k + c1;
+            r.rect = new Rect(min.X, min.Y, run.rect.width * k, run.rect.height * k);
+            r.fontSize = run.fontSize * k;
+            r.baseline = (run.baseline - c0.Y) * k + c1.Y;
+            runs.Add(r);
+        }
+        width = source.width * k;
+        height = source.height * k;
+        lineCount = source.lineCount;
+        brokeWord = source.brokeWord;
+        fontSize = source.fontSize;
+    }
+
     /// <summary>Lays out spans whose sizes are font units; pixelsPerUnit turns them into pixels.</summary>
     public static TextLayout Build(List<TextSpan> spans, Rect rect, float pixelsPerUnit, TextAlignment alignment,
         bool wrap, float lineSpacing, float baseSize, IFontMetrics metrics = null)

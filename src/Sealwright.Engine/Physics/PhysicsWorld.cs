@@ -42,6 +42,8 @@ public sealed class PhysicsWorld
     // Frame ------------------------------------------------------------------------------------
 
     /// <summary>Moves the bodies by the frame's time and reports trigger contacts.</summary>
+    private readonly List<Rigidbody> stepping = new();
+
     public void Step(float dt)
     {
         if (bodies.Count > 0)
@@ -53,8 +55,12 @@ public sealed class PhysicsWorld
             {
                 pending -= fixedDeltaTime;
                 steps++;
-                foreach (var body in bodies.ToArray())
+                // A copy, as a body may go or come while integrating; one kept list, so no garbage.
+                stepping.Clear();
+                stepping.AddRange(bodies);
+                foreach (var body in stepping)
                     if (body.isActiveAndEnabled) body.Integrate(fixedDeltaTime, gravity);
+                stepping.Clear();
             }
             if (steps == maxStepsPerFrame) pending = 0f;
             pending = MathF.Max(pending, 0f);

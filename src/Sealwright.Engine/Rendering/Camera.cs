@@ -36,8 +36,9 @@ public sealed class Camera : Component
         {
             var runtime = Runtime.Current;
             if (runtime == null) return null;
-            foreach (var c in RenderWorld.Of(runtime).Cameras)
-                if (c.CompareTag(MainCameraTag)) return c;
+            var cameras = RenderWorld.Of(runtime).Cameras;
+            for (int i = 0; i < cameras.Count; i++) // by index: asked every frame, and a foreach here boxes
+                if (cameras[i].CompareTag(MainCameraTag)) return cameras[i];
             return null;
         }
     }

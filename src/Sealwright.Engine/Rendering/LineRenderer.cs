@@ -48,7 +48,9 @@ public sealed class LineRenderer : Renderer
 
     public void SetPositions(Vector3[] positions)
     {
-        points = positions == null ? Array.Empty<Vector3>() : (Vector3[])positions.Clone();
+        // The same count again (a line following something every frame) is copied over the old points.
+        if (positions != null && positions.Length == points.Length) positions.CopyTo(points, 0);
+        else points = positions == null ? Array.Empty<Vector3>() : (Vector3[])positions.Clone();
         Version++;
     }
 
@@ -66,6 +68,13 @@ public sealed class LineRenderer : Renderer
         for (int i = 0; i < points.Length; i++)
             result[i] = useWorldSpace ? points[i] : transform.TransformPoint(points[i]);
         return result;
+    }
+
+    /// <summary>The points in world space into a list the caller keeps (the window, every frame); the loop's closing point is not added.</summary>
+    public void WorldPositions(List<Vector3> into)
+    {
+        into.Clear();
+        for (int i = 0; i < points.Length; i++) into.Add(useWorldSpace ? points[i] : transform.TransformPoint(points[i]));
     }
 
     /// <summary>

@@ -31,6 +31,19 @@ public sealed class RenderWorld
         return list.Select((c, i) => (c, i)).OrderBy(p => p.c.depth).ThenBy(p => p.i).Select(p => p.c).ToList();
     }
 
+    /// <summary>The same order into a list the caller keeps, allocating nothing (the window asks every frame).</summary>
+    public void CamerasInDrawOrder(List<Camera> into)
+    {
+        into.Clear();
+        foreach (var c in cameras)
+        {
+            // Insertion after every camera of the same or lower depth keeps ties in enable order.
+            int at = into.Count;
+            while (at > 0 && into[at - 1].depth > c.depth) at--;
+            into.Insert(at, c);
+        }
+    }
+
     /// <summary>The first live directional light, the one the lit shaders use.</summary>
     public Light MainLight
     {

@@ -97,43 +97,64 @@ public sealed class Scenes
         }
     }
 
-    internal T FindActive<T>() where T : class
+    // The searches below run every frame from game code: no iterator, no copy of the root list.
+    internal T FindActive<T>() where T : class => FindActiveIn<T>(ActiveScene) ?? FindActiveIn<T>(PersistentScene);
+
+    private static T FindActiveIn<T>(Scene scene) where T : class
     {
-        foreach (var scene in LoadedScenes)
-            foreach (var root in scene.RootObjects.ToArray())
-            {
-                var found = root.GetComponentInChildren<T>();
-                if (found != null) return found;
-            }
+        var roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var found = roots[i].GetComponentInChildren<T>();
+            if (found != null) return found;
+        }
         return null;
+    }
+
+    /// <summary>Adds every active T of the loaded scenes to list, allocating nothing (for per-frame use).</summary>
+    internal void CollectActive<T>(List<T> list) where T : class
+    {
+        Collect(ActiveScene);
+        Collect(PersistentScene);
+
+        void Collect(Scene scene)
+        {
+            if (scene == null) return;
+            var roots = scene.RootObjects;
+            for (int i = 0; i < roots.Count; i++) roots[i].CollectInChildren(list, false);
+        }
     }
 
     internal List<T> FindAllActive<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var scene in LoadedScenes)
-            foreach (var root in scene.RootObjects.ToArray())
-                list.AddRange(root.GetComponentsInChildren<T>());
+        CollectActive(list);
         return list;
     }
 
     internal GameObject FindActiveObject(Func<GameObject, bool> match)
     {
-        foreach (var scene in LoadedScenes)
-            foreach (var root in scene.RootObjects.ToArray())
+        return In(ActiveScene) ?? In(PersistentScene);
+
+        GameObject In(Scene scene)
+        {
+            var roots = scene.RootObjects;
+            for (int i = 0; i < roots.Count; i++)
             {
-                var found = Search(root);
+                var found = Search(roots[i]);
                 if (found != null) return found;
             }
-        return null;
+            return null;
+        }
 
         GameObject Search(GameObject go)
         {
             if (!go.activeSelf) return null;
             if (match(go)) return go;
-            foreach (var c in go.transform.Children)
+            var children = go.transform.Children;
+            for (int i = 0; i < children.Count; i++)
             {
-                var f = Search(c.gameObject);
+                var f = Search(children[i].gameObject);
                 if (f != null) return f;
             }
             return null;

@@ -13,6 +13,8 @@ public class PostCardItem : Component
 {
     public const string DefaultTable = "Normal";
     public const string DefaultFrame = "frames_default";
+    public const string NewKeyPrefix = "is_new_";
+    public const string IdPrefix = "pci_";
 
     public Renderer inside;
     public Renderer outside;
@@ -45,8 +47,8 @@ public class PostCardItem : Component
     /// <summary>True until the postcard is opened for the first time.</summary>
     public bool IsNew
     {
-        get => Prefs.GetInt("is_new_" + id, 1) == 1;
-        set => Prefs.SetInt("is_new_" + id, value ? 1 : 0);
+        get => Prefs.GetInt(NewKeyPrefix + id, 1) == 1;
+        set => Prefs.SetInt(NewKeyPrefix + id, value ? 1 : 0);
     }
 
     public void Init(Vector3 offset, Texture outsideTex, Texture insideTex, string id, FramesList framesList)
@@ -55,7 +57,7 @@ public class PostCardItem : Component
         if (outside != null) outside.material.mainTexture = outsideTex;
         if (offset != Vector3.Zero && inside != null) inside.transform.localPosition = offset;
         this.framesList = framesList;
-        this.id = "pci_" + id;
+        this.id = IdPrefix + id;
         if (IsNew)
         {
             newLabel?.SetActive(true);

@@ -66,4 +66,10 @@ public sealed class GameContent : IGameContent
         // Said at once, not when the session ends and its progress is lost.
         SaveNotice.ShowIfNeeded(runtime);
     }
+
+    /// <summary>
+    /// Starts making, on worker threads, the content every run shares and that never differs (the
+    /// painted textures, sprites and brush daubs, the lathe blank), so the first scenes find it made; the window calls it at launch.
+    /// </summary>
+    public static Task WarmUp() => Task.WhenAll(ProceduralTextures.WarmUp(), EconomySprites.WarmUp(), BrushCatalogue.WarmUp(), LatheBlank.WarmUp());
 }

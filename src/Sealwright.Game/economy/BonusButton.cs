@@ -38,8 +38,16 @@ public class BonusButton : Component
 
     protected override void Update()
     {
-        if (coinText != null) coinText.text = "<sprite=0>" + coin * GetX();
+        // The needle swings over four amounts all the time: each one's text is made once.
+        int amount = coin * GetX();
+        if (coinText == null || amount == shownAmount) return;
+        shownAmount = amount;
+        if (!texts.TryGetValue(amount, out var text)) texts[amount] = text = "<sprite=0>" + amount;
+        coinText.text = text;
     }
+
+    private int shownAmount = int.MinValue;
+    private readonly Dictionary<int, string> texts = new();
 
     /// <summary>The multiplier under the needle now: 2 near the start of the swing, 5 near its end.</summary>
     public int GetX() => MultiplierAt(control.eulerAngles.Z);

@@ -14,6 +14,12 @@ public class GlobalSceneManager : Singleton<GlobalSceneManager>
     public const string MenuScene = "Menu";
     public const string StoryScene = "ActionScene";
     public const string LevelTablePath = "Level Table";
+    public const string LevelKey = "asset_current_level";
+    public const string StepKey = "current_level_step";
+    public const string LevelTypeKey = "Current_Level_Type";
+    public const string StoryKey = "current_story";
+    public const string ColorKey = "color_current_level";
+    public const string CarveKey = "currentCarveIt";
     private const string DefaultLevelPath = "Level/Level 1";
 
     private Level currentLevel;
@@ -30,39 +36,39 @@ public class GlobalSceneManager : Singleton<GlobalSceneManager>
         get
         {
             if (currentLevel == null)
-                currentLevel = Resources.Load<Level>(Prefs.GetString("asset_current_level", DefaultLevelPath));
+                currentLevel = Resources.Load<Level>(Prefs.GetString(LevelKey, DefaultLevelPath));
             return currentLevel;
         }
         set
         {
-            Prefs.SetString("asset_current_level", "Level/" + value.name);
+            Prefs.SetString(LevelKey, "Level/" + value.name);
             currentLevel = value;
         }
     }
 
     public int CurrentStep
     {
-        get => Prefs.GetInt("current_level_step", 0);
-        set => Prefs.SetInt("current_level_step", value);
+        get => Prefs.GetInt(StepKey, 0);
+        set => Prefs.SetInt(StepKey, value);
     }
 
     public LevelType CurrentLevelType
     {
-        get => (LevelType)Prefs.GetInt("Current_Level_Type", (int)LevelType.Wood);
-        set => Prefs.SetInt("Current_Level_Type", (int)value);
+        get => (LevelType)Prefs.GetInt(LevelTypeKey, (int)LevelType.Wood);
+        set => Prefs.SetInt(LevelTypeKey, (int)value);
     }
 
     public int CurrentStory
     {
-        get => Prefs.GetInt("current_story", 0);
-        set => Prefs.SetInt("current_story", value);
+        get => Prefs.GetInt(StoryKey, 0);
+        set => Prefs.SetInt(StoryKey, value);
     }
 
     /// <summary>The colour chosen in the design scene; white until one was chosen.</summary>
     public static Color CurrentColor
     {
-        get => HexToColor(Prefs.GetString("color_current_level", ""));
-        set => Prefs.SetString("color_current_level", ColorToHex(value));
+        get => HexToColor(Prefs.GetString(ColorKey, ""));
+        set => Prefs.SetString(ColorKey, ColorToHex(value));
     }
 
     public CarveItTable CurrentCarve
@@ -70,12 +76,12 @@ public class GlobalSceneManager : Singleton<GlobalSceneManager>
         get
         {
             if (currentCarve == null)
-                currentCarve = Resources.Load<CarveItTable>(Prefs.GetString("currentCarveIt", ""));
+                currentCarve = Resources.Load<CarveItTable>(Prefs.GetString(CarveKey, ""));
             return currentCarve;
         }
         set
         {
-            Prefs.SetString("currentCarveIt", "Carve It/" + value.name);
+            Prefs.SetString(CarveKey, "Carve It/" + value.name);
             currentCarve = value;
         }
     }
@@ -179,7 +185,7 @@ public class GlobalSceneManager : Singleton<GlobalSceneManager>
         {
             int index = ((start + i) % table.levels.Length + table.levels.Length) % table.levels.Length;
             if (table.levels[index].levelStep.Length == 0) continue;
-            Log.Warning($"Level '{level?.name ?? Prefs.GetString("asset_current_level", DefaultLevelPath)}' has nothing to play; moving to '{table.levels[index].name}'.");
+            Log.Warning($"Level '{level?.name ?? Prefs.GetString(LevelKey, DefaultLevelPath)}' has nothing to play; moving to '{table.levels[index].name}'.");
             LevelManager.CurrentLevel = index;
             CurrentLevel = table.levels[index];
             CurrentStep = 0;

@@ -15,9 +15,15 @@ namespace Sealwright.Game.Flow;
 /// </summary>
 public class LevelManager : Singleton<LevelManager>
 {
+    public const string CurrentLevelKey = "current_level";
+    public const string FakeCurrentLevelKey = "FakeCurrentLevel";
+    public const string DisplayLevelKey = "display_level";
     public Step[] steps = Array.Empty<Step>();
     public Image progress;
     public Image previewLevel;
+
+    /// <summary>What the preview picture is mounted on, hidden with it (optional).</summary>
+    public GameObject previewCard;
     public Label levelDisplay;
     public int currentStep;
 
@@ -42,22 +48,22 @@ public class LevelManager : Singleton<LevelManager>
     /// <summary>Index of the current level in the level table.</summary>
     public static int CurrentLevel
     {
-        get => Prefs.GetInt("current_level", 0);
-        set => Prefs.SetInt("current_level", value);
+        get => Prefs.GetInt(CurrentLevelKey, 0);
+        set => Prefs.SetInt(CurrentLevelKey, value);
     }
 
     /// <summary>Finished levels; unlike the table index it never wraps.</summary>
     public static int FakeCurrentLevel
     {
-        get => Prefs.GetInt("FakeCurrentLevel", 0);
-        set => Prefs.SetInt("FakeCurrentLevel", value);
+        get => Prefs.GetInt(FakeCurrentLevelKey, 0);
+        set => Prefs.SetInt(FakeCurrentLevelKey, value);
     }
 
     /// <summary>The number shown after "Level "; counts finished steps.</summary>
     public static int LevelDisplay
     {
-        get => Prefs.GetInt("display_level", 1);
-        set => Prefs.SetInt("display_level", value);
+        get => Prefs.GetInt(DisplayLevelKey, 1);
+        set => Prefs.SetInt(DisplayLevelKey, value);
     }
 
     /// <summary>Moves on to the next level of the table (the table wraps later).</summary>
@@ -149,6 +155,7 @@ public class LevelManager : Singleton<LevelManager>
     public void HideImage()
     {
         if (previewLevel != null) previewLevel.gameObject.SetActive(false);
+        previewCard?.SetActive(false);
     }
 
     // Phases -----------------------------------------------------------------------------------

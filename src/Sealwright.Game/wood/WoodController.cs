@@ -16,6 +16,7 @@ namespace Sealwright.Game.Wood;
 public class WoodController : Component, IForceWin
 {
     public const string SaveName = "current_level";
+    public const string WoodIndexKey = "Current_Wood_Index";
     public const string PaintClip = "move to paint";
     public const float TurnedZoom = 4f;
 
@@ -47,8 +48,8 @@ public class WoodController : Component, IForceWin
     /// <summary>Which profile this play turns; it advances at every win.</summary>
     public static int CurrentWood
     {
-        get => Prefs.GetInt("Current_Wood_Index", 0);
-        set => Prefs.SetInt("Current_Wood_Index", value);
+        get => Prefs.GetInt(WoodIndexKey, 0);
+        set => Prefs.SetInt(WoodIndexKey, value);
     }
 
     // Lifecycle ------------------------------------------------------------------------------------
@@ -60,7 +61,12 @@ public class WoodController : Component, IForceWin
         woodData = allData[CurrentWood];
     }
 
-    protected override void Start() => StartRoutine(Intro());
+    protected override void Start()
+    {
+        // The guide is shaped while the scene opens, so the frame the roughing ends on stays light.
+        if (woodData != null && mask != null) mask.GeneratorWithCurve(woodData.curve);
+        StartRoutine(Intro());
+    }
 
     // Phases ---------------------------------------------------------------------------------------
 
@@ -121,7 +127,7 @@ public class WoodController : Component, IForceWin
     public void ForceWin()
     {
         if (won) return;
-        if (mask.GetRingRadius == null) ShowGuide();
+        if (!guideShown) ShowGuide();
         machine.canPush = false;
         toolCarveWood.canDraw = false;
         deform.enabled = false;
@@ -149,10 +155,13 @@ public class WoodController : Component, IForceWin
 
     private static bool TapCoverUp() => FindObjectOfType<TapToStart>() is { } cover && cover.isActiveAndEnabled;
 
+    private bool guideShown;
+
     private void ShowGuide()
     {
+        guideShown = true;
         mask.gameObject.SetActive(true);
-        if (woodData != null) mask.GeneratorWithCurve(woodData.curve);
+        if (woodData != null && (mask.GetRingRadius == null || mask.curve != woodData.curve)) mask.GeneratorWithCurve(woodData.curve);
     }
 
     private void OpenPainting()

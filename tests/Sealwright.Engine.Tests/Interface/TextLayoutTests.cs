@@ -122,4 +122,68 @@ public class TextLayoutTests
         Assert.NotSame(fitted, label.GetLayout());
         Assert.True(label.GetLayout().fontSize < 109f);
     }
+
+    // What a freshly built label shows at the label's current size and place.
+    private static List<(string text, Rect rect, float size, float baseline)> Runs(TextLayout layout) =>
+        layout.runs.Select(r => (r.isSprite ? "[s]" : r.text, r.rect, r.fontSize, r.baseline)).ToList();
+
+    private static void AssertSameRuns(TextLayout expected, TextLayout actual)
+    {
+        var e = Runs(expected);
+        var a = Runs(actual);
+        Assert.Equal(e.Select(r => r.text), a.Select(r => r.text));
+        for (int i = 0; i < e.Count; i++)
+        {
+            Assert.Equal(e[i].rect.x, a[i].rect.x, 2);
+            Assert.Equal(e[i].rect.y, a[i].rect.y, 2);
+            Assert.Equal(e[i].rect.width, a[i].rect.width, 2);
+            Assert.Equal(e[i].rect.height, a[i].rect.height, 2);
+            Assert.Equal(e[i].size, a[i].size, 2);
+            Assert.Equal(e[i].baseline, a[i].baseline, 2);
+        }
+        Assert.Equal(expected.width, actual.width, 2);
+        Assert.Equal(expected.height, actual.height, 2);
+    }
+
+    [Theory]
+    [InlineData(1.05f, TextAlignment.MiddleCenter)]
+    [InlineData(0.9f, TextAlignment.TopLeft)]
+    [InlineData(1.2f, TextAlignment.BottomRight)]
+    public void A_pulsing_label_shows_what_a_fresh_layout_at_its_scale_shows(float scale, TextAlignment align)
+    {
+        using var host = new HeadlessHost(width: 540, height: 960);
+        var canvas = UiBuilder.Canvas();
+        var label = UiBuilder.Label(canvas, "Hint", "Hold to run the <color=red>roughing</color> machine", 54, Color.White)
+            .At(Anchor.Center, new Vector2(0, -300), new Vector2(760, 130));
+        label.alignment = align;
+        label.GetLayout();
+
+        label.transform.localScale = new Vector3(scale, scale, 1f);
+        var scaled = label.GetLayout();
+
+        var fresh = UiBuilder.Label(canvas, "Fresh", label.text, 54, Color.White).At(Anchor.Center, new Vector2(0, -300), new Vector2(760, 130));
+        fresh.alignment = align;
+        fresh.transform.localScale = label.transform.localScale;
+        AssertSameRuns(fresh.GetLayout(), scaled);
+    }
+
+    [Fact]
+    public void A_text_going_back_to_an_earlier_value_shows_that_value_again()
+    {
+        using var host = new HeadlessHost(width: 540, height: 960);
+        var canvas = UiBuilder.Canvas();
+        var label = UiBuilder.Label(canvas, "Amount", "600", 64, Color.White).At(Anchor.Center, Vector2.Zero, new Vector2(470, 160));
+        var first = label.GetLayout();
+        foreach (var text in new[] { "900", "1200", "1500", "600", "1200" })
+        {
+            label.text = text;
+            var shown = label.GetLayout();
+            Assert.Equal(text, string.Concat(shown.runs.Select(r => r.text)));
+        }
+        label.text = "600";
+        Assert.Same(first, label.GetLayout()); // one of the last few texts: its layout is kept
+
+        label.text = "a text never shown before";
+        Assert.Equal("atextnevershownbefore", string.Concat(label.GetLayout().runs.Select(r => r.text)).Replace(" ", ""));
+    }
 }

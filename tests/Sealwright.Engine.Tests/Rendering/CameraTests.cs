@@ -98,6 +98,11 @@ public class CameraTests
 
         var order = RenderWorld.Of(host.Runtime).CamerasInDrawOrder();
         Assert.Equal(new[] { back, a, b, ui }, order);
+
+        // The window's kept list comes out the same, whatever it held before.
+        var kept = new List<Camera> { ui, ui };
+        RenderWorld.Of(host.Runtime).CamerasInDrawOrder(kept);
+        Assert.Equal(new[] { back, a, b, ui }, kept);
     }
 
     [Fact]

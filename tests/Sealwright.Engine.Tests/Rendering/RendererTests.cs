@@ -85,6 +85,25 @@ public class RendererTests
     }
 
     [Fact]
+    public void A_line_keeps_its_own_points_when_set_again_with_the_same_count()
+    {
+        using var host = new HeadlessHost();
+        var line = new GameObject("Line").AddComponent<LineRenderer>();
+        var points = new[] { Vector3.Zero, Vector3.UnitX };
+        line.SetPositions(points);
+        points[1] = Vector3.UnitY;
+        line.SetPositions(points); // same count: copied over the line's points
+        int version = line.Version;
+        points[1] = Vector3.UnitZ; // the caller's array is still the caller's
+        Assert.Equal(Vector3.UnitY, line.GetPosition(1));
+        Assert.Equal(version, line.Version);
+
+        var kept = new List<Vector3> { Vector3.One };
+        line.WorldPositions(kept);
+        Assert.Equal(line.WorldPositions(), kept);
+    }
+
+    [Fact]
     public void Ambient_light_and_the_main_light_are_per_runtime()
     {
         using var host = new HeadlessHost();

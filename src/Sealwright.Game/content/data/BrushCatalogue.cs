@@ -112,12 +112,25 @@ public static class BrushCatalogue
         new(1.56f, 0.058f), new(1.60f, 0.040f), new(1.62f, 0.000f),
     };
 
+    // A catalogue brush's daub is painted once per process (its id fixes its colours) and every
+    // brush row gets its own copy; the window paints them on a worker thread at launch.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Texture2D>> daubs = new();
+
+    private static Sprite DaubOf(string id, Func<float, Color> colourAlong)
+    {
+        var painted = daubs.GetOrAdd(id, _ => new Lazy<Texture2D>(() => (Texture2D)BrushSprites.Daub(colourAlong, id).texture)).Value;
+        return Sprite.Create(ProceduralTextures.CopyOf(painted), id);
+    }
+
+    /// <summary>Paints the Wood step's daubs now, on a worker thread.</summary>
+    public static Task WarmUp() => Task.Run(() => _ = WoodBrushes());
+
     private static BrushList.Data Plain(string id, Color color, PriceType type, int coin) => new()
     {
         id = id,
         color = color,
         price = new PriceExample(type, coin),
-        ui = BrushSprites.Daub(_ => color, id),
+        ui = DaubOf(id, _ => color),
     };
 
     private static BrushList.Data Fade(string id, PriceType type, int coin, params Color[] colours)
@@ -132,7 +145,7 @@ public static class BrushCatalogue
             gradient = gradient,
             color = gradient.Evaluate(0.5f),
             price = new PriceExample(type, coin),
-            ui = BrushSprites.Daub(gradient.Evaluate, id),
+            ui = DaubOf(id, gradient.Evaluate),
         };
     }
 

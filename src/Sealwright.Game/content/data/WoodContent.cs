@@ -54,7 +54,7 @@ public static class WoodContent
 
     public static void Register(ResourceRegistry resources)
     {
-        resources.Register(LatheBlankPath, LatheBlank.Build);
+        resources.Register(LatheBlankPath, LatheBlank.Copy);
         WoodSounds.Register(resources);
         foreach (var (name, points) in Profiles)
             resources.Register(ProfileFolder + name, () => new WoodData { name = name, curve = Smooth(points) });

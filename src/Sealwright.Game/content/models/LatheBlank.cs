@@ -21,6 +21,15 @@ public static class LatheBlank
     /// <summary>Three hundredths per ring, computed from whole hundredths so every ring sits squarely on its key.</summary>
     public static float RingHeight(int k) => k * 3 / 100f;
 
+    // Built once per process; every run gets its own copy to turn.
+    private static readonly Lazy<Mesh> prototype = new(Build);
+
+    /// <summary>A copy of the blank (made once per process, copied for each caller).</summary>
+    public static Mesh Copy() => (Mesh)prototype.Value.Clone();
+
+    /// <summary>Builds the blank now, on a worker thread.</summary>
+    public static Task WarmUp() => Task.Run(() => _ = prototype.Value);
+
     public static Mesh Build()
     {
         int columns = Segments + 1;

@@ -145,7 +145,7 @@ public class CollectionRoomKit : Component
         if (newDot == null) return;
         var letters = GlobalSceneManager.Instance.DataLetter.data;
         bool any = false;
-        for (int n = 0; n < letters.Count && !any; n++) any = Prefs.GetInt("is_new_pci_" + n, 1) == 1;
+        for (int n = 0; n < letters.Count && !any; n++) any = Prefs.GetInt(PostCardItem.NewKeyPrefix + PostCardItem.IdPrefix + n, 1) == 1;
         newDot.SetActive(any);
     }
 

@@ -22,10 +22,14 @@ public static class LevelDisplayKit
         var (title, _) = SceneKit.Letterhead(canvas, "Level " + LevelManager.LevelDisplay, line);
         display.levelDisplay = title;
 
-        var preview = UiBuilder.Image(canvas, "Preview", Color.White, InterfaceSprites.Rounded(150f, 150f, 30f));
-        preview.At(Anchor.TopLeft, new Vector2(40f, -40f), new Vector2(150f, 150f));
+        // The level's picture on a small paper card under the menu button, clear of the coins and the letterhead.
+        var mount = SceneKit.Card(canvas, "Preview Card", Anchor.TopRight, new Vector2(-40f, -200f), new Vector2(136f, 136f));
+        mount.raycastTarget = false;
+        var preview = UiBuilder.Image(mount, "Preview", Color.White, InterfaceSprites.Rounded(120f, 120f, 20f));
+        preview.At(Anchor.Center, Vector2.Zero, new Vector2(120f, 120f));
         preview.raycastTarget = false;
         display.previewLevel = preview;
+        display.previewCard = mount.gameObject;
         // The same place in every step scene: the top strip, between the coins and the menu button.
         UiBuilder.Element(canvas, "Steps").Place(Anchor.Top, new Vector2(0f, -100f), new Vector2(0f, 68f)).AddComponent<LevelProgressView>().kind = kind;
         SceneKit.WoodButton(canvas, "Menu", "Menu", 44f, Anchor.TopRight, new Vector2(-150f, -100f), new Vector2(220f, 90f),

@@ -22,13 +22,24 @@ public static class EconomySprites
     public static void Register(ResourceRegistry resources)
     {
         resources.Register(SheetPath, () => new SpriteSheet { name = "Inline" }.Add(Coin()).Add(Video()));
-        resources.Register(StarPath, () => Sprite.Create(Draw(128, 128, StarCover, (_, _) => Gold), "star"));
+        resources.Register(StarPath, () => Sprite.Create(ProceduralTextures.CopyOf(star.Value), "star"));
         // The place of a star not earned: the same shape in white, so its tint alone shows (a gold
         // star under a pale tint still reads as a star won).
-        resources.Register(StarSlotPath, () => Sprite.Create(Draw(128, 128, StarCover, (_, _) => Color.White), "star slot"));
-        resources.Register(RingPath, () => Sprite.Create(Draw(256, 256, (x, y) => Ring(x, y, 0.6f), (_, _) => Color.White), "ring"));
-        resources.Register(DiscPath, () => Sprite.Create(Draw(128, 128, (x, y) => Ring(x, y, 0f), (_, _) => Color.White), "disc"));
+        resources.Register(StarSlotPath, () => Sprite.Create(ProceduralTextures.CopyOf(starSlot.Value), "star slot"));
+        resources.Register(RingPath, () => Sprite.Create(ProceduralTextures.CopyOf(ring.Value), "ring"));
+        resources.Register(DiscPath, () => Sprite.Create(ProceduralTextures.CopyOf(disc.Value), "disc"));
     }
+
+    // Drawn once per process (sixteen samples a texel add up) and copied for each run; the window
+    // draws them on worker threads at launch.
+    private static readonly Lazy<Texture2D> star = new(() => Draw(128, 128, StarCover, (_, _) => Gold));
+    private static readonly Lazy<Texture2D> starSlot = new(() => Draw(128, 128, StarCover, (_, _) => Color.White));
+    private static readonly Lazy<Texture2D> ring = new(() => Draw(256, 256, (x, y) => Ring(x, y, 0.6f), (_, _) => Color.White));
+    private static readonly Lazy<Texture2D> disc = new(() => Draw(128, 128, (x, y) => Ring(x, y, 0f), (_, _) => Color.White));
+
+    /// <summary>Draws the win panel's pictures now, side by side on worker threads.</summary>
+    public static Task WarmUp() => Task.Run(() => Parallel.Invoke(
+        () => _ = star.Value, () => _ = starSlot.Value, () => _ = ring.Value, () => _ = disc.Value));
 
     /// <summary>Makes the inline sheet the one every label uses.</summary>
     public static void UseAsDefault(ResourceRegistry resources) => SpriteSheet.Default = resources.Load<SpriteSheet>(SheetPath);
@@ -66,18 +77,27 @@ public static class EconomySprites
         return Sprite.Create(tex, "video");
     }
 
-    private static float StarCover(float x, float y)
+    // A five-pointed star, point up: its ten-sided outline, worked out once.
+    private static readonly Vector2[] starOutline = StarOutline();
+
+    private static Vector2[] StarOutline()
     {
-        // Inside a five-pointed star, point up: test against its ten-sided outline.
-        var p = new Vector2(x, y);
-        const int n = 10;
-        var pts = new Vector2[n];
-        for (int i = 0; i < n; i++)
+        var pts = new Vector2[10];
+        for (int i = 0; i < pts.Length; i++)
         {
             float a = MathF.PI / 2f + i * MathF.PI / 5f;
             float rad = i % 2 == 0 ? 0.95f : 0.42f;
             pts[i] = new Vector2(MathF.Cos(a), MathF.Sin(a) - 0.06f) * rad;
         }
+        return pts;
+    }
+
+    private static float StarCover(float x, float y)
+    {
+        // Inside the star: test against its outline.
+        var p = new Vector2(x, y);
+        var pts = starOutline;
+        int n = pts.Length;
         bool inside = false;
         for (int i = 0, j = n - 1; i < n; j = i++)
             if ((pts[i].Y > p.Y) != (pts[j].Y > p.Y) &&

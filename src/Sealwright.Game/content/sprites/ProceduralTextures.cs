@@ -15,14 +15,40 @@ public static class ProceduralTextures
     public const string ContactShadowPath = "Textures/Contact Shadow";
     public const string BoxwoodFacePath = "Textures/Boxwood Face";
 
+    // The texels never differ from run to run: each texture is painted once per process, and every
+    // run gets its own copy to paint on. The window paints them all on worker threads at launch.
+    private static readonly Lazy<Texture2D> paper = new(() => Paper(256));
+    private static readonly Lazy<Texture2D> wood = new(() => WoodGrain(256, 256));
+    private static readonly Lazy<Texture2D> brass = new(() => Brass(128));
+    private static readonly Lazy<Texture2D> desk = new(() => DeskPlanks(512));
+    private static readonly Lazy<Texture2D> contactShadow = new(() => ContactShadow(64));
+    private static readonly Lazy<Texture2D> boxwoodFace = new(() => BoxwoodFace(512));
+
     public static void Register(ResourceRegistry resources)
     {
-        resources.Register(PaperPath, () => Paper(256));
-        resources.Register(WoodPath, () => WoodGrain(256, 256));
-        resources.Register(BrassPath, () => Brass(128));
-        resources.Register(DeskPath, () => DeskPlanks(512));
-        resources.Register(ContactShadowPath, () => ContactShadow(64));
-        resources.Register(BoxwoodFacePath, () => BoxwoodFace(512));
+        resources.Register(PaperPath, () => CopyOf(paper.Value));
+        resources.Register(WoodPath, () => CopyOf(wood.Value));
+        resources.Register(BrassPath, () => CopyOf(brass.Value));
+        resources.Register(DeskPath, () => CopyOf(desk.Value));
+        resources.Register(ContactShadowPath, () => CopyOf(contactShadow.Value));
+        resources.Register(BoxwoodFacePath, () => CopyOf(boxwoodFace.Value));
+    }
+
+    /// <summary>Paints every texture now, side by side on worker threads.</summary>
+    public static Task WarmUp() => Task.Run(() => Parallel.Invoke(
+        () => _ = desk.Value, () => _ = wood.Value, () => _ = paper.Value, () => _ = brass.Value, () => _ = contactShadow.Value,
+        () => _ = boxwoodFace.Value));
+
+    /// <summary>A texture of its own with the source's texels and settings.</summary>
+    internal static Texture2D CopyOf(Texture2D source)
+    {
+        var copy = new Texture2D(source.width, source.height, source.format)
+        {
+            name = source.name, wrapMode = source.wrapMode, filterMode = source.filterMode,
+        };
+        source.RawData.CopyTo(copy.RawData);
+        copy.Apply();
+        return copy;
     }
 
     /// <summary>Cream paper with soft fibres and a faint mottle.</summary>

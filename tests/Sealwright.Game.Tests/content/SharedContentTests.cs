@@ -1,0 +1,55 @@
+using Sealwright.Engine;
+using Sealwright.Game.Content;
+
+namespace Sealwright.Game.Tests.Content;
+
+/// <summary>Content made once per process and handed to every run as a copy of its own.</summary>
+public sealed class SharedContentTests
+{
+    [Theory]
+    [InlineData(ProceduralTextures.DeskPath)]
+    [InlineData(ProceduralTextures.WoodPath)]
+    [InlineData(ProceduralTextures.PaperPath)]
+    public void EachRunGetsItsOwnCopyOfAPaintedTexture(string path)
+    {
+        GameContent.WarmUp().Wait();
+        using var one = GameHost.Start();
+        var a = one.Runtime.Resources.Load<Texture2D>(path);
+        var before = a.RawData.ToArray();
+        using var other = GameHost.Start();
+        var b = other.Runtime.Resources.Load<Texture2D>(path);
+
+        Assert.NotSame(a, b);
+        Assert.Equal(before, b.RawData.ToArray());
+        Assert.Equal(a.wrapMode, b.wrapMode);
+        a.Fill(Color.Black); // one run painting on its copy leaves the other's alone
+        Assert.Equal(before, b.RawData.ToArray());
+    }
+
+    [Fact]
+    public void EachRunTurnsItsOwnBlank()
+    {
+        using var one = GameHost.Start();
+        var a = one.Runtime.Resources.Load<Mesh>(WoodContent.LatheBlankPath);
+        var shape = a.vertices;
+        using var other = GameHost.Start();
+        var b = other.Runtime.Resources.Load<Mesh>(WoodContent.LatheBlankPath);
+
+        Assert.NotSame(a, b);
+        a.vertices = new System.Numerics.Vector3[a.vertexCount];
+        Assert.Equal(shape, b.vertices);
+        Assert.Equal(LatheBlank.Build().triangles, b.triangles);
+    }
+
+    [Fact]
+    public void TheWinPanelsStarIsSolidGoldInsideAndClearBetweenItsPoints()
+    {
+        using var host = GameHost.Start();
+        var star = host.Runtime.Resources.Load<Sprite>(EconomySprites.StarPath).texture as Texture2D;
+        Assert.NotNull(star);
+        Assert.Equal(1f, star.GetPixel(64, 60).a, 2);  // the middle
+        Assert.Equal(1f, star.GetPixel(64, 100).a, 2); // up the top point
+        Assert.Equal(0f, star.GetPixel(2, 2).a, 2);    // a corner
+        Assert.Equal(0f, star.GetPixel(30, 110).a, 2); // between the top and the left points
+    }
+}
