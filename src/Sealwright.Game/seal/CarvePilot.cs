@@ -46,7 +46,12 @@ public class CarvePilot : Pilot
 
     private IEnumerator CarveAndInk(GameController controller, Level level)
     {
-        yield return TapOn("Pattern " + (pattern ?? level.name));
+        // A pattern bought with an advertisement may need another try when no advertisement was ready.
+        for (int attempt = 0; attempt < 6 && Pressable("Right Next") == null; attempt++)
+        {
+            yield return TapOn("Pattern " + (pattern ?? level.name));
+            yield return WaitUntil(() => Pressable("Right Next") != null, 15f);
+        }
         yield return TapOn("Right Next");
         var sheet = controller.stampMaker.listGraphic.listGraphicRoller;
         yield return WaitUntil(() => sheet.current != null && sheet.current.GetComponent<Paper>() is { canDrag: true }, 5f);
@@ -114,7 +119,11 @@ public class CarvePilot : Pilot
     {
         yield return TapOn("Design " + (pattern ?? level.name));
         yield return Seconds(1.1f); // the sheet curls over to the design
-        if (Pressable("Buy") != null) yield return TapOn("Buy");
+        for (int attempt = 0; attempt < 6 && Pressable("Buy") != null; attempt++)
+        {
+            yield return TapOn("Buy");
+            yield return WaitUntil(() => Pressable("Right Next") != null, 15f);
+        }
         yield return TapOn("Right Next");
         var list = FindObjectOfType<BrushList>();
         yield return WaitUntil(() => (list = FindObjectOfType<BrushList>()) != null, 5f);
