@@ -83,7 +83,7 @@ public sealed class DataLetterTests : IDisposable
     [Theory]
     [InlineData("../outside")]
     [InlineData("../../etc/passwd")]
-    [InlineData("/tmp/elsewhere")]
+    [InlineData("/rooted/elsewhere")]
     [InlineData("")]
     [InlineData(null)]
     public void SnapshotNamesFromTheArchiveCannotLeaveTheDataFolder(string name)
