@@ -132,6 +132,12 @@ public sealed class DesignSceneTests : IDisposable
         using var host = Open();
         var roller = ReachInking(host);
         var before = roller.transform.position;
+        // Putting the finger down far from where it was lifted does not make the roller jump.
+        host.PointerDown(Centre + new Vector2(-400f, 500f));
+        host.Step();
+        Assert.Equal(before, roller.transform.position);
+        host.PointerUp(Centre + new Vector2(-400f, 500f));
+        host.Step();
         var ink = RectTransform.Of(GameObject.Find("Ink indigo")).screenRect.center;
         host.Drag(ink, Centre + new Vector2(0f, 300f), frames: 30, release: true);
         Assert.Equal(before, roller.transform.position);
