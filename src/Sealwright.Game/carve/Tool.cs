@@ -6,8 +6,8 @@ namespace Sealwright.Game.Carve;
 /// <summary>The carving tool: wears the knife the player got, if any, and stops the carving when it touches an obstacle.</summary>
 public class Tool : Component, ITriggerEnter
 {
-    public const string Key = "Current_Tool";
-    public const string Folder = "Tool/";
+    public const string Key = Skins.ToolKey;
+    public const string Folder = Skins.ToolFolder;
     public const string ObstacleTag = "Obstacle";
 
     [SerializeField] private CarveIt carveIt;

@@ -1,8 +1,6 @@
 using Sealwright.Engine;
 using Sealwright.Engine.Tweening;
-using Sealwright.Game.Carve;
-using Sealwright.Game.Seal;
-using static Sealwright.Game.Economy.FakeRewardTable;
+using static Sealwright.Game.Shared.FakeRewardTable;
 
 namespace Sealwright.Game.Economy;
 
@@ -65,15 +63,15 @@ public class FakeReward : Component
         {
             case RewardType.Tool:
                 holder = Show(tool?.parent, tool);
-                onSuccess = () => Tool.CurrentTool = model;
+                onSuccess = () => Skins.Store(Skins.ToolKey, Skins.ToolFolder, model);
                 break;
             case RewardType.Roller:
                 holder = Show(roller?.parent?.parent, roller); // the roller hangs in its frame
-                onSuccess = () => Roller.CurrentRoller = model;
+                onSuccess = () => Skins.Store(Skins.RollerKey, Skins.RollerFolder, model);
                 break;
             case RewardType.Stamp:
                 holder = Show(stamp?.parent, stamp);
-                onSuccess = () => Stamp.CurrentStamp = model;
+                onSuccess = () => Skins.Store(Skins.StampKey, Skins.StampFolder, model);
                 break;
             case RewardType.Ufo:
                 holder = Show(ufo?.parent, ufo);

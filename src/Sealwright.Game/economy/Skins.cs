@@ -7,6 +7,12 @@ public static class Skins
 {
     public const string DefaultName = "Default";
 
+    // Where each kind of skin is stored and which resource folder its models come from. The carving
+    // tool, the roller and the stamp wear them; offers hand them out.
+    public const string ToolKey = "Current_Tool", ToolFolder = "Tool/";
+    public const string RollerKey = "current_roller_model", RollerFolder = "Roller/";
+    public const string StampKey = "current_stamp_model", StampFolder = "Stamp/";
+
     /// <summary>The model at the stored path; the kind's default when none was stored or the stored one is gone.</summary>
     public static GameObject Load(string key, string folder)
     {

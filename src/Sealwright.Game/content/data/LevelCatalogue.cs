@@ -2,7 +2,7 @@ using Sealwright.Engine;
 using Sealwright.Game.Content.Carve;
 using Sealwright.Game.Economy;
 using Sealwright.Game.Flow;
-using static Sealwright.Game.Flow.Level;
+using static Sealwright.Game.Shared.Level;
 
 namespace Sealwright.Game.Content;
 

@@ -1,5 +1,5 @@
 using Sealwright.Game.Economy;
-using static Sealwright.Game.Economy.FakeRewardTable;
+using static Sealwright.Game.Shared.FakeRewardTable;
 
 namespace Sealwright.Game.Content;
 

@@ -1,6 +1,6 @@
 using Sealwright.Engine;
 
-namespace Sealwright.Game.Content;
+namespace Sealwright.Game.Shared;
 
 /// <summary>
 /// Rounded panels and buttons. Images stretch their sprite, so each size gets a sprite of its

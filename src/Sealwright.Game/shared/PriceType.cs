@@ -1,4 +1,4 @@
-namespace Sealwright.Game.Economy;
+namespace Sealwright.Game.Shared;
 
 public enum PriceType
 {

@@ -1,6 +1,6 @@
 using Sealwright.Engine;
 
-namespace Sealwright.Game.Economy;
+namespace Sealwright.Game.Shared;
 
 /// <summary>A shared buy button: lists give it a price text and what buying does.</summary>
 public class BuyButton : Component

@@ -1,6 +1,6 @@
 using Sealwright.Engine;
 
-namespace Sealwright.Game.Content;
+namespace Sealwright.Game.Shared;
 
 /// <summary>The game's colours: letter paper, turned wood, sealing wax and ink.</summary>
 public static class Palette

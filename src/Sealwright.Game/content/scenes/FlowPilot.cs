@@ -1,8 +1,9 @@
 using System.Collections;
 using Sealwright.Engine;
+using Sealwright.Game.Flow;
 using Sealwright.Game.Services;
 
-namespace Sealwright.Game.Flow;
+namespace Sealwright.Game.Content.Scenes;
 
 /// <summary>
 /// The part of autoplay that lives across scenes: it presses Start on the menu, sits out the

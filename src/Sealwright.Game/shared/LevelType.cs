@@ -1,4 +1,4 @@
-namespace Sealwright.Game.Flow;
+namespace Sealwright.Game.Shared;
 
 /// <summary>The kind of a craft step; the value is also the build index of the scene that plays it.</summary>
 public enum LevelType

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Sealwright.Engine;
-using Sealwright.Game.Carve;
-using Sealwright.Game.Economy;
 
-namespace Sealwright.Game.Flow;
+namespace Sealwright.Game.Shared;
 
 /// <summary>One level of the catalogue: its steps in play order and what its design looks like.</summary>
 public class Level : Asset

@@ -1,6 +1,7 @@
 using Sealwright.Engine;
+using Sealwright.Game.Carve;
 
-namespace Sealwright.Game.Carve;
+namespace Sealwright.Game.Shared;
 
 /// <summary>
 /// A carve pattern: the strokes the carving tool follows over the seal face, how long carving

@@ -1,6 +1,6 @@
 using Sealwright.Engine;
 
-namespace Sealwright.Game.Economy;
+namespace Sealwright.Game.Shared;
 
 /// <summary>A model offer after a step: which kind of model, and the models of that kind it picks from.</summary>
 public class FakeRewardTable : Asset

@@ -1,4 +1,4 @@
-namespace Sealwright.Game.Economy;
+namespace Sealwright.Game.Shared;
 
 /// <summary>A price: an amount of coins, or watching an advertisement, or nothing.</summary>
 [Serializable]

@@ -1,6 +1,6 @@
 using Sealwright.Engine;
 
-namespace Sealwright.Game.Flow;
+namespace Sealwright.Game.Shared;
 
 /// <summary>The level catalogue, in play order; the stored level index points into it.</summary>
 public class LevelTable : Asset
