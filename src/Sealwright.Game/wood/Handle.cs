@@ -73,9 +73,7 @@ public class Handle : Component
             LetterSnapshot = StampPrint.OnLetter(LetterPicture(), Imprint, ImprintPlace());
             GlobalSceneManager.SaveTexture(LetterSnapshot, name);
 
-            var archive = GlobalSceneManager.Instance.DataLetter;
-            archive.Add(name, level.name).Save();
-            GlobalSceneManager.Instance.haveNewLetter = true;
+            GlobalSceneManager.Instance.ArchiveLetter(name, level.name);
         }
         catch (Exception e)
         {

@@ -499,13 +499,13 @@ public static class CarveScene
 
     // Interface ------------------------------------------------------------------------------------
 
-    private static Economy.BuyButton BuyButton(Canvas canvas)
+    private static BuyButton BuyButton(Canvas canvas)
     {
         var button = SceneKit.WoodButton(canvas, "Buy", "Buy", 52f, Anchor.BottomRight, new Vector2(-170f, 250f), new Vector2(280f, 130f), null);
         // Wired while hidden, so the buy button listens to its button from its first showing.
         var holder = button.transform.parent.gameObject;
         holder.SetActive(false);
-        var buy = holder.AddComponent<Economy.BuyButton>();
+        var buy = holder.AddComponent<BuyButton>();
         buy.button = button;
         buy.label = button.GetComponentInChildren<Label>(includeInactive: true);
         buy.label.richText = true;
