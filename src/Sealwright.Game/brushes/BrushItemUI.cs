@@ -11,5 +11,5 @@ namespace Sealwright.Game.Brushes;
 public class BrushItemUI : UnlockItem
 {
     public void Init(Sprite ui, Action<BrushItemUI> onClick) =>
-        Init(ui, onClick == null ? null : view => onClick((BrushItemUI)view));
+        base.Init(ui, onClick == null ? null : view => onClick((BrushItemUI)view));
 }

@@ -1,3 +1,5 @@
+using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Sealwright.Engine;
 using Sealwright.Game.Flow;
@@ -5,33 +7,39 @@ using Sealwright.Game.Flow;
 namespace Sealwright.Game.Collection;
 
 /// <summary>
-/// The archive of stamped letters, kept as "data_letter.json" in the data folder; the collection
-/// room reads it. A damaged archive is kept aside and the room starts empty, so the next letter
-/// cannot overwrite what the player had.
+/// The archive of stamped letters, kept as "data_letter.json" in the data folder: one entry per
+/// finished letter, in the order they were stamped. The collection room lays them out as postcards.
+/// A damaged archive is kept aside and the room starts empty, so the next letter cannot overwrite
+/// what the player had.
 /// </summary>
+[Serializable]
 public class DataLetter
 {
     public const string FileName = "data_letter.json";
 
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
-
     public List<Data> data = new();
 
-    // An archive that is there but was not read is never written over.
-    private bool mustNotWrite;
+    // An archive that is there but was not read (and could not be moved aside) is never written over.
+    [NonSerialized] private bool mustNotWrite;
 
-    /// <summary>One stamped letter: its snapshot's name and its level's resource path.</summary>
+    /// <summary>One stamped letter: its snapshot's name and the level it was made in.</summary>
     [Serializable]
     public class Data
     {
         public string path;
         public string levelPath;
 
-        public Texture2D GetTexture() => GlobalSceneManager.LoadTexture(path);
+        /// <summary>The letter's snapshot, or null when it is missing or its name points outside the data folder.</summary>
+        public Texture2D GetTexture()
+        {
+            if (!IsSnapshotName(path)) return null;
+            return GlobalSceneManager.LoadTexture(path);
+        }
 
         public Level GetLevel() => string.IsNullOrEmpty(levelPath) ? null : Resources.Load<Level>(levelPath);
     }
 
+    /// <summary>Appends a letter; the caller saves.</summary>
     public DataLetter Add(string path, string levelName)
     {
         data.Add(new Data { path = path, levelPath = "Level/" + levelName });
@@ -43,11 +51,18 @@ public class DataLetter
     /// <summary>Writes the whole archive, replacing the file in one step.</summary>
     public void Save()
     {
-        if (mustNotWrite) return;
-        DataFiles.WriteAllText(FileName, JsonSerializer.Serialize(new { data = data.Select(d => new { d.path, d.levelPath }) }));
+        if (mustNotWrite)
+        {
+            Log.Error("The letter archive is not saved: the unreadable file could not be moved aside.");
+            return;
+        }
+        DataFiles.WriteAllText(FileName, ToJson());
     }
 
-    /// <summary>Reads the archive from the data folder; no file, or one that cannot be read, is an empty archive.</summary>
+    /// <summary>
+    /// Reads the archive. No file gives an empty one; a file that cannot be read is moved aside
+    /// under a new name, so the next save does not overwrite the player's letters.
+    /// </summary>
     public void Load()
     {
         const string now = "the collection starts empty";
@@ -57,17 +72,93 @@ public class DataLetter
         var bytes = DataFileReader.Read(path, DataFileReader.JsonLimit, now, log, out var outcome);
         mustNotWrite = outcome == DataFileOutcome.LeftAlone;
         if (bytes == null) return;
-        var file = DataFileReader.ParseJson<ArchiveFile>(bytes, Json, out var problem);
-        if (file != null)
+        var problem = DataFileReader.JsonProblem(bytes);
+        var read = problem == null ? FromJson(Encoding.UTF8.GetString(DataFileReader.WithoutBom(bytes))) : null;
+        if (read != null)
         {
-            data = (file.data ?? new List<Data>()).Where(d => d != null).ToList();
+            data = read;
             return;
         }
-        mustNotWrite = DataFileReader.Damaged(path, problem, now, log) == DataFileOutcome.LeftAlone;
+        mustNotWrite = DataFileReader.Damaged(path, problem ?? "does not hold a letter archive", now, log) == DataFileOutcome.LeftAlone;
     }
 
-    private sealed class ArchiveFile
+    // The file format ----------------------------------------------------------------------------
+
+    private static readonly JsonWriterOptions Writer = new() { Indented = false, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    /// <summary>{"data":[{"path":…,"levelPath":…},…]} with no whitespace between tokens.</summary>
+    public string ToJson()
     {
-        public List<Data> data;
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, Writer))
+        {
+            json.WriteStartObject();
+            json.WriteStartArray("data");
+            foreach (var entry in data)
+            {
+                json.WriteStartObject();
+                WriteString(json, "path", entry?.path);
+                WriteString(json, "levelPath", entry?.levelPath);
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>The entries of an archive text, or null when the text is not an archive.</summary>
+    public static List<Data> FromJson(string text)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(text);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return null;
+            var list = new List<Data>();
+            if (!root.TryGetProperty("data", out var entries) || entries.ValueKind == JsonValueKind.Null) return list;
+            if (entries.ValueKind != JsonValueKind.Array) return null;
+            foreach (var entry in entries.EnumerateArray())
+            {
+                if (entry.ValueKind != JsonValueKind.Object) return null;
+                list.Add(new Data { path = ReadString(entry, "path"), levelPath = ReadString(entry, "levelPath") });
+            }
+            return list;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+        catch (InvalidOperationException)
+        {
+            return null; // a member of the wrong kind
+        }
+    }
+
+    /// <summary>Whether a stored snapshot name stays inside the data folder.</summary>
+    public static bool IsSnapshotName(string name)
+    {
+        if (string.IsNullOrEmpty(name)) return false;
+        try
+        {
+            DataFiles.PathOf(name + "_image.png");
+            return true;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    private static void WriteString(Utf8JsonWriter json, string member, string value)
+    {
+        if (value == null) json.WriteNull(member);
+        else json.WriteString(member, value);
+    }
+
+    private static string ReadString(JsonElement entry, string member)
+    {
+        if (!entry.TryGetProperty(member, out var value) || value.ValueKind == JsonValueKind.Null) return null;
+        return value.GetString();
     }
 }

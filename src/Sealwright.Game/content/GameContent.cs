@@ -33,6 +33,7 @@ public sealed class GameContent : IGameContent
         WoodContent.Register(runtime.Resources);
         EconomyInterface.Register(runtime.Resources);
         BrushCatalogue.Register(runtime.Resources);
+        SealSounds.Register(runtime.Resources);
         CleanTextures.Register(runtime.Resources);
         CleanSounds.Register(runtime.Resources);
         FrameCatalogue.Register(runtime.Resources);
@@ -46,7 +47,7 @@ public sealed class GameContent : IGameContent
         var scenes = runtime.Scenes;
         scenes.AddToBuild(SceneNames.Startup, s => StartupScene.Build(s, DebugTools));
         scenes.AddToBuild(SceneNames.Wood, WoodScene.Build);
-        scenes.AddToBuild(SceneNames.Carve, s => StepStandInScene.Build(s, LevelType.Carve));
+        scenes.AddToBuild(SceneNames.Carve, CarveScene.Build);
         scenes.AddToBuild(SceneNames.Wax, WaxScene.Build);
         scenes.AddToBuild(SceneNames.Clean, CleanScene.Build);
         scenes.AddToBuild(SceneNames.Menu, MenuScene.Build);

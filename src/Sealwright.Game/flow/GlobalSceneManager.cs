@@ -101,6 +101,13 @@ public class GlobalSceneManager : Singleton<GlobalSceneManager>
         set => dataLetter = value;
     }
 
+    /// <summary>Records a stamped letter: its snapshot's name and its level go into the archive, which is saved.</summary>
+    public void ArchiveLetter(string snapshot, string levelName)
+    {
+        DataLetter.Add(snapshot, levelName).Save();
+        haveNewLetter = true;
+    }
+
     public float GetCurrentPercentStory => CurrentLevel.levelStep[CurrentStep].percent;
 
     // Scene flow ---------------------------------------------------------------------------------

@@ -49,14 +49,15 @@ public class LevelDisplayTests
         host.RunUntilScene("Carve");
         Assert.Equal("Level 2", Caption());
 
-        // The central next button shown after the first tap finishes the step too.
         host.Tap(540, 900);
-        host.TapOn("Next");
+        PressNextStep(host);
         Continue(host);
         host.RunUntilScene("Wax");
         Assert.Equal("Level 3", Caption());
+
+        // The central next button shown after the first tap finishes the step too.
         host.Tap(540, 900);
-        PressNextStep(host);
+        host.TapOn("Next");
         Continue(host);
         host.RunUntilScene("ActionScene");
 

@@ -44,20 +44,26 @@ public static class BrushCatalogue
     /// </summary>
     public static BrushList BuildWoodBrushList(Canvas canvas, Brush brush = null)
     {
-        var tray = UiBuilder.Element(canvas, "Brush List").Place(Anchor.Bottom, new Vector2(0f, 560f), new Vector2(1040f, 240f));
-        var shadow = UiBuilder.Image(tray, "Shadow", Palette.Shadow.WithAlpha(0.18f), InterfaceSprites.Rounded(1040f, 240f, 44f)).Fill(0f, -10f, 0f, 10f);
-        shadow.raycastTarget = false;
-        UiBuilder.Image(tray, "Face", Palette.Cream, InterfaceSprites.Rounded(1040f, 240f, 44f)).Fill();
-
-        var scroll = UiBuilder.ScrollList(tray, "Row", vertical: false, UiBuilder.ClearColor).Fill(14f, 10f, 14f, 10f);
+        var (tray, scroll) = PickerTray(canvas, "Brush List", 560f);
         var list = tray.AddComponent<BrushList>();
-        list.item = ItemTemplate(tray);
+        list.item = ItemTemplate<BrushItemUI>(tray);
         list.content = scroll.content.transform;
         list.brush = brush;
         list.autoHide = false;
         list.placement = WoodPlacement;
         list.data = WoodBrushes();
         return list;
+    }
+
+    /// <summary>A cream tray across the lower screen holding a scrolling row of items, its bottom edge at y.</summary>
+    public static (RectTransform tray, ScrollRect row) PickerTray(Canvas canvas, string name, float y)
+    {
+        var tray = UiBuilder.Element(canvas, name).Place(Anchor.Bottom, new Vector2(0f, y), new Vector2(1040f, 240f));
+        var shadow = UiBuilder.Image(tray, "Shadow", Palette.Shadow.WithAlpha(0.18f), InterfaceSprites.Rounded(1040f, 240f, 44f)).Fill(0f, -10f, 0f, 10f);
+        shadow.raycastTarget = false;
+        UiBuilder.Image(tray, "Face", Palette.Cream, InterfaceSprites.Rounded(1040f, 240f, 44f)).Fill();
+        var scroll = UiBuilder.ScrollList(tray, "Row", vertical: false, UiBuilder.ClearColor).Fill(14f, 10f, 14f, 10f);
+        return (tray, scroll);
     }
 
     /// <summary>
@@ -143,13 +149,15 @@ public static class BrushCatalogue
         };
     }
 
-    // The item of the row: a paper card with the daub, the frame that marks the chosen one, and
-    // the lock (a veil, the padlock and the price) over a brush not owned yet.
-    private static BrushItemUI ItemTemplate(Component parent)
+    /// <summary>
+    /// The item of a picker row: a paper card with the picture, the frame that marks the chosen
+    /// one, and the lock (a veil, the padlock and the price) over an item not owned yet.
+    /// </summary>
+    public static T ItemTemplate<T>(Component parent, string name = "Brush") where T : UnlockItem, new()
     {
-        var card = UiBuilder.Image(parent, "Brush", Color.White, InterfaceSprites.Rounded(ItemSize.X, ItemSize.Y, 32f));
+        var card = UiBuilder.Image(parent, name, Color.White, InterfaceSprites.Rounded(ItemSize.X, ItemSize.Y, 32f));
         card.rectTransform.sizeDelta = ItemSize;
-        var item = card.AddComponent<BrushItemUI>();
+        var item = card.AddComponent<T>();
         item.button = card.AddComponent<Button>();
         item.button.targetGraphic = card;
 

@@ -33,6 +33,7 @@ public static class LevelCatalogue
         };
         levels[1].pricePattern = new PriceExample { type = PriceType.Coin, coin = 300 };
         levels[2].pricePattern = new PriceExample { type = PriceType.Ads };
+        levels[1].isPaint = true; // its design is painted rather than carved
         OfferModels(levels);
 
         // Each level's pattern and pictures are made when the level is first read, not at start.

@@ -1,0 +1,158 @@
+using System.Collections;
+using System.Numerics;
+using Sealwright.Engine;
+using Sealwright.Game.Brushes;
+using Sealwright.Game.Flow;
+using Sealwright.Game.Wood;
+
+namespace Sealwright.Game.Seal;
+
+/// <summary>
+/// Plays the Carve step by itself: picks the level's own pattern, peels the sheet, carves, picks
+/// the level's ink and rolls it over the face until Next, or in paint mode paints the design and
+/// peels it; then presses the stamp onto the letter.
+/// </summary>
+public class CarvePilot : Pilot
+{
+    /// <summary>The ink row; it is hidden until the carving is done, so the scene hands it over.</summary>
+    public ListRoller inks;
+
+    /// <summary>The level whose pattern is picked; the current level's own when unset.</summary>
+    public string pattern;
+
+    /// <summary>The ink (or brush) picked, by its place in the list; the level's own colour when negative.</summary>
+    public int colour = -1;
+
+    private static GameController Controller => FindObjectOfType<GameController>();
+
+    protected override IEnumerator Fly()
+    {
+        yield return WaitUntil(() => Controller != null, 5f);
+        var controller = Controller;
+        if (controller == null) yield break;
+
+        yield return Seconds(1.2f); // the fade clears and "Tap to start" is read
+        yield return Tap(ScreenCentre);
+        yield return WaitUntil(() => controller.GetCurrentLevel != null, 5f);
+        var level = controller.GetCurrentLevel;
+        if (level.isPaint) yield return PaintDesign(controller, level);
+        else yield return CarveAndInk(controller, level);
+
+        var handle = controller.handle;
+        yield return WaitUntil(() => handle != null && handle.canPaint, 15f);
+        yield return Hold(ScreenCentre, 0.4f);
+        yield return WaitUntil(() => controller.Won, 8f);
+    }
+
+    private IEnumerator CarveAndInk(GameController controller, Level level)
+    {
+        // A pattern bought with an advertisement may need another try when no advertisement was ready.
+        for (int attempt = 0; attempt < 6 && Pressable("Right Next") == null; attempt++)
+        {
+            yield return TapOn("Pattern " + (pattern ?? level.name));
+            yield return WaitUntil(() => Pressable("Right Next") != null, 15f);
+        }
+        yield return TapOn("Right Next");
+        var sheet = controller.stampMaker.listGraphic.listGraphicRoller;
+        yield return WaitUntil(() => sheet.current != null && sheet.current.GetComponent<Paper>() is { canDrag: true }, 5f);
+        // Peel the sheet, then keep the finger down while the pattern is cut.
+        MoveTo(ScreenCentre);
+        yield return null;
+        Press(ScreenCentre);
+        yield return WaitUntil(() => inks != null && inks.gameObject.activeInHierarchy, 60f);
+        Release();
+        yield return null;
+        if (inks == null) yield break;
+
+        int own = System.Math.Clamp(colour >= 0 ? colour : level.indexColor, 0, inks.data.Length - 1);
+        yield return TapOn(inks.item.gameObject.name + " " + inks.data[own].id);
+        var roller = inks.roller;
+        yield return Seconds(1.1f); // the roller comes into place
+        yield return Roll(roller);
+        yield return TapOn("Right Next");
+    }
+
+    // Back and forth over the face, row by row.
+    private IEnumerator Roll(Roller roller)
+    {
+        var start = ScreenCentre;
+        MoveTo(start);
+        yield return null;
+        Press(start);
+        yield return null;
+        float until = Time.time + 40f;
+        // Every row once, so the whole face carries ink, then on until Next is offered.
+        for (int pass = 0; (pass < 4 || Pressable("Right Next") == null) && Time.time < until; pass++)
+        {
+            float z = -1.5f + (pass % 4) * 1f;
+            foreach (float x in new[] { -1.6f, 1.6f })
+            {
+                var goal = new Vector3(x, roller.transform.position.Y, z);
+                for (int i = 0; i < 90 && Vector2.Distance(Flat(roller.transform.position), Flat(goal)) > 0.08f; i++)
+                {
+                    Steer(roller, goal, 0.09f);
+                    yield return null;
+                }
+            }
+        }
+        Release();
+        yield return null;
+    }
+
+    /// <summary>
+    /// Moves the finger so the roller heads for goal: it moves by the finger's lead over its
+    /// smoothed copy of the finger, so the lead is set to cover the way (at most maxStep a frame).
+    /// </summary>
+    private static void Steer(Roller roller, Vector3 goal, float maxStep)
+    {
+        float dt = System.Math.Max(Time.deltaTime, 1e-4f);
+        var error = Flat(goal) - Flat(roller.transform.position);
+        if (error.Length() > maxStep) error = Vector2.Normalize(error) * maxStep;
+        var lead = new Vector2(error.X / (roller.ratioX * dt * roller.speed), error.Y / (roller.ratioY * dt * roller.speed));
+        var old = new Vector2(roller.oldPos.X, roller.oldPos.Y);
+        MoveTo(old + lead * 10f);
+    }
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
+
+    private IEnumerator PaintDesign(GameController controller, Level level)
+    {
+        yield return TapOn("Design " + (pattern ?? level.name));
+        yield return Seconds(1.1f); // the sheet curls over to the design
+        for (int attempt = 0; attempt < 6 && Pressable("Buy") != null; attempt++)
+        {
+            yield return TapOn("Buy");
+            yield return WaitUntil(() => Pressable("Right Next") != null, 15f);
+        }
+        yield return TapOn("Right Next");
+        var list = FindObjectOfType<BrushList>();
+        yield return WaitUntil(() => (list = FindObjectOfType<BrushList>()) != null, 5f);
+        if (list == null) yield break;
+        list.Build();
+        // The level's own colour when it is owned, else the first brush owned.
+        int pick = colour >= 0 ? colour : level.indexColor;
+        if (pick >= list.data.Length || !list.data[pick].IsUnlock) pick = System.Math.Max(0, Array.FindIndex(list.data, d => d.IsUnlock));
+        yield return TapOn(list.item.gameObject.name + " " + list.data[pick].id);
+        yield return Seconds(1.1f); // the brush comes to the paper
+
+        float until = Time.time + 60f;
+        // Row by row across the sheet, each way in turn, resting at the end of a row so the paint
+        // catches up with the brush.
+        for (int pass = 0; Pressable("Right Next") == null && Time.time < until; pass++)
+            for (float z = -1.9f; z <= 1.95f && Pressable("Right Next") == null; z += 0.35f)
+            {
+                float side = (pass + (int)MathF.Round(z / 0.35f)) % 2 == 0 ? 1f : -1f;
+                yield return Drag(ScreenOf(new Vector3(-2.2f * side, 0f, z)), ScreenOf(new Vector3(2.2f * side, 0f, z)), 0.35f, release: false);
+                yield return Seconds(0.15f);
+                Release();
+                yield return null;
+            }
+        yield return TapOn("Right Next");
+
+        var sheet = controller.stampMaker.paperMask;
+        yield return WaitUntil(() => sheet.canDrag, 5f);
+        yield return Hold(ScreenCentre, 1.2f);
+        yield return WaitUntil(() => !sheet.gameObject.activeSelf, 5f);
+        yield return TapOn("Next");
+    }
+}
