@@ -497,7 +497,7 @@ public static class WaxScene
     {
         var (tray, content) = Tray(canvas, "Paper List", "Letter paper");
         var list = tray.AddComponent<LetterList>();
-        list.item = ItemTemplate<LetterItemUI>(tray, PaperItem);
+        list.item = BrushCatalogue.ItemTemplate<LetterItemUI>(tray, PaperItem);
         list.content = content;
         list.letter = letter;
         list.data = Resources.Load<LetterList.Data[]>(WaxCatalogue.PapersPath);
@@ -509,7 +509,7 @@ public static class WaxScene
     {
         var (tray, content) = Tray(canvas, "Wax List", "Sealing wax");
         var list = tray.AddComponent<ListWaxItem>();
-        list.item = ItemTemplate<WaxItem>(tray, WaxItemName);
+        list.item = BrushCatalogue.ItemTemplate<WaxItem>(tray, WaxItemName);
         list.content = content;
         list.spoon = spoon;
         list.data = Resources.Load<ListWaxItem.Data[]>(WaxCatalogue.WaxesPath);
@@ -517,55 +517,16 @@ public static class WaxScene
         return list;
     }
 
-    // A cream tray across the lower screen with its title and a scrolling row for the items.
+    // The shared picker tray across the lower screen, with a tab on top naming what it holds.
     private static (RectTransform tray, Transform content) Tray(Canvas canvas, string name, string title)
     {
-        var tray = UiBuilder.Element(canvas, name).Place(Anchor.Bottom, new Vector2(0f, 330f), new Vector2(1040f, 300f));
-        var shadow = UiBuilder.Image(tray, "Shadow", Palette.Shadow.WithAlpha(0.18f), InterfaceSprites.Rounded(1040f, 300f, 44f)).Fill(0f, -10f, 0f, 10f);
-        shadow.raycastTarget = false;
-        UiBuilder.Image(tray, "Face", Palette.Cream, InterfaceSprites.Rounded(1040f, 300f, 44f)).Fill();
-        var label = UiBuilder.Label(tray, "Title", title, 40f, Palette.WoodDark).At(Anchor.Top, new Vector2(0f, -30f), new Vector2(900f, 56f));
+        var (tray, row) = BrushCatalogue.PickerTray(canvas, name, 330f);
+        var tab = UiBuilder.Image(tray, "Tab", Palette.Cream, InterfaceSprites.Rounded(380f, 80f, 30f)).At(Anchor.Top, new Vector2(0f, 50f), new Vector2(380f, 80f));
+        tab.raycastTarget = false;
+        var label = UiBuilder.Label(tab, "Title", title, 40f, Palette.WoodDark);
         label.bold = true;
         label.raycastTarget = false;
-        var scroll = UiBuilder.ScrollList(tray, "Row", vertical: false, UiBuilder.ClearColor).Fill(14f, 10f, 14f, 62f);
-        return (tray, scroll.content.transform);
-    }
-
-    private static readonly Vector2 ItemSize = new(170f, 210f);
-
-    // A paper card with the item's picture, the frame that marks the chosen one and the lock.
-    private static T ItemTemplate<T>(Component parent, string name) where T : UnlockItem, new()
-    {
-        var card = UiBuilder.Image(parent, name, Color.White, InterfaceSprites.Rounded(ItemSize.X, ItemSize.Y, 30f));
-        card.rectTransform.sizeDelta = ItemSize;
-        var item = card.AddComponent<T>();
-        item.button = card.AddComponent<Button>();
-        item.button.targetGraphic = card;
-        var picture = UiBuilder.Image(card, "Picture", Color.White).At(Anchor.Center, new Vector2(0f, 8f), new Vector2(140f, 160f));
-        picture.raycastTarget = false;
-        picture.preserveAspect = true;
-        item.image = picture;
-
-        var overlay = UiBuilder.Element(card, "Lock").Fill();
-        var veil = UiBuilder.Image(overlay, "Veil", Palette.Cream.WithAlpha(0.35f), InterfaceSprites.Rounded(ItemSize.X, ItemSize.Y, 30f)).Fill();
-        veil.raycastTarget = false;
-        var padlock = UiBuilder.Image(overlay, "Padlock", Color.White, BrushSprites.Lock).At(Anchor.TopRight, new Vector2(-28f, -28f), new Vector2(46f, 46f));
-        padlock.raycastTarget = false;
-        var pill = UiBuilder.Image(overlay, "Price Pill", Palette.Wood, InterfaceSprites.Rounded(150f, 56f, 28f)).At(Anchor.Bottom, new Vector2(0f, 10f), new Vector2(150f, 56f));
-        pill.raycastTarget = false;
-        var label = UiBuilder.Label(overlay, "Price", "", 32f, Palette.Cream).At(Anchor.Bottom, new Vector2(0f, 10f), new Vector2(150f, 56f));
-        label.bold = true;
-        label.raycastTarget = false;
-        item.lockItem = card.AddComponent<LockItem>();
-        item.lockItem.label = label;
-
-        var frame = UiBuilder.Image(card, "Frame", Color.White, BrushSprites.Frame).Fill();
-        frame.raycastTarget = false;
-        item.selectImage = frame;
-        item.choose = BrushSprites.ChosenFrame;
-        item.unChoose = BrushSprites.Frame;
-        card.gameObject.SetActive(false);
-        return item;
+        return (tray, row.content.transform);
     }
 
     private static GameObject LetterNext(Canvas canvas, Letter letter)
