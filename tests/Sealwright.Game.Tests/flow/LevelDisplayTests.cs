@@ -55,9 +55,8 @@ public class LevelDisplayTests
         host.RunUntilScene("Wax");
         Assert.Equal("Level 3", Caption());
 
-        // The central next button shown after the first tap finishes the step too.
         host.Tap(540, 900);
-        host.TapOn("Next");
+        PressNextStep(host);
         Continue(host);
         host.RunUntilScene("ActionScene");
 
