@@ -61,7 +61,7 @@ public static class PostcardExport
                 var p = new Vector2((u - 0.5f) * totalW, (v - 0.5f) * totalH);
                 Color c = wall;
                 if (MathF.Abs(p.X) <= size.X / 2f && MathF.Abs(p.Y) <= size.Y / 2f)
-                    c = Sample(outside, p.X / size.X + 0.5f, p.Y / size.Y + 0.5f, Color.White);
+                    c = Over(Card, Sample(outside, p.X / size.X + 0.5f, p.Y / size.Y + 0.5f, Color.Clear));
                 if (MathF.Abs(p.X) <= letter / 2f && MathF.Abs(p.Y) <= letter / 2f)
                     c = Over(c, Sample(inside, p.X / letter + 0.5f, p.Y / letter + 0.5f, new Color(0.96f, 0.93f, 0.86f)));
                 if (frame != null) c = Over(c, Sample(frame, u, v, Color.Clear));
@@ -70,6 +70,9 @@ public static class PostcardExport
         image.Apply();
         return image;
     }
+
+    // The card the level's picture is printed on.
+    private static readonly Color Card = new(0.96f, 0.93f, 0.86f);
 
     private static Color Sample(Texture2D tex, float u, float v, Color fallback)
     {
