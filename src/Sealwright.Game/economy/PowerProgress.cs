@@ -12,8 +12,8 @@ public class PowerProgress : Component
 
     private float Width => parent.rect.width;
 
-    /// <summary>Puts the marker at value (0..1) of the gauge, measured from its left end.</summary>
-    public void UpdateValue(float value) => key.anchoredPosition = new Vector2(value * Width, key.anchoredPosition.Y);
+    /// <summary>Puts the marker at value of the gauge, measured from its left end; a press held past the end waits at the end.</summary>
+    public void UpdateValue(float value) => key.anchoredPosition = new Vector2(Mathf.Clamp01(value) * Width, key.anchoredPosition.Y);
 
     /// <summary>Spans the band from range.x to range.y of the gauge.</summary>
     public void SetPerfect(Vector2 range)
