@@ -33,8 +33,6 @@ public sealed class ArchitectureTests
     {
         // A pattern asset lists its strokes as paths, a type that lives inside the carving component.
         "shared -> carve: CarveItTable -> Path",
-        // The progress service hands out the letter archive.
-        "flow -> collection: GlobalSceneManager -> DataLetter",
     };
 
     [Fact]

@@ -218,21 +218,10 @@ public class GlobalSceneManager : Singleton<GlobalSceneManager>
     }
 
     /// <summary>Writes the picture as "name_image.png" in the data folder, replacing any earlier one.</summary>
-    public static void SaveTexture(Texture2D image, string name) =>
-        DataFiles.WriteAllBytes(SnapshotFile(name), image.EncodeToPNG());
+    public static void SaveTexture(Texture2D image, string name) => Snapshots.Save(image, name);
 
     /// <summary>The snapshot saved under name, or null when there is none.</summary>
-    public static Texture2D LoadTexture(string name)
-    {
-        var bytes = DataFiles.ReadAllBytes(SnapshotFile(name), now: "the picture is left out");
-        if (bytes == null) return null;
-        var image = new Texture2D(512, 512);
-        if (image.LoadImage(bytes)) return image;
-        DataFileReader.Report(Runtime.Current.Log, DataFiles.PathOf(SnapshotFile(name)), "is not a readable PNG picture", "the picture is left out", "it is left as it is");
-        return null;
-    }
-
-    private static string SnapshotFile(string name) => name + "_image.png";
+    public static Texture2D LoadTexture(string name) => Snapshots.Load(name);
 
     // Colours ------------------------------------------------------------------------------------
 

@@ -16,8 +16,8 @@ namespace Sealwright.Game.Seal;
 /// </summary>
 public class Roller : Component
 {
-    public const string Key = "current_roller_model";
-    public const string Folder = "Roller/";
+    public const string Key = Skins.RollerKey;
+    public const string Folder = Skins.RollerFolder;
     public const string BindClip = "StampBind";
     public const string CameraBindClip = "StartBind";
     public const string CameraLetterClip = "MoveToLetter";

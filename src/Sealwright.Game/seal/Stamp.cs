@@ -15,8 +15,8 @@ namespace Sealwright.Game.Seal;
 /// </summary>
 public class Stamp : Component
 {
-    public const string Key = "current_stamp_model";
-    public const string Folder = "Stamp/";
+    public const string Key = Skins.StampKey;
+    public const string Folder = Skins.StampFolder;
     public const string AppearClip = "Appear";
     public const string DrawClip = "Draw";
     public const string CenterClip = "Stamp Center";

@@ -2,9 +2,8 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Sealwright.Engine;
-using Sealwright.Game.Flow;
 
-namespace Sealwright.Game.Collection;
+namespace Sealwright.Game.Shared;
 
 /// <summary>
 /// The archive of stamped letters, kept as "data_letter.json" in the data folder: one entry per
@@ -33,7 +32,7 @@ public class DataLetter
         public Texture2D GetTexture()
         {
             if (!IsSnapshotName(path)) return null;
-            return GlobalSceneManager.LoadTexture(path);
+            return Snapshots.Load(path);
         }
 
         public Level GetLevel() => string.IsNullOrEmpty(levelPath) ? null : Resources.Load<Level>(levelPath);
