@@ -87,12 +87,16 @@ internal static class Shaders
         }
         """;
 
+    // Two papers, the second wiping over the first from the far edge (v = 1) as the transition
+    // grows, with a soft front where the printer's bar passes.
     public const string Blend = Common + """
         void main()
         {
             vec4 a = texture(texture0, fragUv);
             vec4 b = texture(texture1, fragMeshUv);
-            vec4 c = mix(a, b, clamp(transition, 0.0, 1.0)) * colDiffuse * fragColor;
+            float front = clamp(transition, 0.0, 1.0) * 1.06 - 0.03;
+            float wiped = 1.0 - smoothstep(front - 0.03, front + 0.03, 1.0 - fragMeshUv.y);
+            vec4 c = mix(a, b, wiped) * colDiffuse * fragColor;
             finalColor = vec4(shade(c.rgb), c.a);
         }
         """;

@@ -201,8 +201,11 @@ public static class SoftwareRenderer
             }
             case "Blend":
             {
+                // The second paper wipes over the first from the far edge, as the window draws it.
                 var b = Sample(second, meshUv, TextureWrapMode.Clamp);
-                var mixed = Color.Lerp(texel, b, Mathf.Clamp01(mat.GetFloat("_Transition"))) * mat.color * tint;
+                float front = Mathf.Clamp01(mat.GetFloat("_Transition")) * 1.06f - 0.03f;
+                float wiped = 1f - SmoothStep(front - 0.03f, front + 0.03f, 1f - meshUv.Y);
+                var mixed = Color.Lerp(texel, b, wiped) * mat.color * tint;
                 return Lit(pass, mixed, normal);
             }
             case Material.DisplacementShader:
