@@ -149,6 +149,26 @@ public sealed class CollectionRoomTests : IDisposable
     }
 
     [Fact]
+    public void ALongWallScrollsWithTheFingerBetweenItsTopAndItsLastRow()
+    {
+        Archive(Enumerable.Repeat("Level 1", 9).ToArray());
+        using var host = OpenRoom();
+        var rig = Kit.overview.transform;
+        float top = rig.position.Y;
+        var edge = new Vector2(1065f, 700f);
+
+        host.Drag(edge, edge + new Vector2(0f, 600f), 20);
+        Assert.True(rig.position.Y < top - 1f, $"the view stayed at {rig.position.Y}");
+
+        // However far it is dragged, the last row stays in view and the top is where it stops.
+        for (int i = 0; i < 6; i++) host.Drag(edge, edge + new Vector2(0f, 900f), 10);
+        float lowest = Kit.wall.PostCards.Min(c => c.transform.position.Y);
+        Assert.Equal(lowest + 1f, rig.position.Y, 3);
+        for (int i = 0; i < 8; i++) host.Drag(edge + new Vector2(0f, 900f), edge, 10);
+        Assert.Equal(top, rig.position.Y, 3);
+    }
+
+    [Fact]
     public void SpaceSpinsTheSlotMachinesReelsAndPaysNothing()
     {
         using var host = OpenRoom();

@@ -182,6 +182,10 @@ public class CollectionRoomKit : Component
         wall.newLabel = newDot;
         wall.missingLetter = Resources.Load<Texture2D>(ProceduralTextures.PaperPath);
         wall.missingLevel = Resources.Load<Texture2D>(ProceduralTextures.PaperPath);
+        var scroll = slots.AddComponent<WallScroll>();
+        scroll.rig = overview.transform;
+        scroll.wall = wall;
+        scroll.shop = shop.gameObject;
         var light = new GameObject("Wall Light");
         light.transform.position = WallAt + new Vector3(-3f, 4f, -5f);
         light.transform.eulerAngles = new Vector3(30f, 25f, 0f);
