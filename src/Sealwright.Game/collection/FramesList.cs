@@ -50,8 +50,9 @@ public class FramesList : Component
 
     public FramesTable[] GetAllFramesTable => frames;
 
-    public Page CurrentPage =>
-        allPage.Count == 0 ? null : allPage[System.Math.Clamp(swipeControl != null ? swipeControl._currentPageIndex : 0, 0, allPage.Count - 1)];
+    private int CurrentIndex => System.Math.Clamp(swipeControl != null ? swipeControl._currentPageIndex : 0, 0, System.Math.Max(0, allPage.Count - 1));
+
+    public Page CurrentPage => allPage.Count == 0 ? null : allPage[CurrentIndex];
 
     public bool IsRandom => CurrentPage?.isRandom ?? false;
 
@@ -180,7 +181,7 @@ public class FramesList : Component
 
     public void RefreshButton()
     {
-        bool special = CurrentPage != null && allTitle.Count > allPage.IndexOf(CurrentPage) && allTitle[allPage.IndexOf(CurrentPage)] == SpecialTitle;
+        bool special = CurrentIndex < allTitle.Count && allTitle[CurrentIndex] == SpecialTitle;
         adsButton?.SetActive(special);
         coinButton?.SetActive(!special);
     }

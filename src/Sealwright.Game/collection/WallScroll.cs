@@ -23,8 +23,13 @@ public class WallScroll : Component
 
     private float topY;
     private bool dragging;
+    private Camera lens;
 
-    protected override void Start() => topY = rig.position.Y;
+    protected override void Start()
+    {
+        topY = rig.position.Y;
+        lens = rig.GetComponentInChildren<Camera>(includeInactive: true);
+    }
 
     protected override void Update()
     {
@@ -41,11 +46,10 @@ public class WallScroll : Component
         }
         if (!Input.GetMouseButton(0)) { dragging = false; return; }
         if (!dragging) return;
-        var camera = rig.GetComponentInChildren<Camera>();
-        if (camera == null) return;
+        if (lens == null) return;
         // World units a screen pixel covers at the wall: the finger drags the wall with it.
-        float distance = MathF.Abs(wall.transform.position.Z - camera.transform.position.Z);
-        float perPixel = 2f * distance * MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad) / System.Math.Max(1, Screen.height);
+        float distance = MathF.Abs(wall.transform.position.Z - lens.transform.position.Z);
+        float perPixel = 2f * distance * MathF.Tan(lens.fieldOfView * 0.5f * Mathf.Deg2Rad) / System.Math.Max(1, Screen.height);
         var p = rig.position;
         rig.position = new Vector3(p.X, System.Math.Clamp(p.Y - Input.pointerDelta.Y * perPixel, LowestY(), topY), p.Z);
     }

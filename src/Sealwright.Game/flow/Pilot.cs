@@ -127,11 +127,8 @@ public abstract class Pilot : Component
         while (!condition() && Time.time < until) yield return null;
     }
 
-    protected static IEnumerator Seconds(float seconds)
-    {
-        float until = Time.time + seconds;
-        while (Time.time < until) yield return null;
-    }
+    /// <summary>A wait of game time, for `yield return`.</summary>
+    protected static WaitSeconds Seconds(float seconds) => new(seconds);
 
     // Where things are -----------------------------------------------------------------------------
 

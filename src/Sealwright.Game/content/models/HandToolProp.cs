@@ -1,7 +1,5 @@
 using System.Numerics;
 using Sealwright.Engine;
-using Sealwright.Engine.Tweening;
-using Sealwright.Game.Brushes;
 using Sealwright.Game.Content.Scenes;
 using Sealwright.Game.Wood;
 

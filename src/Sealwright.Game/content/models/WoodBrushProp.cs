@@ -1,8 +1,6 @@
 using System.Numerics;
 using Sealwright.Engine;
-using Sealwright.Engine.Tweening;
 using Sealwright.Game.Brushes;
-using Sealwright.Game.Content.Scenes;
 using Sealwright.Game.Wood;
 
 namespace Sealwright.Game.Content;
