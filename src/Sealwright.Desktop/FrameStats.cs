@@ -128,6 +128,11 @@ internal sealed class FrameStats
         int over = 0;
         for (int i = 1; i < count; i++) if (total[i] > 50) over++;
         if (over > 0) yield return string.Format(c, "{0} frames after the first took over 50 ms.", over);
+        // The frames that would miss a 60 Hz screen, by number, so a hitch can be found again.
+        var late = new List<string>();
+        for (int i = skip; i < count; i++) if (total[i] > 1000.0 / 60) late.Add(string.Format(c, "{0} ({1:0} ms)", i + 1, total[i]));
+        if (late.Count > 0)
+            yield return string.Format(c, "Frames over 16.7 ms after warm-up: {0}{1}.", string.Join(", ", late.Take(12)), late.Count > 12 ? $" and {late.Count - 12} more" : "");
         yield return string.Format(c, "Process start to first frame drawn: {0:0} ms.", FirstFrameMs);
     }
 

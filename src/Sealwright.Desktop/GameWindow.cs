@@ -14,6 +14,7 @@ internal sealed class GameWindow : IDisposable
 {
     private const float FixedFrameTime = 1f / 60f;
     private const float MaxFrameTime = 0.1f; // a stall (window drag, breakpoint) must not jump the game ahead
+    private const float LargestTextSize = 160f; // the start-up title, in reference pixels, with room for a pulse
 
     private readonly LaunchOptions options;
     private readonly Runtime runtime;
@@ -82,7 +83,7 @@ internal sealed class GameWindow : IDisposable
             }
             Raylib.EndDrawing();
             cache.EndFrame();
-            fonts.UploadOneReady();
+            fonts.UploadOneReady(LargestTextSize * Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Height / (float)Letterbox.ReferenceHeight);
             stats.EndPart(FrameStats.Part.Swap);
             stats.EndFrame();
             if (frame == 1) stats.MarkFirstFrame();

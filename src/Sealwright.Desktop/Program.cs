@@ -1,5 +1,6 @@
 using System.Reflection;
 using Sealwright.Engine;
+using Sealwright.Game.Content;
 
 namespace Sealwright.Desktop;
 
@@ -61,6 +62,7 @@ public static class Program
             Console.Error.WriteLine(NoDisplayMessage);
             return ExitUsage;
         }
+        SceneRehearsal.Start(RehearsedScenes);
 
         int seed = replay?.Seed ?? options.Seed ?? (options.FixedFrameTime ? 0 : Environment.TickCount);
         string sceneArg = replay != null ? replay.Scene : options.Scene;
@@ -155,6 +157,12 @@ public static class Program
             log.Close();
         }
     }
+
+    // The scenes a player opens from the menu, the menu first: it opens soonest.
+    private static readonly string[] RehearsedScenes =
+    {
+        SceneNames.Menu, SceneNames.Wood, SceneNames.Carve, SceneNames.Wax, SceneNames.Clean, SceneNames.Story,
+    };
 
     public const string NoDisplayMessage =
         "sealwright: a display is needed to open the window (none found in DISPLAY or WAYLAND_DISPLAY); on a machine without one, run it under xvfb-run";

@@ -9,12 +9,14 @@ namespace Sealwright.Desktop.Rendering;
 /// smallest atlas at least as large as asked, so it is never blown up and blurry. Without the TTF,
 /// raylib's own font.
 /// Rasterising an atlas takes milliseconds, so a worker thread rasterises every size as soon as
-/// the window opens, the sizes the first screens use first; the frame loop sends one finished atlas
-/// to the GPU a frame, and a size asked for before the worker reached it is rasterised on the spot.
+/// the window opens, the sizes the first screens use first; the frame loop sends finished atlases
+/// to the GPU a band of rows a frame (a whole large atlas at once is a 10 ms frame), and a size
+/// asked for before it is there is rasterised or sent on the spot.
 /// </summary>
 internal sealed unsafe class FontCache : IDisposable
 {
     private static readonly int[] sizes = { 16, 24, 32, 48, 64, 96, 128 };
+    private const int UploadBytesPerFrame = 1 << 20;
 
     // The sizes in the order the start-up screens and the menu ask for them.
     private static readonly (int size, bool bold)[] rasteriseOrder =
@@ -40,6 +42,8 @@ internal sealed unsafe class FontCache : IDisposable
         public Raylib_cs.GlyphInfo* Glyphs;
         public Raylib_cs.Rectangle* Recs;
         public Raylib_cs.Image Image;
+        public Raylib_cs.Texture2D Texture; // being filled, band by band
+        public int RowsSent;
         public bool Uploaded;
         public RlFont Font;
     }
@@ -75,14 +79,19 @@ internal sealed unsafe class FontCache : IDisposable
         return atlas.Font;
     }
 
-    /// <summary>Sends one atlas the worker finished to the GPU; called once a frame.</summary>
-    public void UploadOneReady()
+    /// <summary>
+    /// Sends the next band of an atlas the worker finished to the GPU; called once a frame. Sizes
+    /// above the one that text of largestPixelSize is drawn from wait until something asks for them:
+    /// a small window never needs the largest atlases, and making their textures is the slow part.
+    /// </summary>
+    public void UploadOneReady(float largestPixelSize)
     {
         if (regular == null) return;
+        int largest = SizeFor(largestPixelSize);
         foreach (var atlas in atlases)
         {
-            if (atlas.Uploaded || Volatile.Read(ref atlas.State) != 2) continue;
-            Upload(atlas);
+            if (atlas.Uploaded || atlas.Size > largest || Volatile.Read(ref atlas.State) != 2) continue;
+            Upload(atlas, UploadBytesPerFrame);
             return;
         }
     }
@@ -101,7 +110,11 @@ internal sealed unsafe class FontCache : IDisposable
         {
             if (atlas == null) continue;
             if (atlas.Uploaded) Raylib.UnloadFont(atlas.Font);
-            else if (Volatile.Read(ref atlas.State) == 2) FreeRasterised(atlas);
+            else if (Volatile.Read(ref atlas.State) == 2)
+            {
+                if (atlas.Texture.Id != 0) Raylib.UnloadTexture(atlas.Texture);
+                FreeRasterised(atlas);
+            }
         }
     }
 
@@ -146,32 +159,44 @@ internal sealed unsafe class FontCache : IDisposable
 
     private const int GlyphPadding = 4; // raylib's own padding for TrueType atlases
 
-    private void Upload(Atlas atlas)
+    /// <summary>Sends up to about maxBytes more of the atlas (at least a row), and makes the font once all of it is there.</summary>
+    private void Upload(Atlas atlas, int maxBytes = int.MaxValue)
     {
         if (atlas.Uploaded) return;
-        atlas.Uploaded = true;
-        var path = atlas.Bold ? bold : regular;
         if (atlas.Glyphs == null || atlas.Image.Data == null)
         {
             // The worker could not read the font: let raylib try the file itself.
-            atlas.Font = Raylib.LoadFontEx(path, atlas.Size, codepoints, codepoints.Length);
+            atlas.Uploaded = true;
+            atlas.Font = Raylib.LoadFontEx(atlas.Bold ? bold : regular, atlas.Size, codepoints, codepoints.Length);
+            Raylib.SetTextureFilter(atlas.Font.Texture, Raylib_cs.TextureFilter.Bilinear);
+            return;
         }
-        else
+        var image = atlas.Image;
+        if (atlas.Texture.Id == 0)
         {
-            var texture = Raylib.LoadTextureFromImage(atlas.Image);
-            Raylib.UnloadImage(atlas.Image);
-            atlas.Image = default;
-            atlas.Font = new RlFont
-            {
-                BaseSize = atlas.Size,
-                GlyphCount = codepoints.Length,
-                GlyphPadding = GlyphPadding,
-                Texture = texture,
-                Recs = atlas.Recs,
-                Glyphs = atlas.Glyphs,
-            };
+            uint id = Raylib_cs.Rlgl.LoadTexture(null, image.Width, image.Height, image.Format, 1);
+            atlas.Texture = new Raylib_cs.Texture2D { Id = id, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = image.Format };
+            Raylib.SetTextureFilter(atlas.Texture, Raylib_cs.TextureFilter.Bilinear);
         }
-        Raylib.SetTextureFilter(atlas.Font.Texture, Raylib_cs.TextureFilter.Bilinear);
+        int rowBytes = Raylib.GetPixelDataSize(image.Width, 1, image.Format);
+        int rows = System.Math.Clamp(maxBytes / System.Math.Max(rowBytes, 1), 1, image.Height - atlas.RowsSent);
+        Raylib_cs.Rlgl.UpdateTexture(atlas.Texture.Id, 0, atlas.RowsSent, image.Width, rows, image.Format,
+            (byte*)image.Data + (long)atlas.RowsSent * rowBytes);
+        atlas.RowsSent += rows;
+        if (atlas.RowsSent < image.Height) return;
+
+        Raylib.UnloadImage(image);
+        atlas.Image = default;
+        atlas.Uploaded = true;
+        atlas.Font = new RlFont
+        {
+            BaseSize = atlas.Size,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Texture = atlas.Texture,
+            Recs = atlas.Recs,
+            Glyphs = atlas.Glyphs,
+        };
     }
 
     private void FreeRasterised(Atlas atlas)

@@ -14,6 +14,8 @@ internal sealed unsafe class ShaderSet : IDisposable
         public RlMaterial Material;
         public int MainTexTransform, LightDirection, LightColor, Ambient, Transition, Lit, DispScale, RollCenter, RollId;
         public bool Transparent;
+        /// <summary>The same shader built to sample no main texture, for materials without one.</summary>
+        public Entry Plain;
     }
 
     private readonly Dictionary<string, Entry> byName = new();
@@ -30,23 +32,40 @@ internal sealed unsafe class ShaderSet : IDisposable
         Add("Roll", Shaders.Roll, false, Shaders.RollVertex);
     }
 
-    /// <summary>The shader a material names; an unknown name draws lit, with one warning.</summary>
+    /// <summary>The shader a material names (its plain build when it has no main texture); an unknown name draws lit, with one warning.</summary>
     public Entry For(Material material)
     {
         var name = material?.shader ?? "Lit";
-        if (byName.TryGetValue(name, out var e)) return e;
-        if (warned.Add(name)) Log.Warning($"Shader '{name}' is not in the window's set; drawing it as Lit.");
-        return byName["Lit"];
+        if (!byName.TryGetValue(name, out var e))
+        {
+            if (warned.Add(name)) Log.Warning($"Shader '{name}' is not in the window's set; drawing it as Lit.");
+            e = byName["Lit"];
+        }
+        return material?.mainTexture == null && e.Plain != null ? e.Plain : e;
     }
 
     public Entry Named(string name) => byName[name];
 
     private void Add(string name, string fragment, bool transparent, string vertex = null)
     {
+        var entry = Build(fragment, transparent, vertex);
+        if (fragment.Contains("mainTexture(")) entry.Plain = Build(Plain(fragment), transparent, vertex);
+        byName[name] = entry;
+    }
+
+    // The fragment stage with PLAIN defined just after its version line.
+    private static string Plain(string fragment)
+    {
+        int line = fragment.IndexOf('\n') + 1;
+        return fragment[..line] + "#define PLAIN\n" + fragment[line..];
+    }
+
+    private static Entry Build(string fragment, bool transparent, string vertex)
+    {
         var shader = Raylib.LoadShaderFromMemory(vertex ?? Shaders.Vertex, fragment);
         var material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
-        byName[name] = new Entry
+        return new Entry
         {
             Shader = shader,
             Material = material,
@@ -67,10 +86,16 @@ internal sealed unsafe class ShaderSet : IDisposable
     {
         foreach (var e in byName.Values)
         {
-            e.Material.Shader = default; // the shader is unloaded on its own below
-            Raylib.MemFree(e.Material.Maps);
-            Raylib.UnloadShader(e.Shader);
+            Unload(e);
+            if (e.Plain != null) Unload(e.Plain);
         }
         byName.Clear();
+    }
+
+    private static void Unload(Entry e)
+    {
+        e.Material.Shader = default; // the shader is unloaded on its own below
+        Raylib.MemFree(e.Material.Maps);
+        Raylib.UnloadShader(e.Shader);
     }
 }

@@ -13,10 +13,17 @@ internal static class Shaders
         uniform mat4 mvp;
         uniform mat4 matNormal;
         uniform vec4 mainTexTransform; // xy scale, zw offset of the main texture
+        uniform vec3 lightDirection; // the way the light travels, world space
+        uniform vec3 lightColor;     // colour times intensity
+        uniform vec3 ambientColor;
         out vec2 fragUv;
         out vec2 fragMeshUv;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec3 fragLight;
+        // One sun and no highlight: the light is worked out per corner and blended across the face,
+        // which looks the same as per pixel and costs a software rasteriser far less.
+        vec3 lightAt(vec3 n) { return ambientColor + lightColor * max(dot(n, -lightDirection), 0.0); }
 
         """;
 
@@ -26,6 +33,7 @@ internal static class Shaders
             fragMeshUv = vertexTexCoord;
             fragUv = vertexTexCoord * mainTexTransform.xy + mainTexTransform.zw;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragLight = lightAt(fragNormal);
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -37,6 +45,7 @@ internal static class Shaders
         in vec2 fragMeshUv;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in vec3 fragLight;
         uniform sampler2D texture0;
         uniform sampler2D texture1;
         uniform vec4 colDiffuse;
@@ -46,17 +55,22 @@ internal static class Shaders
         uniform float transition;
         uniform int lit;
         out vec4 finalColor;
-        vec3 shade(vec3 albedo)
+        vec3 shade(vec3 albedo) { return albedo * fragLight; }
+        // A material without a picture is drawn by a build of its shader that samples nothing.
+        vec4 mainTexture(vec2 uv)
         {
-            float diffuse = max(dot(normalize(fragNormal), -lightDirection), 0.0);
-            return albedo * (ambientColor + lightColor * diffuse);
+        #ifdef PLAIN
+            return vec4(1.0);
+        #else
+            return texture(texture0, uv);
+        #endif
         }
         """;
 
     public const string Lit = Common + """
         void main()
         {
-            vec4 c = texture(texture0, fragUv) * colDiffuse * fragColor;
+            vec4 c = mainTexture(fragUv) * colDiffuse * fragColor;
             finalColor = vec4(shade(c.rgb), c.a);
         }
         """;
@@ -64,14 +78,14 @@ internal static class Shaders
     public const string Unlit = Common + """
         void main()
         {
-            finalColor = texture(texture0, fragUv) * colDiffuse * fragColor;
+            finalColor = mainTexture(fragUv) * colDiffuse * fragColor;
         }
         """;
 
     public const string Transparent = Common + """
         void main()
         {
-            vec4 c = texture(texture0, fragUv) * colDiffuse * fragColor;
+            vec4 c = mainTexture(fragUv) * colDiffuse * fragColor;
             finalColor = vec4(lit == 1 ? shade(c.rgb) : c.rgb, c.a);
         }
         """;
@@ -80,7 +94,7 @@ internal static class Shaders
     public const string PaintLayer = Common + """
         void main()
         {
-            vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
+            vec4 base = mainTexture(fragUv) * colDiffuse * fragColor;
             vec4 paint = texture(texture1, fragMeshUv);
             vec3 rgb = mix(base.rgb, paint.rgb, paint.a);
             finalColor = vec4(shade(rgb), max(base.a, paint.a));
@@ -92,7 +106,7 @@ internal static class Shaders
     public const string Blend = Common + """
         void main()
         {
-            vec4 a = texture(texture0, fragUv);
+            vec4 a = mainTexture(fragUv);
             vec4 b = texture(texture1, fragMeshUv);
             float front = clamp(transition, 0.0, 1.0) * 1.06 - 0.03;
             float wiped = 1.0 - smoothstep(front - 0.03, front + 0.03, 1.0 - fragMeshUv.y);
@@ -119,6 +133,7 @@ internal static class Shaders
         out vec2 fragMeshUv;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec3 fragLight; // unused here: the swelling lights itself per pixel
         out vec3 fragWorld;
         // Averaged over the texels around, so the rim of a raised patch slopes instead of standing as a wall.
         float riseAt(vec2 uv)
@@ -138,6 +153,7 @@ internal static class Shaders
             fragUv = vertexTexCoord * mainTexTransform.xy + mainTexTransform.zw;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
+            fragLight = vec3(1.0);
             fragWorld = vec3(matModel * vec4(p, 1.0));
             gl_Position = mvp * vec4(p, 1.0);
         }
@@ -148,7 +164,7 @@ internal static class Shaders
         uniform sampler2D texture2;
         void main()
         {
-            vec4 c = texture(texture0, fragUv) * colDiffuse * fragColor;
+            vec4 c = mainTexture(fragUv) * colDiffuse * fragColor;
             float rise = 1.0 - texture(texture2, fragMeshUv).r;
             vec3 n = normalize(cross(dFdx(fragWorld), dFdy(fragWorld)));
             if (dot(n, fragNormal) < 0.0) n = -n;
@@ -186,6 +202,7 @@ internal static class Shaders
             fragUv = vertexTexCoord * mainTexTransform.xy + mainTexTransform.zw;
             fragNormal = normalize(vec3(matNormal * vec4(n, 0.0)));
             fragColor = vertexColor * vec4(vec3(0.9 + 0.18 * seed), 1.0);
+            fragLight = vec3(1.0);
             gl_Position = mvp * vec4(position, 1.0);
         }
         """;
@@ -194,7 +211,7 @@ internal static class Shaders
     public const string Roll = Common + """
         void main()
         {
-            vec4 c = texture(texture0, fragUv) * colDiffuse * fragColor;
+            vec4 c = mainTexture(fragUv) * colDiffuse * fragColor;
             float diffuse = abs(dot(normalize(fragNormal), -lightDirection));
             finalColor = vec4(c.rgb * (ambientColor + lightColor * (0.35 + 0.65 * diffuse)), c.a);
         }

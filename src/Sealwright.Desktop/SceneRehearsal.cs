@@ -1,0 +1,53 @@
+using Sealwright.Engine;
+
+namespace Sealwright.Desktop;
+
+/// <summary>
+/// Plays the menu and the step scenes once, out of sight, on a worker thread at launch: a
+/// throwaway headless run with its own folder, log and state. The first time a scene is built in
+/// a process costs several times what it costs after (code compiled on first use, data read
+/// and parsed, shared pictures and meshes made), and the player's run would otherwise pay that
+/// on the frame a scene opens. Nothing of the rehearsal reaches the player's run or data; if it
+/// fails, the real scene simply opens the slow way.
+/// </summary>
+internal static class SceneRehearsal
+{
+    private const int FramesPerScene = 3;
+
+    public static Thread Start(IEnumerable<string> scenes)
+    {
+        var thread = new Thread(() => Run(scenes.ToArray()))
+        {
+            IsBackground = true, // never keeps the game from closing
+            Name = "Scene rehearsal",
+            Priority = ThreadPriority.BelowNormal,
+        };
+        thread.Start();
+        return thread;
+    }
+
+    private static void Run(string[] scenes)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "sealwright-rehearsal-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var host = new HeadlessHost(GameContentLocator.Create(), folder, startScene: scenes[0]);
+            foreach (var name in scenes)
+            {
+                int index = host.Runtime.Scenes.IndexOf(name);
+                if (index < 0) continue;
+                if (host.ActiveScene.name != name) host.Runtime.Scenes.LoadNow(index);
+                host.Steps(FramesPerScene);
+            }
+        }
+        catch (Exception)
+        {
+            // A rehearsal is only a head start: the player's run builds the same scene itself.
+        }
+        finally
+        {
+            try { if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+    }
+}
