@@ -14,7 +14,7 @@ run() { # build label, executable, size, scene
   local data; data=$(mktemp -d)
   echo "== $1: $4 at $3"
   "$2" --window "$3" --scene "$4" --frames "$frames" --data-dir "$data" 2>&1 \
-    | grep -E "^(Median|Frame time|Frame parts|Allocated|Processor time|Interface batches|.*over 50 ms)" || true
+    | grep -E "^(Median|Frame time|Frame parts|Allocated|Processor time|Interface batches|.*over 50 ms|Frames over)" || true
   rm -rf "$data"
 }
 

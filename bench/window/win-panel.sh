@@ -24,5 +24,5 @@ frames=$(($(wc -l < "$rec") - 3))
 for build in ${1:+"$1"} "$exe"; do
   echo "== $build"
   "$build" --window 540x960 --debug --replay "$rec" --frames "$frames" --data-dir "$work/data-$RANDOM" 2>&1 \
-    | grep -E "^(Frame time|Frame parts|Allocated|Processor time|Interface batches|.*allocated\.|.*over 50 ms)" || true
+    | grep -E "^(Frame time|Frame parts|Allocated|Processor time|Interface batches|.*allocated\.|.*over 50 ms|Frames over)" || true
 done

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Sealwright.Desktop;
 using Sealwright.Desktop.Rendering;
-using StbImageWriteSharp;
+using Sealwright.Engine;
 
 namespace Sealwright.Desktop.Tests;
 
@@ -28,8 +28,7 @@ public class ScreenshotCheckTests : IDisposable
                 pixels[(y * 100 + x) * 3] = pixels[(y * 100 + x) * 3 + 1] = pixels[(y * 100 + x) * 3 + 2] = v;
             }
         var path = Path.Combine(folder, name + ".png");
-        using (var stream = File.Create(path))
-            new ImageWriter().WritePng(pixels, 100, 100, ColorComponents.RedGreenBlue, stream);
+        File.WriteAllBytes(path, PngWriter.Encode(pixels, 100, 100, 3));
         File.WriteAllText(Screenshot.LabelsFileOf(path), JsonSerializer.Serialize(labels));
         return path;
     }

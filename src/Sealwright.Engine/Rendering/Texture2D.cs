@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using StbImageSharp;
-using StbImageWriteSharp;
 
 namespace Sealwright.Engine;
 
@@ -141,10 +140,7 @@ public sealed class Texture2D : Texture, ICloneable
     public byte[] EncodeToPNG()
     {
         var flipped = FlipRows(data, w, h, bytesPerPixel);
-        var components = format == TextureFormat.RGBA32 ? StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha : StbImageWriteSharp.ColorComponents.RedGreenBlue;
-        using var stream = new MemoryStream();
-        new ImageWriter().WritePng(flipped, w, h, components, stream);
-        return stream.ToArray();
+        return PngWriter.Encode(flipped, w, h, bytesPerPixel);
     }
 
     /// <summary>

@@ -71,7 +71,9 @@ public sealed class GameContent : IGameContent
 
     /// <summary>
     /// Starts making, on worker threads, the content every run shares and that never differs (the
-    /// painted textures, sprites and brush daubs, the lathe blank), so the first scenes find it made; the window calls it at launch.
+    /// painted textures, sprites, brush daubs and frames, the lathe blank, the ring record's serializer), so the first scenes find
+    /// it made; the window calls it at launch.
     /// </summary>
-    public static Task WarmUp() => Task.WhenAll(ProceduralTextures.WarmUp(), EconomySprites.WarmUp(), BrushCatalogue.WarmUp(), LatheBlank.WarmUp());
+    public static Task WarmUp() => Task.WhenAll(ProceduralTextures.WarmUp(), EconomySprites.WarmUp(), BrushCatalogue.WarmUp(),
+        BrushSprites.WarmUp(), LatheBlank.WarmUp(), Wood.WoodRingData.WarmUp());
 }

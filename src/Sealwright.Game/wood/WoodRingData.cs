@@ -28,6 +28,12 @@ public class WoodRingData
         return data;
     }
 
+    /// <summary>
+    /// Reads and writes a record once on a worker thread, so the serializer has worked out this
+    /// type before the frame the player wins on needs it (the first time costs several milliseconds).
+    /// </summary>
+    public static Task WarmUp() => Task.Run(() => _ = FromJson(new WoodRingData(new List<float> { 1f }).ToJson()));
+
     public string ToJson() => JsonSerializer.Serialize(new WoodRingData(radius ?? new List<float>()), Json);
 
     /// <summary>The record in the text, or null when the text is empty, not this record, or holds a radius that is not a finite number.</summary>

@@ -71,6 +71,28 @@ public sealed class Texture2DTests : IDisposable
         Assert.NotEqual(version, loaded.Version);
     }
 
+    // Rows as wide as one pixel, and wider than the writer handles at a time, with leftovers.
+    [Theory]
+    [InlineData(TextureFormat.RGBA32, 1, 1)]
+    [InlineData(TextureFormat.RGB24, 67, 5)]
+    [InlineData(TextureFormat.RGBA32, 515, 4)]
+    public void PngRoundTripKeepsNoiseExactly(TextureFormat format, int width, int height)
+    {
+        var random = new Random(width * 31 + height);
+        var noise = new Color32[width * height];
+        for (int i = 0; i < noise.Length; i++)
+            noise[i] = new Color32((byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256),
+                format == TextureFormat.RGBA32 ? (byte)random.Next(256) : (byte)255);
+        var original = new Texture2D(width, height, format);
+        original.SetPixels32(noise);
+        var loaded = new Texture2D(1, 1, format);
+
+        Assert.True(loaded.LoadImage(original.EncodeToPNG()));
+
+        Assert.Equal((width, height), (loaded.width, loaded.height));
+        Assert.Equal(noise, loaded.GetPixels32());
+    }
+
     [Fact]
     public void Rgb24DropsAlphaAndReadsOpaque()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Sealwright.Engine;
 using Sealwright.Game.Carve;
@@ -76,13 +77,29 @@ public static class CarvePatterns
         return table;
     }
 
-    // Pictures, relief and the obstacles' object.
+    // Pictures, relief and the obstacles' object. The pictures and the relief follow from the design
+    // alone and take tens of milliseconds to work out: they are made once per process (by whichever
+    // run asks first) and every run gets its own copies.
     private static void Dress(CarveItTable table, CarveDesign design)
     {
-        var depth = CarvePictures.GrooveDepth(table, Resolution, FaceSize, table.size * 0.8f);
-        table.texture = CarvePictures.Design(design.name, depth, Resolution);
-        table.invert = CarvePictures.Carved(design.name, depth, Resolution, Resources.Load<Texture2D>(ProceduralTextures.BoxwoodFacePath));
-        table.mesh = CarvePictures.Relief(design.name, depth, Resolution, FaceRadius, ReliefDepth);
+        var made = dressings.GetOrAdd(design.name, _ => new Lazy<Dressing>(() => Dressing.Of(table, design))).Value;
+        table.texture = (Texture2D)made.Design.Clone();
+        table.invert = (Texture2D)made.Carved.Clone();
+        table.mesh = (Mesh)made.Relief.Clone();
         using (Runtime.Current.BeginTemplate()) table.item = CarveModels.Obstacles(design, design.scale);
+    }
+
+    private static readonly ConcurrentDictionary<string, Lazy<Dressing>> dressings = new();
+
+    private sealed record Dressing(Texture2D Design, Texture2D Carved, Mesh Relief)
+    {
+        public static Dressing Of(CarveItTable table, CarveDesign design)
+        {
+            var depth = CarvePictures.GrooveDepth(table, Resolution, FaceSize, table.size * 0.8f);
+            return new Dressing(
+                CarvePictures.Design(design.name, depth, Resolution),
+                CarvePictures.Carved(design.name, depth, Resolution, ProceduralTextures.BoxwoodFaceSource),
+                CarvePictures.Relief(design.name, depth, Resolution, FaceRadius, ReliefDepth));
+        }
     }
 }

@@ -12,12 +12,20 @@ public static class BrushSprites
     public const string FramePath = "Sprites/Brush Frame";
     public const string PadlockPath = "Sprites/Padlock";
 
+    // Drawn once per process (the brush row opens with the Wood step); each run gets its own copies.
+    private static readonly Lazy<Texture2D> chosenFrame = new(() => DrawFrame(12f, Palette.Wax));
+    private static readonly Lazy<Texture2D> frame = new(() => DrawFrame(4f, Palette.PaperShade));
+    private static readonly Lazy<Texture2D> padlock = new(Padlock);
+
     public static void Register(ResourceRegistry resources)
     {
-        resources.Register(ChosenFramePath, () => Sprite.Create(DrawFrame(12f, Palette.Wax), "brush frame chosen"));
-        resources.Register(FramePath, () => Sprite.Create(DrawFrame(4f, Palette.PaperShade), "brush frame"));
-        resources.Register(PadlockPath, () => Sprite.Create(Padlock(), "padlock"));
+        resources.Register(ChosenFramePath, () => Sprite.Create((Texture2D)chosenFrame.Value.Clone(), "brush frame chosen"));
+        resources.Register(FramePath, () => Sprite.Create((Texture2D)frame.Value.Clone(), "brush frame"));
+        resources.Register(PadlockPath, () => Sprite.Create((Texture2D)padlock.Value.Clone(), "padlock"));
     }
+
+    /// <summary>Draws the frames and the padlock now, on a worker thread.</summary>
+    public static Task WarmUp() => Task.Run(() => { _ = chosenFrame.Value; _ = frame.Value; _ = padlock.Value; });
 
     public static Sprite ChosenFrame => Resources.Load<Sprite>(ChosenFramePath);
     public static Sprite Frame => Resources.Load<Sprite>(FramePath);

@@ -34,6 +34,9 @@ public static class ProceduralTextures
         resources.Register(BoxwoodFacePath, () => CopyOf(boxwoodFace.Value));
     }
 
+    /// <summary>The boxwood face every run copies, for pictures that are themselves made once per process.</summary>
+    internal static Texture2D BoxwoodFaceSource => boxwoodFace.Value;
+
     /// <summary>Paints every texture now, side by side on worker threads.</summary>
     public static Task WarmUp() => Task.Run(() => Parallel.Invoke(
         () => _ = desk.Value, () => _ = wood.Value, () => _ = paper.Value, () => _ = brass.Value, () => _ = contactShadow.Value,
