@@ -38,20 +38,24 @@ internal sealed unsafe class GpuCache : IDisposable
     }
 
     /// <summary>The GPU parts of a mesh, uploading it first if it changed.</summary>
-    public RlMesh[] Get(Mesh mesh)
+    public RlMesh[] Get(Mesh mesh) => Upload(mesh).Parts;
+
+    /// <summary>The GPU copy of a mesh with its coarse part, uploading it first if it changed.</summary>
+    public GpuMesh Upload(Mesh mesh)
     {
         if (!meshes.TryGetValue(mesh, out var gpu)) meshes[mesh] = gpu = new GpuMesh();
         gpu.LastUsedFrame = frame;
-        if (gpu.Version == mesh.Version) return gpu.Parts;
+        if (gpu.Version == mesh.Version) return gpu;
         if (gpu.Version >= 0 && UpdateInPlace(gpu, mesh)) MeshUpdates++;
         else
         {
             Free(gpu);
             gpu.Parts = Build(mesh);
+            BuildCoarse(gpu, mesh);
             MeshUploads++;
         }
         gpu.Version = mesh.Version;
-        return gpu.Parts;
+        return gpu;
     }
 
     /// <summary>The GPU texture of an engine texture, or white for none or one the window cannot read.</summary>
@@ -146,6 +150,31 @@ internal sealed unsafe class GpuCache : IDisposable
     {
         foreach (var part in gpu.Parts) Raylib.UnloadMesh(part); // frees the CPU copies raylib holds too
         gpu.Parts = Array.Empty<RlMesh>();
+        if (gpu.Coarse.VertexCount > 0) Raylib.UnloadMesh(gpu.Coarse);
+        gpu.Coarse = default;
+        gpu.CoarseVertices = Array.Empty<int>();
+    }
+
+    // The coarse triangles index a compact copy of the vertices they use; it is refreshed with the mesh.
+    private static void BuildCoarse(GpuMesh gpu, Mesh mesh)
+    {
+        var tris = mesh.CoarseTriangleData;
+        if (tris.Length == 0 || mesh.vertexCount == 0) return;
+        var slot = new Dictionary<int, int>();
+        var used = new List<int>();
+        var indices = new int[tris.Length];
+        for (int i = 0; i < tris.Length; i++)
+        {
+            if (!slot.TryGetValue(tris[i], out int at)) { at = used.Count; slot[tris[i]] = at; used.Add(tris[i]); }
+            indices[i] = at;
+        }
+        if (used.Count > MaxIndexedVertices) return;
+        var m = Allocate(used.Count, indices.Length);
+        for (int i = 0; i < used.Count; i++) WriteVertex(ref m, i, mesh, used[i]);
+        for (int i = 0; i < indices.Length; i++) m.Indices[i] = (ushort)indices[i];
+        Raylib.UploadMesh(ref m, false);
+        gpu.Coarse = m;
+        gpu.CoarseVertices = used.ToArray();
     }
 
     /// <summary>
@@ -156,6 +185,9 @@ internal sealed unsafe class GpuCache : IDisposable
     private static bool UpdateInPlace(GpuMesh gpu, Mesh mesh)
     {
         if (gpu.Parts.Length != mesh.subMeshCount) return false;
+        // Coarse triangles that came or went, or changed in number, mean a new build.
+        if ((gpu.Coarse.VertexCount > 0) != (mesh.CoarseTriangleData.Length > 0)) return false;
+        if (gpu.Coarse.VertexCount > 0 && gpu.Coarse.TriangleCount * 3 != mesh.CoarseTriangleData.Length) return false;
         for (int s = 0; s < gpu.Parts.Length; s++)
         {
             var part = gpu.Parts[s];
@@ -193,7 +225,25 @@ internal sealed unsafe class GpuCache : IDisposable
             if ((changed & Streams.Colors) != 0) Raylib.UpdateMeshBuffer(m, 3, m.Colors, n * 4, 0);
             if ((changed & Streams.Indices) != 0) Rlgl.UpdateVertexBufferElements(m.VboId[IndexBuffer], m.Indices, tris.Length * sizeof(ushort), 0);
         }
+        if (gpu.Coarse.VertexCount > 0) UpdateCoarse(gpu, mesh);
         return true;
+    }
+
+    private static void UpdateCoarse(GpuMesh gpu, Mesh mesh)
+    {
+        var m = gpu.Coarse;
+        var used = gpu.CoarseVertices;
+        var changed = Streams.None;
+        for (int i = 0; i < used.Length; i++) changed |= WriteVertex(ref m, i, mesh, used[i], compare: true);
+        // The same triangles in number; they still follow the same vertices unless the mesh's own changed.
+        var tris = mesh.CoarseTriangleData;
+        for (int i = 0; i < tris.Length; i++)
+            if (used[m.Indices[i]] != tris[i]) { gpu.Coarse = default; Raylib.UnloadMesh(m); BuildCoarse(gpu, mesh); return; }
+        int n = m.VertexCount;
+        if ((changed & Streams.Positions) != 0) Raylib.UpdateMeshBuffer(m, 0, m.Vertices, n * 3 * sizeof(float), 0);
+        if ((changed & Streams.Uvs) != 0) Raylib.UpdateMeshBuffer(m, 1, m.TexCoords, n * 2 * sizeof(float), 0);
+        if ((changed & Streams.Normals) != 0) Raylib.UpdateMeshBuffer(m, 2, m.Normals, n * 3 * sizeof(float), 0);
+        if ((changed & Streams.Colors) != 0) Raylib.UpdateMeshBuffer(m, 3, m.Colors, n * 4, 0);
     }
 
     private const int IndexBuffer = 6; // raylib keeps a mesh's index buffer after its six vertex streams

@@ -116,7 +116,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var r = renderers[i];
             if (!cam.DrawsLayer(r.gameObject.layer)) continue;
-            if (r is MeshRenderer mr) QueueMesh(mr, lightDir, lightColor, world.ambientLight, camPos, camForward);
+            if (r is MeshRenderer mr) QueueMesh(mr, cam, view.Height, lightDir, lightColor, world.ambientLight, camPos, camForward);
         }
         meshes.End();
         Rlgl.DisableBackfaceCulling();
@@ -163,20 +163,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (scissor) Raylib.EndScissorMode();
     }
 
-    private void QueueMesh(MeshRenderer mr, Vector3 lightDir, Engine.Color lightColor, Engine.Color ambient, Vector3 camPos, Vector3 camForward)
+    private void QueueMesh(MeshRenderer mr, Camera cam, int viewHeight, Vector3 lightDir, Engine.Color lightColor, Engine.Color ambient, Vector3 camPos, Vector3 camForward)
     {
         var mesh = mr.Filter?.sharedMesh;
         var mats = mr.MaterialsForDrawing;
         if (mesh == null || mesh.IsDestroyed || mats.Count == 0) return;
-        var parts = cache.Get(mesh);
+        var gpu = cache.Upload(mesh);
+        var parts = gpu.Parts;
         var model = Matrix4x4.Transpose(mr.transform.localToWorldMatrix);
+        bool coarse = gpu.Coarse.VertexCount > 0 && OnScreenSize(mr.bounds, cam, viewHeight, camPos, camForward) < mesh.coarseBelowPixels;
         for (int i = 0; i < parts.Length; i++)
         {
             if (parts[i].VertexCount == 0) continue;
             var mat = mats[System.Math.Min(i, mats.Count - 1)];
             if (mat == null) continue;
             var entry = shaders.For(mat);
-            var part = parts[i];
+            var part = i == 0 && coarse ? gpu.Coarse : parts[i];
             if (entry.Transparent)
             {
                 float d = Vector3.Dot(mr.bounds.center - camPos, camForward);
@@ -184,6 +186,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             else DrawPart(part, model, mat, entry, lightDir, lightColor, ambient);
         }
+    }
+
+    /// <summary>The diameter of the bounds' enclosing sphere on screen, in pixels (huge when the camera is inside it).</summary>
+    private static float OnScreenSize(Bounds bounds, Camera cam, int viewHeight, Vector3 camPos, Vector3 camForward)
+    {
+        float radius = bounds.extents.Length();
+        if (cam.orthographic) return radius * viewHeight / MathF.Max(cam.orthographicSize, 1e-6f);
+        float depth = Vector3.Dot(bounds.center - camPos, camForward);
+        if (depth <= radius) return float.MaxValue;
+        return radius * viewHeight / (depth * MathF.Tan(cam.fieldOfView * MathF.PI / 360f));
     }
 
     private void DrawPart(Raylib_cs.Mesh part, Matrix4x4 model, Material mat, ShaderSet.Entry entry, Vector3 lightDir, Engine.Color lightColor, Engine.Color ambient)

@@ -23,7 +23,7 @@ internal sealed unsafe class ShaderSet : IDisposable
 
     public ShaderSet()
     {
-        Add("Lit", Shaders.Lit, false);
+        Add("Lit", Shaders.Unlit, false, Shaders.LitVertex); // lit per corner, so the pixels only tint
         Add("Unlit", Shaders.Unlit, false);
         Add("Transparent", Shaders.Transparent, true);
         Add("PaintLayer", Shaders.PaintLayer, false);

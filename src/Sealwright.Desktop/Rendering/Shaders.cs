@@ -39,6 +39,20 @@ internal static class Shaders
         }
         """;
 
+    // The same, with the light folded into the vertex colour: a plain lit surface then hands the
+    // rasteriser one colour to blend across each triangle instead of a colour and a light.
+    public const string LitVertex = VertexStage + """
+        void main()
+        {
+            fragMeshUv = vertexTexCoord;
+            fragUv = vertexTexCoord * mainTexTransform.xy + mainTexTransform.zw;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragLight = vec3(1.0);
+            fragColor = vertexColor * vec4(lightAt(fragNormal), 1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     private const string Common = """
         #version 330
         in vec2 fragUv;
@@ -64,14 +78,6 @@ internal static class Shaders
         #else
             return texture(texture0, uv);
         #endif
-        }
-        """;
-
-    public const string Lit = Common + """
-        void main()
-        {
-            vec4 c = mainTexture(fragUv) * colDiffuse * fragColor;
-            finalColor = vec4(shade(c.rgb), c.a);
         }
         """;
 

@@ -15,6 +15,7 @@ public sealed class Mesh : Asset, ICloneable
     private Vector2[] uvs = Array.Empty<Vector2>();
     private Color[] cols = Array.Empty<Color>();
     private List<int[]> subMeshes = new() { Array.Empty<int>() };
+    private int[] coarse = Array.Empty<int>();
     private Bounds box;
 
     public Mesh() { name = "Mesh"; }
@@ -78,9 +79,27 @@ public sealed class Mesh : Asset, ICloneable
         {
             var tris = CheckedTriangles(value);
             subMeshes = new List<int[]> { tris };
+            coarse = Array.Empty<int>(); // it covered the old triangles
             Version++;
         }
     }
+
+    /// <summary>
+    /// A coarser covering of the first sub-mesh over the same vertices, which the window draws
+    /// instead when the whole mesh spans fewer than <see cref="coarseBelowPixels"/> on screen: a
+    /// finely divided model seen small costs a software rasteriser as much as seen large. Empty
+    /// when the mesh has none; setting triangles or vertices that no longer fit drops it.
+    /// </summary>
+    public int[] coarseTriangles
+    {
+        get => (int[])coarse.Clone();
+        set { coarse = CheckedTriangles(value); Version++; }
+    }
+
+    /// <summary>The on-screen size (the bounding sphere's diameter, in window pixels) below which the coarse triangles are drawn.</summary>
+    public float coarseBelowPixels;
+
+    public ReadOnlySpan<int> CoarseTriangleData => coarse;
 
     public int subMeshCount
     {
@@ -101,6 +120,7 @@ public sealed class Mesh : Asset, ICloneable
         if (subMesh < 0) throw new ArgumentOutOfRangeException(nameof(subMesh));
         if (subMesh >= subMeshes.Count) subMeshCount = subMesh + 1;
         subMeshes[subMesh] = CheckedTriangles(tris);
+        if (subMesh == 0) coarse = Array.Empty<int>();
         Version++;
     }
 
@@ -123,6 +143,7 @@ public sealed class Mesh : Asset, ICloneable
         uvs = Array.Empty<Vector2>();
         cols = Array.Empty<Color>();
         subMeshes = new List<int[]> { Array.Empty<int>() };
+        coarse = Array.Empty<int>();
         box = default;
         Version++;
     }
@@ -159,6 +180,7 @@ public sealed class Mesh : Asset, ICloneable
         copy.uvs = (Vector2[])uvs.Clone();
         copy.cols = (Color[])cols.Clone();
         copy.subMeshes = subMeshes.Select(s => (int[])s.Clone()).ToList();
+        copy.coarse = (int[])coarse.Clone();
         copy.Version = 0;
         return copy;
     }
@@ -180,6 +202,7 @@ public sealed class Mesh : Asset, ICloneable
         if (cols.Length != count) cols = Array.Empty<Color>();
         for (int s = 0; s < subMeshes.Count; s++)
             if (subMeshes[s].Any(i => i >= count)) subMeshes[s] = Array.Empty<int>();
+        if (coarse.Any(i => i >= count)) coarse = Array.Empty<int>();
     }
 
     private T[] Checked<T>(T[] values, string what)

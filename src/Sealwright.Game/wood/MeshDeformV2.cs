@@ -222,6 +222,8 @@ public class MeshDeformV2 : Component, IOnGui
         mesh = new Mesh { name = source.name + " (cut)" };
         mesh.vertices = source.vertices;
         mesh.triangles = source.triangles;
+        mesh.coarseTriangles = source.coarseTriangles;
+        mesh.coarseBelowPixels = source.coarseBelowPixels;
         mesh.normals = source.normals;
         mesh.uv = source.uv;
         meshFilter.sharedMesh = mesh;

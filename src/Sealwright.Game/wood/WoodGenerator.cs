@@ -118,6 +118,8 @@ public class WoodGenerator : Component
         newMesh = new Mesh { name = refMesh.name + " (turned)" };
         newMesh.vertices = refMesh.vertices;
         newMesh.triangles = refMesh.triangles;
+        newMesh.coarseTriangles = refMesh.coarseTriangles;
+        newMesh.coarseBelowPixels = refMesh.coarseBelowPixels;
         newMesh.normals = refMesh.normals;
         newMesh.uv = refMesh.uv;
         vertices = newMesh.vertices;

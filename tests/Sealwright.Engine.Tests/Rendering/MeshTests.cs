@@ -56,6 +56,40 @@ public class MeshTests
     }
 
     [Fact]
+    public void Coarse_triangles_travel_with_copies_and_go_when_the_triangles_they_cover_change()
+    {
+        Mesh Quad()
+        {
+            var m = new Mesh { vertices = new Vector3[4], triangles = new[] { 0, 1, 2, 0, 2, 3 } };
+            m.coarseTriangles = new[] { 0, 1, 2 };
+            m.coarseBelowPixels = 100f;
+            return m;
+        }
+        Assert.Throws<ArgumentException>(() => Quad().coarseTriangles = new[] { 0, 1, 4 });
+
+        var copy = (Mesh)Quad().Clone();
+        Assert.Equal(new[] { 0, 1, 2 }, copy.coarseTriangles);
+        Assert.Equal(100f, copy.coarseBelowPixels);
+
+        var moved = Quad();
+        moved.vertices = new Vector3[4]; // the same vertices, moved: the covering still fits
+        Assert.Equal(3, moved.CoarseTriangleData.Length);
+
+        foreach (var change in new Action<Mesh>[]
+                 {
+                     m => m.triangles = new[] { 0, 1, 2 },
+                     m => m.SetTriangles(new[] { 1, 2, 3 }, 0),
+                     m => m.vertices = new Vector3[2],
+                     m => m.Clear(),
+                 })
+        {
+            var mesh = Quad();
+            change(mesh);
+            Assert.Empty(mesh.coarseTriangles);
+        }
+    }
+
+    [Fact]
     public void Recalculated_normals_point_out_of_clockwise_front_faces()
     {
         var mesh = new Mesh

@@ -90,6 +90,32 @@ public sealed class WoodContentTests : IDisposable
         Assert.All(uv, p => Assert.InRange(p.Y, 0f, 1f));
     }
 
+    // Seen small, the blank is drawn with every other segment: the same surface, half the triangles.
+    [Fact]
+    public void TheCoarseBlankCoversTheSameSurfaceFacingOutWithHalfTheTriangles()
+    {
+        var v = blank.vertices;
+        var n = blank.normals;
+        var full = blank.TriangleData(0);
+        var coarse = blank.CoarseTriangleData;
+        Assert.Equal(full.Length / 2, coarse.Length);
+        Assert.True(blank.coarseBelowPixels > 0f);
+
+        float Area(ReadOnlySpan<int> tris)
+        {
+            float sum = 0f;
+            for (int t = 0; t < tris.Length; t += 3)
+            {
+                var face = Vector3.Cross(v[tris[t + 1]] - v[tris[t]], v[tris[t + 2]] - v[tris[t]]);
+                Assert.True(Vector3.Dot(face, n[tris[t]] + n[tris[t + 1]] + n[tris[t + 2]]) > 0f);
+                sum += face.Length() / 2f;
+            }
+            return sum;
+        }
+        float fullArea = Area(full), coarseArea = Area(coarse);
+        Assert.InRange(coarseArea / fullArea, 0.98f, 1f); // a 24-sided round against a 48-sided one
+    }
+
     [Fact]
     public void UvRunsOnAcrossTheSeamAndTheCapEdges()
     {

@@ -59,10 +59,12 @@ public static class LatheBlank
                 AddFacing(triangles, vertices, normals, a, c, d);
             }
 
+        int bottomCap = vertices.Count;
         AddCap(vertices, normals, uv, triangles, 0f, -1f, SideV(0), 0f);
+        int topCap = vertices.Count;
         AddCap(vertices, normals, uv, triangles, Height, 1f, SideV(RingCount - 1), 1f);
 
-        return new Mesh
+        var mesh = new Mesh
         {
             name = "Lathe Blank",
             vertices = vertices.ToArray(),
@@ -70,6 +72,31 @@ public static class LatheBlank
             uv = uv.ToArray(),
             triangles = triangles.ToArray(),
         };
+        mesh.coarseTriangles = Coarse(vertices, normals, bottomCap, topCap);
+        mesh.coarseBelowPixels = CoarseBelowPixels;
+        return mesh;
+    }
+
+    // Seen small, every other segment round is enough: with 24 the outline strays from a circle
+    // by under a hundredth of the radius, about a pixel at the largest size the coarse set is
+    // drawn (a blank spanning 600 pixels). Every ring stays, so the cut profile keeps its detail.
+    private const float CoarseBelowPixels = 600f;
+
+    private static int[] Coarse(List<Vector3> vertices, List<Vector3> normals, int bottomCap, int topCap)
+    {
+        int columns = Segments + 1;
+        var triangles = new List<int>();
+        for (int k = 0; k < RingCount - 1; k++)
+            for (int s = 0; s < Segments; s += 2)
+            {
+                int a = k * columns + s, b = a + 2, c = a + columns + 2, d = a + columns;
+                AddFacing(triangles, vertices, normals, a, b, c);
+                AddFacing(triangles, vertices, normals, a, c, d);
+            }
+        foreach (int rim in new[] { bottomCap, topCap })
+            for (int s = 0; s < Segments; s += 2)
+                AddFacing(triangles, vertices, normals, rim + s, rim + s + 2, rim + columns + s);
+        return triangles.ToArray();
     }
 
     // A rim doubled from the end ring with a flat normal, fanned in to one centre vertex per
