@@ -24,6 +24,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly RlTexture softDot;
     private readonly List<Deferred> transparent = new();
     private readonly MeshPass meshes = new();
+    private readonly MeshBatch[] batches;
     private readonly List<Camera> cameras = new();
     private readonly List<Vector3> linePoints = new();
     private Matrix4x4 viewProjection;
@@ -51,6 +52,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(GpuCache cache)
     {
         this.cache = cache;
+        batches = shaders.Batches.ToArray();
         ribbons = new RibbonDrawer(cache);
         softDot = MakeSoftDot(64);
     }
@@ -118,6 +120,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!cam.DrawsLayer(r.gameObject.layer)) continue;
             if (r is MeshRenderer mr) QueueMesh(mr, cam, view.Height, lightDir, lightColor, world.ambientLight, camPos, camForward);
         }
+        DrawBatches(lightDir, lightColor, world.ambientLight);
         meshes.End();
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < renderers.Count; i++)
@@ -184,7 +187,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 float d = Vector3.Dot(mr.bounds.center - camPos, camForward);
                 transparent.Add(new Deferred { Distance = d, Order = transparent.Count, Part = part, Model = model, Material = mat, Entry = entry });
             }
-            else DrawPart(part, model, mat, entry, lightDir, lightColor, ambient);
+            else if (entry.Batch == null || mesh.vertexCount > MeshBatch.MaxVerticesPerMesh ||
+                     !entry.Batch.Add(mesh, mesh.TriangleData(i), mr.transform.localToWorldMatrix, mat.color))
+                DrawPart(part, model, mat, entry, lightDir, lightColor, ambient);
+        }
+    }
+
+    // The small meshes gathered during the opaque pass, one draw per batch.
+    private void DrawBatches(Vector3 lightDir, Engine.Color lightColor, Engine.Color ambient)
+    {
+        foreach (var batch in batches)
+        {
+            if (batch.IsEmpty) continue;
+            var entry = batch.Entry;
+            meshes.Use(entry.Shader);
+            SetVec4(entry.Shader, entry.MainTexTransform, new Vector4(1f, 1f, 0f, 0f));
+            SetVec3(entry.Shader, entry.LightDirection, lightDir);
+            SetVec3(entry.Shader, entry.LightColor, new Vector3(lightColor.r, lightColor.g, lightColor.b));
+            SetVec3(entry.Shader, entry.Ambient, new Vector3(ambient.r, ambient.g, ambient.b));
+            var rlMat = entry.Material;
+            rlMat.Maps[0].Texture = cache.White;
+            rlMat.Maps[1].Texture = cache.White;
+            batch.Draw(meshes, rlMat, viewProjection);
+            DrawCalls++;
         }
     }
 

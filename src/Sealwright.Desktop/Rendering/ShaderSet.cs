@@ -16,6 +16,8 @@ internal sealed unsafe class ShaderSet : IDisposable
         public bool Transparent;
         /// <summary>The same shader built to sample no main texture, for materials without one.</summary>
         public Entry Plain;
+        /// <summary>Small meshes drawn with this build go together in one draw (the plain lit and unlit builds).</summary>
+        public MeshBatch Batch;
     }
 
     private readonly Dictionary<string, Entry> byName = new();
@@ -30,6 +32,21 @@ internal sealed unsafe class ShaderSet : IDisposable
         Add("Blend", Shaders.Blend, false);
         Add(Material.DisplacementShader, Shaders.Displacement, true, Shaders.DisplacedVertex);
         Add("Roll", Shaders.Roll, false, Shaders.RollVertex);
+        foreach (var name in new[] { "Lit", "Unlit" })
+        {
+            var plain = byName[name].Plain;
+            plain.Batch = new MeshBatch(plain);
+        }
+    }
+
+    /// <summary>The batches of small meshes, to draw at the end of the opaque pass.</summary>
+    public IEnumerable<MeshBatch> Batches
+    {
+        get
+        {
+            foreach (var e in byName.Values)
+                if (e.Plain?.Batch != null) yield return e.Plain.Batch;
+        }
     }
 
     /// <summary>The shader a material names (its plain build when it has no main texture); an unknown name draws lit, with one warning.</summary>
@@ -94,6 +111,7 @@ internal sealed unsafe class ShaderSet : IDisposable
 
     private static void Unload(Entry e)
     {
+        e.Batch?.Dispose();
         e.Material.Shader = default; // the shader is unloaded on its own below
         Raylib.MemFree(e.Material.Maps);
         Raylib.UnloadShader(e.Shader);
