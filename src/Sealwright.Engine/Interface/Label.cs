@@ -84,12 +84,19 @@ public class Label : Graphic
     {
         var rt = rectTransform;
         float ppu = rt.canvasScale * rt.lossyScale.Y;
-        var spans = Spans(fontSize);
         var r = rt.screenRect;
+        // Asked every frame by what sizes itself to the text (a speech bubble): worked out again only when the text or its shaping changed.
+        var key = (text, r.width, ppu, fontSize, wordWrap, lineSpacing, bold, richText, spriteSheet ?? SpriteSheet.Default, TextLayout.Metrics);
+        if (preferredKey.Equals(key)) return preferred;
+        var spans = Spans(fontSize);
         var single = TextLayout.Build(spans, new Rect(0, 0, float.PositiveInfinity, 0), ppu, TextAlignment.TopLeft, false, lineSpacing, fontSize);
         var wrapped = TextLayout.Build(spans, new Rect(0, 0, r.width, 0), ppu, TextAlignment.TopLeft, wordWrap, lineSpacing, fontSize);
-        return ppu > 0 ? new Vector2(single.width, wrapped.height) / ppu : Vector2.Zero;
+        preferredKey = key;
+        return preferred = ppu > 0 ? new Vector2(single.width, wrapped.height) / ppu : Vector2.Zero;
     }
+
+    private (string, float, float, float, bool, float, bool, bool, SpriteSheet, IFontMetrics) preferredKey;
+    private Vector2 preferred;
 
     private TextLayout Lay(LayoutKey key, float size)
     {

@@ -119,7 +119,9 @@ public class AnswerManager : Component
     // Shows the typed part of the line and keeps the bubble over the speaker and inside the canvas.
     private void Place()
     {
-        text.text = line.Substring(0, System.Math.Min(line.Length, (int)MathF.Floor(typed * line.Length)));
+        // A new string only when another letter shows: a label given new text lays itself out again.
+        int shown = System.Math.Min(line.Length, (int)MathF.Floor(typed * line.Length));
+        if (shown != text.text.Length || !line.StartsWith(text.text, StringComparison.Ordinal)) text.text = line[..shown];
         if (speaker.Alive()) speakerPoint = speaker.position;
         var view = cam != null ? cam : Camera.main;
         if (view == null) return;

@@ -109,6 +109,14 @@ public class TextLayoutTests
         Assert.Equal(50f, layout.runs[0].fontSize, 3); // half-size screen, half-size pixels
         Assert.Same(layout, label.GetLayout());        // unchanged: reused
         Assert.Equal(550f, label.GetPreferredSize().X, 2);
+        // Asked again it is remembered, and what shapes the text still moves it.
+        Assert.Equal(550f, label.GetPreferredSize().X, 2);
+        label.text = "Seal";
+        Assert.Equal(220f, label.GetPreferredSize().X, 2);
+        label.fontSize = 50;
+        Assert.Equal(110f, label.GetPreferredSize().X, 2);
+        label.text = "Sealwright";
+        label.fontSize = 100;
 
         label.autoSize = true;
         label.fontSizeMin = 20;
