@@ -62,7 +62,8 @@ public static class Program
             Console.Error.WriteLine(NoDisplayMessage);
             return ExitUsage;
         }
-        SceneRehearsal.Start(RehearsedScenes);
+        // Every carve pattern too: later levels offer patterns the first does not.
+        SceneRehearsal.Start(RehearsedScenes, Sealwright.Game.Content.Carve.CarvePatterns.DressAll);
 
         int seed = replay?.Seed ?? options.Seed ?? (options.FixedFrameTime ? 0 : Environment.TickCount);
         string sceneArg = replay != null ? replay.Scene : options.Scene;

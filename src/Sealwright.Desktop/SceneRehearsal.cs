@@ -14,9 +14,10 @@ internal static class SceneRehearsal
 {
     private const int FramesPerScene = 3;
 
-    public static Thread Start(IEnumerable<string> scenes)
+    /// <summary>Plays the scenes, then runs afterwards in the same throwaway run (for content no scene of the first level asks for).</summary>
+    public static Thread Start(IEnumerable<string> scenes, Action afterwards = null)
     {
-        var thread = new Thread(() => Run(scenes.ToArray()))
+        var thread = new Thread(() => Run(scenes.ToArray(), afterwards))
         {
             IsBackground = true, // never keeps the game from closing
             Name = "Scene rehearsal",
@@ -26,7 +27,7 @@ internal static class SceneRehearsal
         return thread;
     }
 
-    private static void Run(string[] scenes)
+    private static void Run(string[] scenes, Action afterwards)
     {
         var folder = Path.Combine(Path.GetTempPath(), "sealwright-rehearsal-" + Guid.NewGuid().ToString("N"));
         try
@@ -39,6 +40,7 @@ internal static class SceneRehearsal
                 if (host.ActiveScene.name != name) host.Runtime.Scenes.LoadNow(index);
                 host.Steps(FramesPerScene);
             }
+            afterwards?.Invoke();
         }
         catch (Exception)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Sealwright.Engine;
 using Raylib = Raylib_cs.Raylib;
@@ -156,6 +157,7 @@ internal sealed unsafe class GpuCache : IDisposable
     }
 
     // The coarse triangles index a compact copy of the vertices they use; it is refreshed with the mesh.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // loops over every vertex, run now and then: no slow first pass
     private static void BuildCoarse(GpuMesh gpu, Mesh mesh)
     {
         var tris = mesh.CoarseTriangleData;
@@ -182,6 +184,7 @@ internal sealed unsafe class GpuCache : IDisposable
     /// sheet) is written into the buffers it already has, and only the streams that changed are
     /// sent again; false when its shape changed and it must be built anew.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // loops over every vertex, run now and then: no slow first pass
     private static bool UpdateInPlace(GpuMesh gpu, Mesh mesh)
     {
         if (gpu.Parts.Length != mesh.subMeshCount) return false;
@@ -229,6 +232,7 @@ internal sealed unsafe class GpuCache : IDisposable
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // loops over every vertex, run now and then: no slow first pass
     private static void UpdateCoarse(GpuMesh gpu, Mesh mesh)
     {
         var m = gpu.Coarse;
@@ -263,6 +267,7 @@ internal sealed unsafe class GpuCache : IDisposable
         return parts.ToArray();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // loops over every vertex, run now and then: no slow first pass
     private static RlMesh Indexed(Mesh mesh, ReadOnlySpan<int> tris)
     {
         int n = mesh.vertexCount;
@@ -274,6 +279,7 @@ internal sealed unsafe class GpuCache : IDisposable
     }
 
     /// <summary>Too many vertices for 16-bit indices: one vertex per triangle corner instead.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // loops over every vertex, run now and then: no slow first pass
     private static RlMesh Expanded(Mesh mesh, ReadOnlySpan<int> tris)
     {
         var m = Allocate(tris.Length, 0);
@@ -301,6 +307,7 @@ internal sealed unsafe class GpuCache : IDisposable
     /// Writes vertex src of the engine mesh into slot dst; missing normals, uvs and colours get
     /// defaults. With compare, says which streams the write changed.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // loops over every vertex, run now and then: no slow first pass
     private static Streams WriteVertex(ref RlMesh m, int dst, Mesh mesh, int src, bool compare = false)
     {
         var changed = Streams.None;

@@ -90,6 +90,9 @@ internal sealed class MeshBvh
 
     // Building ---------------------------------------------------------------------------------
 
+    // Built on the frame a mesh is first cast against (a handle the brush meets): full optimisation
+    // from the first call, since a mesh is built only now and then and never warms up the compiler.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Build(Mesh mesh)
     {
         var verts = mesh.VertexData;
@@ -136,6 +139,7 @@ internal sealed class MeshBvh
     }
 
     /// <summary>Splits a run of triangles at the median centroid along the longest axis of their centres.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Split(int index, int start, int count, int[] order, Vector3[] centroids, Vector3[] lo, Vector3[] hi, float[] keys)
     {
         var min = new Vector3(float.PositiveInfinity);
@@ -162,14 +166,48 @@ internal sealed class MeshBvh
         var extent = cMax - cMin;
         int axis = extent.X >= extent.Y && extent.X >= extent.Z ? 0 : extent.Y >= extent.Z ? 1 : 2;
         for (int i = start; i < start + count; i++) keys[i] = centroids[order[i]][axis];
-        Array.Sort(keys, order, start, count);
         int half = count / 2;
+        // Only the median's place matters: the halves need no order inside them.
+        SelectNth(keys, order, start, start + count - 1, start + half);
         int left = nodeCount;
         nodeCount += 2;
         node.First = left;
         node.Count = 0;
         Split(left, start, half, order, centroids, lo, hi, keys);
         Split(left + 1, start + half, count - half, order, centroids, lo, hi, keys);
+    }
+
+    /// <summary>Reorders keys[lo..hi] (and order with them) so that position nth holds the key a full sort would put there, smaller ones before it, larger after.</summary>
+    private static void SelectNth(float[] keys, int[] order, int lo, int hi, int nth)
+    {
+        while (hi > lo)
+        {
+            // Median of three as the pivot keeps sorted runs (rings of a lathe blank) from going quadratic.
+            int mid = lo + (hi - lo) / 2;
+            if (keys[mid] < keys[lo]) Swap(keys, order, mid, lo);
+            if (keys[hi] < keys[lo]) Swap(keys, order, hi, lo);
+            if (keys[hi] < keys[mid]) Swap(keys, order, hi, mid);
+            float pivot = keys[mid];
+            int i = lo, j = hi;
+            while (i <= j)
+            {
+                while (keys[i] < pivot) i++;
+                while (keys[j] > pivot) j--;
+                if (i > j) break;
+                Swap(keys, order, i, j);
+                i++;
+                j--;
+            }
+            if (nth <= j) hi = j;
+            else if (nth >= i) lo = i;
+            else return;
+        }
+    }
+
+    private static void Swap(float[] keys, int[] order, int a, int b)
+    {
+        (keys[a], keys[b]) = (keys[b], keys[a]);
+        (order[a], order[b]) = (order[b], order[a]);
     }
 
     // Tests ------------------------------------------------------------------------------------

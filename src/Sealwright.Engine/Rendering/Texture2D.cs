@@ -150,6 +150,16 @@ public sealed class Texture2D : Texture, ICloneable
     public bool LoadImage(byte[] bytes)
     {
         if (bytes == null || bytes.Length == 0) return false;
+        // The game's own snapshots read fast; other pictures go through the general decoder.
+        var own = PngReader.TryDecode(bytes, bytesPerPixel, out int ownWidth, out int ownHeight);
+        if (own != null)
+        {
+            w = ownWidth;
+            h = ownHeight;
+            data = FlipRows(own, w, h, bytesPerPixel);
+            Version++;
+            return true;
+        }
         ImageResult image;
         try
         {

@@ -112,11 +112,11 @@ public static class BrushCatalogue
         new(1.56f, 0.058f), new(1.60f, 0.040f), new(1.62f, 0.000f),
     };
 
-    // A catalogue brush's daub is painted once per process (its id fixes its colours) and every
-    // brush row gets its own copy; the window paints them on a worker thread at launch.
+    // A catalogue brush's (or ink's) daub is painted once per process (its id fixes its colours)
+    // and every list gets its own copy; the window paints the brushes' on a worker thread at launch.
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Texture2D>> daubs = new();
 
-    private static Sprite DaubOf(string id, Func<float, Color> colourAlong)
+    internal static Sprite DaubOf(string id, Func<float, Color> colourAlong)
     {
         var painted = daubs.GetOrAdd(id, _ => new Lazy<Texture2D>(() => (Texture2D)BrushSprites.Daub(colourAlong, id).texture)).Value;
         return Sprite.Create(ProceduralTextures.CopyOf(painted), id);

@@ -38,6 +38,15 @@ public static class CarvePatterns
         }
     }
 
+    /// <summary>
+    /// Loads every pattern in the current run, which makes the pictures and reliefs every later
+    /// run copies (the launch's rehearsal calls it, so no step opens waiting for them).
+    /// </summary>
+    public static void DressAll()
+    {
+        foreach (var name in Names) Resources.Load<CarveItTable>(PathOf(name));
+    }
+
     /// <summary>Bakes, checks and dresses a design; null (and a log line) when the bake breaks the rules.</summary>
     public static CarveItTable Load(CarveDesign design)
     {

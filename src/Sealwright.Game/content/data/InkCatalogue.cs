@@ -25,6 +25,6 @@ public static class InkCatalogue
         id = id,
         color = color,
         price = new PriceExample(type, coin),
-        ui = BrushSprites.Daub(_ => color, "ink " + id),
+        ui = BrushCatalogue.DaubOf("ink " + id, _ => color),
     };
 }

@@ -273,7 +273,13 @@ public static class CarveScene
     }
 
     /// <summary>Cream letter paper written in brown ink: a greeting, lines of handwriting and a signature, a clear space for the seal.</summary>
-    public static Texture2D LetterPaper(int size)
+    public static Texture2D LetterPaper(int size) =>
+        ProceduralTextures.CopyOf(letterPapers.GetOrAdd(size, s => new Lazy<Texture2D>(() => WriteLetterPaper(s))).Value);
+
+    // The same every run: written once per process (it takes tens of milliseconds), copied for each letter.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, Lazy<Texture2D>> letterPapers = new();
+
+    private static Texture2D WriteLetterPaper(int size)
     {
         var paper = ProceduralTextures.Paper(size);
         var pixels = paper.GetPixels32();
