@@ -226,7 +226,12 @@ internal sealed unsafe class GpuCache : IDisposable
             if ((changed & Streams.Uvs) != 0) Raylib.UpdateMeshBuffer(m, 1, m.TexCoords, n * 2 * sizeof(float), 0);
             if ((changed & Streams.Normals) != 0) Raylib.UpdateMeshBuffer(m, 2, m.Normals, n * 3 * sizeof(float), 0);
             if ((changed & Streams.Colors) != 0) Raylib.UpdateMeshBuffer(m, 3, m.Colors, n * 4, 0);
-            if ((changed & Streams.Indices) != 0) Rlgl.UpdateVertexBufferElements(m.VboId[IndexBuffer], m.Indices, tris.Length * sizeof(ushort), 0);
+            if ((changed & Streams.Indices) != 0)
+            {
+                // The index buffer binds into the bound vertex array: this mesh's own, not the last one drawn.
+                Rlgl.EnableVertexArray(m.VaoId);
+                Rlgl.UpdateVertexBufferElements(m.VboId[IndexBuffer], m.Indices, tris.Length * sizeof(ushort), 0);
+            }
         }
         if (gpu.Coarse.VertexCount > 0) UpdateCoarse(gpu, mesh);
         return true;

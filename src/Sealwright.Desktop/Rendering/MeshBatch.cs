@@ -67,6 +67,9 @@ internal sealed unsafe class MeshBatch : IDisposable
         Raylib.UpdateMeshBuffer(m, 0, m.Vertices, vertexCount * 3 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(m, 2, m.Normals, vertexCount * 3 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(m, 3, m.Colors, vertexCount * 4, 0);
+        // The index buffer belongs to whichever vertex array is bound: bind ours first, or the
+        // mesh drawn last would take these indices for its own.
+        Rlgl.EnableVertexArray(m.VaoId);
         Rlgl.UpdateVertexBufferElements(m.VboId[6], m.Indices, indexCount * sizeof(ushort), 0);
         m.VertexCount = vertexCount;
         m.TriangleCount = indexCount / 3;
