@@ -58,5 +58,26 @@ for scene in "${scenes[@]}"; do
   fi
 done
 
-echo "smoke: $(( ${#scenes[@]} - failed )) passed, $failed failed"
+# Small parts are drawn together in one batch; drawn one by one instead the picture must not change.
+checked=${#scenes[@]}
+for scene in Menu Wood ActionScene; do
+  file="$(printf '%s' "$scene" | tr -c 'A-Za-z0-9._-' '_')"
+  png="$out/$file-each.png"
+  checked=$((checked + 1))
+  if ! SEALWRIGHT_NO_BATCHING=1 timeout 120 xvfb-run -a -s "-screen 0 1280x1024x24" \
+      "$exe" --scene "$scene" --screenshot "$png" --frames "$frames" --data-dir "$data/$file-each" \
+      >"$out/$file-each.log" 2>&1; then
+    echo "FAIL  $scene drawn part by part: the game exited with an error (see $out/$file-each.log)"
+    failed=$((failed + 1))
+    continue
+  fi
+  if line="$("$exe" --check-screenshot "$out/$file.png" --same-as "$png")"; then
+    echo "$line  [$scene, batched and part by part alike]"
+  else
+    echo "$line  [$scene, batched against part by part]"
+    failed=$((failed + 1))
+  fi
+done
+
+echo "smoke: $(( checked - failed )) passed, $failed failed"
 [ "$failed" -eq 0 ]

@@ -20,6 +20,7 @@ public sealed class LaunchOptions
     public string RecordFile;
     public string ReplayFile;
     public string CheckScreenshotFile;
+    public string SameAsFile;
     public bool Autoplay;
 
     /// <summary>Screenshots run a fixed number of frames at a fixed frame time.</summary>

@@ -25,6 +25,7 @@ public static class OptionParser
         ("--replay", "FILE", "replay a recorded session frame for frame, then exit"),
         ("--debug", null, "offer the developers' \"Next Step\" button that finishes a step at once"),
         ("--check-screenshot", "FILE", "check a PNG written by --screenshot: not blank, text where labels are; exit 1 on failure"),
+        ("--same-as", "FILE", "with --check-screenshot: the picture must also match the PNG FILE, pixel for pixel (a colour step of 2 allowed)"),
     };
 
     public static string Usage
@@ -85,6 +86,7 @@ public static class OptionParser
                 case "--record": o.RecordFile = value; break;
                 case "--replay": o.ReplayFile = value; break;
                 case "--check-screenshot": o.CheckScreenshotFile = value; break;
+                case "--same-as": o.SameAsFile = value; break;
                 case "--window":
                     if (!TryParseSize(value, out o.WindowWidth, out o.WindowHeight))
                     {

@@ -20,7 +20,12 @@ public static class Program
         }
         if (options.ShowHelp) { Console.WriteLine(OptionParser.Usage); return ExitOk; }
         if (options.ShowVersion) { Console.WriteLine($"sealwright {Version}"); return ExitOk; }
-        if (options.CheckScreenshotFile != null) return CheckScreenshot(options.CheckScreenshotFile);
+        if (options.SameAsFile != null && options.CheckScreenshotFile == null)
+        {
+            Console.Error.WriteLine("sealwright: option '--same-as' goes with '--check-screenshot'");
+            return ExitUsage;
+        }
+        if (options.CheckScreenshotFile != null) return CheckScreenshot(options.CheckScreenshotFile, options.SameAsFile);
 
         var content = GameContentLocator.Create(options.Autoplay, options.Debug);
         if (options.ListScenes) return ListScenes(content);
@@ -202,9 +207,9 @@ public static class Program
         }
     }
 
-    private static int CheckScreenshot(string png)
+    private static int CheckScreenshot(string png, string sameAs)
     {
-        var problem = ScreenshotCheck.Check(png, out int labels);
+        var problem = ScreenshotCheck.Check(png, out int labels) ?? (sameAs == null ? null : ScreenshotCheck.Differs(png, sameAs));
         if (problem == null)
         {
             Console.WriteLine($"ok    {png} ({labels} labels with text)");

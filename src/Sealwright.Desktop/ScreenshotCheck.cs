@@ -38,6 +38,32 @@ public static class ScreenshotCheck
         return null;
     }
 
+    /// <summary>Null when the two pictures have the same size and no channel differs by more than 2, else where they part.</summary>
+    public static string Differs(string pngPath, string otherPath)
+    {
+        ImageResult a, b;
+        try
+        {
+            a = ImageResult.FromMemory(File.ReadAllBytes(pngPath), ColorComponents.RedGreenBlue);
+            b = ImageResult.FromMemory(File.ReadAllBytes(otherPath), ColorComponents.RedGreenBlue);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            return $"the pictures cannot both be read ({e.Message})";
+        }
+        if (a.Width != b.Width || a.Height != b.Height) return $"{a.Width}x{a.Height} against {b.Width}x{b.Height} in {otherPath}";
+        int differing = 0, first = -1;
+        for (int i = 0; i < a.Width * a.Height; i++)
+        {
+            bool same = true;
+            for (int c = 0; c < 3; c++) same &= Math.Abs(a.Data[i * 3 + c] - b.Data[i * 3 + c]) <= 2;
+            if (same) continue;
+            differing++;
+            if (first < 0) first = i;
+        }
+        return differing == 0 ? null : $"{differing} pixels differ from {otherPath}, the first at ({first % a.Width}, {first / a.Width})";
+    }
+
     private static byte[] Luminance(ImageResult img)
     {
         var lum = new byte[img.Width * img.Height];

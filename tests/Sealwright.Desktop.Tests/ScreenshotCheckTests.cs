@@ -63,4 +63,18 @@ public class ScreenshotCheckTests : IDisposable
         File.Delete(Screenshot.LabelsFileOf(path));
         Assert.NotNull(ScreenshotCheck.Check(path, out _));
     }
+
+    [Fact]
+    public void Two_pictures_match_only_when_every_pixel_does()
+    {
+        var a = Write("a", flat: false, text: true, Box);
+        var same = Write("same", flat: false, text: true, Box);
+        var other = Write("other", flat: false, text: false);
+
+        Assert.Null(ScreenshotCheck.Differs(a, same));
+        var problem = ScreenshotCheck.Differs(a, other);
+        Assert.StartsWith("200 pixels differ", problem); // the text's stripes: 20 of 40 columns over 10 rows
+        Assert.Contains("(20, 40)", problem);
+        Assert.NotNull(ScreenshotCheck.Differs(a, Path.Combine(folder, "none.png")));
+    }
 }

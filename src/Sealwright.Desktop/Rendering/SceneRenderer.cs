@@ -57,6 +57,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         softDot = MakeSoftDot(64);
     }
 
+    /// <summary>
+    /// Small parts drawn together (on unless SEALWRIGHT_NO_BATCHING=1 is set, which draws each on its
+    /// own: the smoke test compares the two pictures, and a rendering fault can be narrowed down).
+    /// </summary>
+    public static bool Batching { get; } = Environment.GetEnvironmentVariable("SEALWRIGHT_NO_BATCHING") != "1";
+
     public int DrawCalls { get; private set; }
 
     /// <summary>Draws every live camera of the runtime in depth order.</summary>
@@ -187,7 +193,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 float d = Vector3.Dot(mr.bounds.center - camPos, camForward);
                 transparent.Add(new Deferred { Distance = d, Order = transparent.Count, Part = part, Model = model, Material = mat, Entry = entry });
             }
-            else if (entry.Batch == null || mesh.vertexCount > MeshBatch.MaxVerticesPerMesh ||
+            else if (entry.Batch == null || !Batching || mesh.vertexCount > MeshBatch.MaxVerticesPerMesh ||
                      !entry.Batch.Add(mesh, mesh.TriangleData(i), mr.transform.localToWorldMatrix, mat.color))
                 DrawPart(part, model, mat, entry, lightDir, lightColor, ambient);
         }
