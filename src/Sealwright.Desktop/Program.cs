@@ -111,6 +111,7 @@ public static class Program
 
         var runtime = installing.GetAwaiter().GetResult();
         Runtime.Current = runtime;
+        runtime.Prefs.WritesInBackground = true; // a frame never waits for the disk; the last write is waited for at exit
         int sceneIndex = 0;
         if (sceneArg != null)
         {
@@ -159,6 +160,7 @@ public static class Program
         {
             recorder?.Dispose();
             runtime.Prefs.Save();
+            runtime.Prefs.Flush();
             (runtime.Audio as IDisposable)?.Dispose();
             log.Close();
         }

@@ -69,9 +69,12 @@ internal sealed unsafe class GpuCache : IDisposable
         if (gpu.Version == texture.Version && gpu.Texture.Id != 0) return gpu.Texture;
         var source = TexturePixels.Source(texture);
         if (source == null || source.RawData.Length < texture.width * texture.height * source.bytesPerPixel) return White;
-        var format = TexturePixels.FormatOf(source);
+        // Everything goes up as RGBA: the GL stores three-byte texels four bytes wide anyway, and
+        // converting them itself costs a software rasteriser a millisecond for a 256 x 256 picture.
+        var format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8;
+        var texels = source.format == TextureFormat.RGBA32 ? source.RawData : Expanded(source.RawData, texture.width * texture.height);
         if (gpu.Texture.Id != 0 && gpu.Texture.Format != format) { Raylib.UnloadTexture(gpu.Texture); gpu.Texture = default; }
-        fixed (byte* p = source.RawData)
+        fixed (byte* p = texels)
         {
             if (gpu.Texture.Id != 0 && gpu.Texture.Width == texture.width && gpu.Texture.Height == texture.height)
                 Raylib.UpdateTexture(gpu.Texture, p);
@@ -87,6 +90,24 @@ internal sealed unsafe class GpuCache : IDisposable
         gpu.Version = texture.Version;
         TextureUploads++;
         return gpu.Texture;
+    }
+
+    private byte[] expanded = Array.Empty<byte>();
+
+    // RGB texels as opaque RGBA, in a buffer kept from upload to upload.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private Span<byte> Expanded(ReadOnlySpan<byte> rgb, int count)
+    {
+        if (expanded.Length < count * 4) expanded = new byte[count * 4];
+        var rgba = expanded.AsSpan(0, count * 4);
+        for (int i = 0, j = 0; i < count; i++, j += 4)
+        {
+            rgba[j] = rgb[i * 3];
+            rgba[j + 1] = rgb[i * 3 + 1];
+            rgba[j + 2] = rgb[i * 3 + 2];
+            rgba[j + 3] = 255;
+        }
+        return rgba;
     }
 
     /// <summary>The GPU framebuffer of a render texture, made on first use.</summary>

@@ -11,7 +11,4 @@ internal static class TexturePixels
         Texture2D t => t,
         _ => null,
     };
-
-    public static Raylib_cs.PixelFormat FormatOf(Texture2D t) =>
-        t.format == TextureFormat.RGBA32 ? Raylib_cs.PixelFormat.UncompressedR8G8B8A8 : Raylib_cs.PixelFormat.UncompressedR8G8B8;
 }

@@ -77,21 +77,81 @@ public sealed class PreferenceStore
         dirty = true;
     }
 
+    /// <summary>
+    /// Writes on a worker thread instead of the caller's (the window turns this on: a flushed write
+    /// takes milliseconds, which a frame should not wait for). The frame still takes the values as
+    /// they are then; a save made while an earlier one is still being written replaces it, so the
+    /// file always ends at the latest values. <see cref="Flush"/> waits for the write in hand.
+    /// </summary>
+    public bool WritesInBackground { get; set; }
+
     /// <summary>Writes the store if anything changed; a failed write is logged and retried on the next call.</summary>
     public void Save()
     {
+        if (retryWrite) { retryWrite = false; dirty = true; }
         if (!dirty || FilePath == null || mustNotWrite) return;
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(ToFile(), JsonOptions);
+        dirty = false;
+        if (!WritesInBackground)
+        {
+            if (!Write(bytes)) dirty = true;
+            return;
+        }
+        lock (writeGate)
+        {
+            pending = bytes;
+            if (writing) return; // the writer takes the newest bytes when it is done with these
+            writing = true;
+        }
+        ThreadPool.UnsafeQueueUserWorkItem(_ => WriteLoop(), null);
+    }
+
+    /// <summary>Waits until a write made on the worker thread is on disk.</summary>
+    public void Flush()
+    {
+        lock (writeGate)
+            while (writing) Monitor.Wait(writeGate);
+    }
+
+    private readonly object writeGate = new();
+    private byte[] pending;
+    private bool writing;
+    private volatile bool retryWrite;
+
+    private void WriteLoop()
+    {
+        while (true)
+        {
+            byte[] bytes;
+            lock (writeGate)
+            {
+                bytes = pending;
+                pending = null;
+                if (bytes == null)
+                {
+                    writing = false;
+                    Monitor.PulseAll(writeGate);
+                    return;
+                }
+            }
+            if (!Write(bytes)) retryWrite = true;
+        }
+    }
+
+    private bool Write(byte[] bytes)
+    {
         try
         {
-            AtomicFile.WriteAllBytes(FilePath, JsonSerializer.SerializeToUtf8Bytes(ToFile(), JsonOptions));
-            dirty = false;
+            AtomicFile.WriteAllBytes(FilePath, bytes);
             lastSaveFailed = false;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Logged once per run of failures, not once per frame.
             if (!lastSaveFailed) log.Write(LogLevel.Warning, $"Preferences not saved to '{FilePath}': {e.Message}");
             lastSaveFailed = true;
+            return false;
         }
     }
 

@@ -15,6 +15,28 @@ public sealed class PreferenceStoreTests : IDisposable
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 
+    // The window writes on a worker: saves made faster than the disk takes them end at the latest
+    // values, nothing is lost, and the frame that saved does not wait.
+    [Fact]
+    public void BackgroundWritesEndAtTheLatestValuesOnceFlushed()
+    {
+        var store = new PreferenceStore(folder, log) { WritesInBackground = true };
+        for (int i = 1; i <= 200; i++)
+        {
+            store.SetInt("coins", i);
+            store.SetString("note " + (i % 7), "n" + i);
+            store.Save();
+        }
+        store.Flush();
+
+        var read = new PreferenceStore(folder, log);
+        Assert.Equal(200, read.GetInt("coins"));
+        for (int k = 0; k < 7; k++) Assert.Equal("n" + (200 - (200 - k) % 7), read.GetString("note " + k));
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Empty(Directory.GetFiles(folder, ".*.tmp"));
+        Assert.Empty(log.Entries);
+    }
+
     [Theory]
     [InlineData("level")]
     [InlineData("with space")]
