@@ -108,6 +108,7 @@ internal sealed class GameWindow : IDisposable
         var started = System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
         Log.Info($"First '{name}' frame drawn {(DateTime.UtcNow - started).TotalMilliseconds:0} ms after the process started.");
         firstScene = "-";
+        SceneRehearsal.FirstSceneShown();
     }
 
     private FrameInput NextInput(int frame)

@@ -67,8 +67,6 @@ public static class Program
             Console.Error.WriteLine(NoDisplayMessage);
             return ExitUsage;
         }
-        // Every carve pattern too: later levels offer patterns the first does not.
-        SceneRehearsal.Start(RehearsedScenes, Sealwright.Game.Content.Carve.CarvePatterns.DressAll);
 
         int seed = replay?.Seed ?? options.Seed ?? (options.FixedFrameTime ? 0 : Environment.TickCount);
         string sceneArg = replay != null ? replay.Scene : options.Scene;
@@ -124,6 +122,12 @@ public static class Program
                 return ExitUsage;
             }
         }
+
+        // A launch into the start-up scene rehearses what the player opens next, every carve pattern
+        // too (later levels offer patterns the first does not). Another scene opened directly is a
+        // developer's run and measures that scene alone.
+        if (sceneIndex == 0)
+            SceneRehearsal.Start(RehearsedScenes, Sealwright.Game.Content.Carve.CarvePatterns.DressAll);
 
         InputRecorder recorder;
         try { recorder = options.RecordFile != null ? new InputRecorder(options.RecordFile, seed, sceneArg) : null; }

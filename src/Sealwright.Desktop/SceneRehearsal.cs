@@ -14,6 +14,15 @@ internal static class SceneRehearsal
 {
     private const int FramesPerScene = 3;
 
+    // After the first scene the rehearsal waits for the player's run to show it (or for a few
+    // seconds): the later scenes make a lot of garbage, and collecting it must not fall on the
+    // frame the start-up scene hands over to the menu.
+    private static readonly ManualResetEventSlim firstSceneShown = new(false);
+    private static readonly TimeSpan LongestWait = TimeSpan.FromSeconds(3);
+
+    /// <summary>The player's run has drawn the scene it opened after the start-up scene.</summary>
+    public static void FirstSceneShown() => firstSceneShown.Set();
+
     /// <summary>Plays the scenes, then runs afterwards in the same throwaway run (for content no scene of the first level asks for).</summary>
     public static Thread Start(IEnumerable<string> scenes, Action afterwards = null)
     {
@@ -39,6 +48,7 @@ internal static class SceneRehearsal
                 if (index < 0) continue;
                 if (host.ActiveScene.name != name) host.Runtime.Scenes.LoadNow(index);
                 host.Steps(FramesPerScene);
+                if (name == scenes[0]) firstSceneShown.Wait(LongestWait);
             }
             afterwards?.Invoke();
         }
