@@ -16,6 +16,7 @@ public sealed class PhysicsWorld
     private HashSet<(Collider, Collider)> contacts = new();
     private HashSet<(Collider, Collider)> nextContacts = new();
     private readonly List<(Collider, Collider)> ended = new();
+    private readonly List<(Collider, Collider)> began = new(), stayed = new(); // kept: a frame of touching triggers allocates nothing
     private long nextId;
     private float pending;
 
@@ -151,8 +152,8 @@ public sealed class PhysicsWorld
         ended.Clear();
         foreach (var pair in contacts)
             if (!nextContacts.Contains(pair)) ended.Add(pair);
-        var began = new List<(Collider, Collider)>();
-        var stayed = new List<(Collider, Collider)>();
+        began.Clear();
+        stayed.Clear();
         foreach (var pair in nextContacts)
             (contacts.Contains(pair) ? stayed : began).Add(pair);
         (contacts, nextContacts) = (nextContacts, contacts);
@@ -174,12 +175,23 @@ public sealed class PhysicsWorld
 
     private static void Deliver<T>(GameObject go, Collider other, Action<T, Collider> call) where T : class
     {
-        foreach (var handler in go.GetComponents<T>())
+        // One list per handler kind, reused; a handler that makes contact news of its own gets a new one.
+        var handlers = Handlers<T>.Spare ?? new List<T>();
+        Handlers<T>.Spare = null;
+        go.GetComponents(handlers);
+        foreach (var handler in handlers)
         {
             if (handler is Component { isActiveAndEnabled: false }) continue;
             try { call(handler, other); }
             catch (Exception e) { Log.Exception(e, $"{handler.GetType().Name} on '{go.name}'"); }
         }
+        handlers.Clear();
+        Handlers<T>.Spare = handlers;
+    }
+
+    private static class Handlers<T>
+    {
+        [ThreadStatic] public static List<T> Spare;
     }
 
     private static (Collider, Collider) Ordered(Collider a, Collider b) => a.Id < b.Id ? (a, b) : (b, a);

@@ -97,6 +97,12 @@ public class Handle : Component
     {
         // A finger already down when the stamp arrives presses on the first armed frame.
         if (!canPaint || pressed || !Input.GetMouseButton(0)) return;
+        Press();
+    }
+
+    // Apart from Update: the closures below would otherwise be made on every frame, pressed or not.
+    private void Press()
+    {
         pressed = true;
         canPaint = false;
         tutorials?.SetActive(false);
