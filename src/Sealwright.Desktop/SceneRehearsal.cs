@@ -13,6 +13,7 @@ namespace Sealwright.Desktop;
 internal static class SceneRehearsal
 {
     private const int FramesPerScene = 3;
+    internal const string FolderPrefix = "sealwright-rehearsal-";
 
     // After the first scene the rehearsal waits for the player's run to show it (or for a few
     // seconds): the later scenes make a lot of garbage, and collecting it must not fall on the
@@ -36,9 +37,10 @@ internal static class SceneRehearsal
         return thread;
     }
 
-    private static void Run(string[] scenes, Action afterwards)
+    /// <summary>The rehearsal itself, on the caller's thread.</summary>
+    internal static void Run(string[] scenes, Action afterwards)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "sealwright-rehearsal-" + Guid.NewGuid().ToString("N"));
+        var folder = Path.Combine(Path.GetTempPath(), FolderPrefix + Guid.NewGuid().ToString("N"));
         try
         {
             using var host = new HeadlessHost(GameContentLocator.Create(), folder, startScene: scenes[0]);

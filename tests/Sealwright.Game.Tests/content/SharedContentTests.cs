@@ -26,6 +26,36 @@ public sealed class SharedContentTests
         Assert.Equal(before, b.RawData.ToArray());
     }
 
+    // Pictures drawn once per process by whichever run asks first: a rounded panel, the brush row's
+    // frame, the letter paper, a carve pattern's design and carved face, an ink's daub.
+    public static TheoryData<string> SharedPictures() => new() { "rounded", "frame", "letter", "design", "carved", "ink" };
+
+    private static Texture2D Picture(string which) => which switch
+    {
+        "rounded" => (Texture2D)Sealwright.Game.Shared.InterfaceSprites.Rounded(300f, 120f, 40f).texture,
+        "frame" => (Texture2D)BrushSprites.Frame.texture,
+        "letter" => Sealwright.Game.Content.Scenes.CarveScene.LetterPaper(128),
+        "design" => (Texture2D)Resources.Load<Sealwright.Game.Shared.CarveItTable>(Sealwright.Game.Content.Carve.CarvePatterns.PathOf("Heart")).texture,
+        "carved" => (Texture2D)Resources.Load<Sealwright.Game.Shared.CarveItTable>(Sealwright.Game.Content.Carve.CarvePatterns.PathOf("Heart")).invert,
+        _ => (Texture2D)InkCatalogue.Inks()[0].ui.texture,
+    };
+
+    [Theory]
+    [MemberData(nameof(SharedPictures))]
+    public void EachRunGetsItsOwnCopyOfAPictureMadeOncePerProcess(string which)
+    {
+        using var one = GameHost.Start();
+        var a = Picture(which);
+        var before = a.RawData.ToArray();
+        using var other = GameHost.Start();
+        var b = Picture(which);
+
+        Assert.NotSame(a, b);
+        Assert.Equal(before, b.RawData.ToArray());
+        a.Fill(Color.Black);
+        Assert.Equal(before, b.RawData.ToArray());
+    }
+
     [Fact]
     public void EachRunTurnsItsOwnBlank()
     {
