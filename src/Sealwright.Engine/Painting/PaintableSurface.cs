@@ -158,15 +158,32 @@ public sealed class PaintableSurface : Component
             layer.Fill(clearColor);
             return;
         }
-        var pixels = new Color32[layer.width * layer.height];
-        int sw = startPicture.width, sh = startPicture.height;
-        for (int y = 0; y < layer.height; y++)
+        // Texel by texel over the raw bytes (the nearest source texel for each): a 512 x 512 layer is
+        // filled on the frame its scene opens, and going through colours took milliseconds.
+        int w = layer.width, h = layer.height, sw = startPicture.width, sh = startPicture.height;
+        int from = startPicture.bytesPerPixel;
+        ReadOnlySpan<byte> source = startPicture.RawData;
+        var target = layer.RawData;
+        if (from == 4 && sw == w && sh == h) source[..(w * h * 4)].CopyTo(target);
+        else FillResampled(source, from, sw, sh, target, w, h);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private static void FillResampled(ReadOnlySpan<byte> source, int from, int sw, int sh, Span<byte> target, int w, int h)
+    {
+        for (int y = 0; y < h; y++)
         {
-            int sy = System.Math.Min(sh - 1, (int)((y + 0.5f) * sh / layer.height));
-            for (int x = 0; x < layer.width; x++)
-                pixels[y * layer.width + x] = startPicture.GetPixel32(System.Math.Min(sw - 1, (int)((x + 0.5f) * sw / layer.width)), sy);
+            int sy = System.Math.Min(sh - 1, (int)((y + 0.5f) * sh / h));
+            for (int x = 0; x < w; x++)
+            {
+                int sx = System.Math.Min(sw - 1, (int)((x + 0.5f) * sw / w));
+                int i = (sy * sw + sx) * from, o = (y * w + x) * 4;
+                target[o] = source[i];
+                target[o + 1] = source[i + 1];
+                target[o + 2] = source[i + 2];
+                target[o + 3] = from == 4 ? source[i + 3] : (byte)255;
+            }
         }
-        layer.SetPixels32(pixels);
     }
 
     private void Upload()

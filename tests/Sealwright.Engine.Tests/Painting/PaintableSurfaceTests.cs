@@ -32,6 +32,28 @@ public class PaintableSurfaceTests
         Assert.Equal(10, f.Texel(12, 12).r);
     }
 
+    // A picture of the layer's own size is taken texel for texel; an RGB one reads opaque.
+    [Theory]
+    [InlineData(TextureFormat.RGBA32, PaintFixture.Size)]
+    [InlineData(TextureFormat.RGB24, PaintFixture.Size)]
+    [InlineData(TextureFormat.RGB24, 3)]
+    public void A_starting_picture_of_any_size_and_format_lands_texel_for_texel(TextureFormat format, int size)
+    {
+        using var f = new PaintFixture();
+        var picture = new Texture2D(size, size, format);
+        var texels = new Color32[size * size];
+        for (int i = 0; i < texels.Length; i++) texels[i] = new Color32((byte)(i % 251), (byte)(i / 251 % 251), 7, format == TextureFormat.RGBA32 ? (byte)(i % 200) : (byte)255);
+        picture.SetPixels32(texels);
+        f.surface.texture = picture;
+
+        foreach (var (x, y) in new[] { (0, 0), (PaintFixture.Size - 1, 0), (5, 77), (PaintFixture.Size - 1, PaintFixture.Size - 1) })
+        {
+            int sx = System.Math.Min(size - 1, (int)((x + 0.5f) * size / PaintFixture.Size));
+            int sy = System.Math.Min(size - 1, (int)((y + 0.5f) * size / PaintFixture.Size));
+            Assert.Equal(texels[sy * size + sx], f.Texel(x, y));
+        }
+    }
+
     [Fact]
     public void Painting_uploads_the_layer_once_at_the_end_of_a_frame_and_not_when_idle()
     {
