@@ -242,11 +242,7 @@ internal sealed unsafe class GpuCache : IDisposable
             }
             else
                 for (int i = 0; i < tris.Length; i++) changed |= WriteVertex(ref m, i, mesh, tris[i], compare: true);
-            int n = m.VertexCount;
-            if ((changed & Streams.Positions) != 0) Raylib.UpdateMeshBuffer(m, 0, m.Vertices, n * 3 * sizeof(float), 0);
-            if ((changed & Streams.Uvs) != 0) Raylib.UpdateMeshBuffer(m, 1, m.TexCoords, n * 2 * sizeof(float), 0);
-            if ((changed & Streams.Normals) != 0) Raylib.UpdateMeshBuffer(m, 2, m.Normals, n * 3 * sizeof(float), 0);
-            if ((changed & Streams.Colors) != 0) Raylib.UpdateMeshBuffer(m, 3, m.Colors, n * 4, 0);
+            SendStreams(m, changed);
             if ((changed & Streams.Indices) != 0)
             {
                 // The index buffer binds into the bound vertex array: this mesh's own, not the last one drawn.
@@ -269,6 +265,12 @@ internal sealed unsafe class GpuCache : IDisposable
         var tris = mesh.CoarseTriangleData;
         for (int i = 0; i < tris.Length; i++)
             if (used[m.Indices[i]] != tris[i]) { gpu.Coarse = default; Raylib.UnloadMesh(m); BuildCoarse(gpu, mesh); return; }
+        SendStreams(m, changed);
+    }
+
+    // The vertex streams a write changed, sent again whole.
+    private static void SendStreams(RlMesh m, Streams changed)
+    {
         int n = m.VertexCount;
         if ((changed & Streams.Positions) != 0) Raylib.UpdateMeshBuffer(m, 0, m.Vertices, n * 3 * sizeof(float), 0);
         if ((changed & Streams.Uvs) != 0) Raylib.UpdateMeshBuffer(m, 1, m.TexCoords, n * 2 * sizeof(float), 0);
@@ -314,7 +316,8 @@ internal sealed unsafe class GpuCache : IDisposable
         return m;
     }
 
-    private static RlMesh Allocate(int vertexCount, int indexCount)
+    /// <summary>A raylib mesh with CPU arrays for every stream the window uses (zeroed), not yet on the GPU.</summary>
+    internal static RlMesh Allocate(int vertexCount, int indexCount)
     {
         var m = new RlMesh
         {

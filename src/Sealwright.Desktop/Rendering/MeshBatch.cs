@@ -85,16 +85,7 @@ internal sealed unsafe class MeshBatch : IDisposable
         int size = System.Math.Max(4096, capacity);
         while (size < vertices || size * 3 < indices) size *= 2;
         size = System.Math.Min(size, ushort.MaxValue);
-        var grown = new RlMesh
-        {
-            VertexCount = size,
-            TriangleCount = size,
-            Vertices = (float*)Raylib.MemAlloc((uint)(size * 3 * sizeof(float))),
-            TexCoords = (float*)Raylib.MemAlloc((uint)(size * 2 * sizeof(float))),
-            Normals = (float*)Raylib.MemAlloc((uint)(size * 3 * sizeof(float))),
-            Colors = (byte*)Raylib.MemAlloc((uint)(size * 4)),
-            Indices = (ushort*)Raylib.MemAlloc((uint)(size * 3 * sizeof(ushort))),
-        };
+        var grown = GpuCache.Allocate(size, size * 3);
         if (capacity > 0)
         {
             // Keep what this frame added so far.

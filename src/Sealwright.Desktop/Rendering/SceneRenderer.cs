@@ -176,26 +176,35 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var mesh = mr.Filter?.sharedMesh;
         var mats = mr.MaterialsForDrawing;
-        if (mesh == null || mesh.IsDestroyed || mats.Count == 0) return;
-        var gpu = cache.Upload(mesh);
-        var parts = gpu.Parts;
-        var model = Matrix4x4.Transpose(mr.transform.localToWorldMatrix);
-        bool coarse = gpu.Coarse.VertexCount > 0 && OnScreenSize(mr.bounds, cam, viewHeight, camPos, camForward) < mesh.coarseBelowPixels;
-        for (int i = 0; i < parts.Length; i++)
+        if (mesh == null || mesh.IsDestroyed || mats.Count == 0 || mesh.vertexCount == 0) return;
+        bool batchable = Batching && mesh.vertexCount <= MeshBatch.MaxVerticesPerMesh;
+        // A mesh that goes wholly into batches never needs a GPU copy of its own.
+        GpuMesh gpu = null;
+        var model = Matrix4x4.Identity;
+        bool coarse = false;
+        for (int i = 0; i < mesh.subMeshCount; i++)
         {
-            if (parts[i].VertexCount == 0) continue;
+            var tris = mesh.TriangleData(i);
+            if (tris.Length == 0) continue;
             var mat = mats[System.Math.Min(i, mats.Count - 1)];
             if (mat == null) continue;
             var entry = shaders.For(mat);
-            var part = i == 0 && coarse ? gpu.Coarse : parts[i];
+            if (!entry.Transparent && batchable && entry.Batch != null && entry.Batch.Add(mesh, tris, mr.transform.localToWorldMatrix, mat.color))
+                continue;
+            if (gpu == null)
+            {
+                gpu = cache.Upload(mesh);
+                model = Matrix4x4.Transpose(mr.transform.localToWorldMatrix);
+                coarse = gpu.Coarse.VertexCount > 0 && OnScreenSize(mr.bounds, cam, viewHeight, camPos, camForward) < mesh.coarseBelowPixels;
+            }
+            var part = i == 0 && coarse ? gpu.Coarse : gpu.Parts[i];
+            if (part.VertexCount == 0) continue;
             if (entry.Transparent)
             {
                 float d = Vector3.Dot(mr.bounds.center - camPos, camForward);
                 transparent.Add(new Deferred { Distance = d, Order = transparent.Count, Part = part, Model = model, Material = mat, Entry = entry });
             }
-            else if (entry.Batch == null || !Batching || mesh.vertexCount > MeshBatch.MaxVerticesPerMesh ||
-                     !entry.Batch.Add(mesh, mesh.TriangleData(i), mr.transform.localToWorldMatrix, mat.color))
-                DrawPart(part, model, mat, entry, lightDir, lightColor, ambient);
+            else DrawPart(part, model, mat, entry, lightDir, lightColor, ambient);
         }
     }
 
@@ -208,9 +217,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var entry = batch.Entry;
             meshes.Use(entry.Shader);
             SetVec4(entry.Shader, entry.MainTexTransform, new Vector4(1f, 1f, 0f, 0f));
-            SetVec3(entry.Shader, entry.LightDirection, lightDir);
-            SetVec3(entry.Shader, entry.LightColor, new Vector3(lightColor.r, lightColor.g, lightColor.b));
-            SetVec3(entry.Shader, entry.Ambient, new Vector3(ambient.r, ambient.g, ambient.b));
+            SetLight(entry, lightDir, lightColor, ambient);
             var rlMat = entry.Material;
             rlMat.Maps[0].Texture = cache.White;
             rlMat.Maps[1].Texture = cache.White;
@@ -236,9 +243,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var scale = mat.mainTextureScale;
         var offset = mat.mainTextureOffset;
         SetVec4(shader, entry.MainTexTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y));
-        SetVec3(shader, entry.LightDirection, lightDir);
-        SetVec3(shader, entry.LightColor, new Vector3(lightColor.r, lightColor.g, lightColor.b));
-        SetVec3(shader, entry.Ambient, new Vector3(ambient.r, ambient.g, ambient.b));
+        SetLight(entry, lightDir, lightColor, ambient);
         if (entry.Transition >= 0)
         {
             float t = mat.GetFloat("_Transition");
@@ -336,6 +341,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    private static void SetLight(ShaderSet.Entry entry, Vector3 lightDir, Engine.Color lightColor, Engine.Color ambient)
+    {
+        SetVec3(entry.Shader, entry.LightDirection, lightDir);
+        SetVec3(entry.Shader, entry.LightColor, new Vector3(lightColor.r, lightColor.g, lightColor.b));
+        SetVec3(entry.Shader, entry.Ambient, new Vector3(ambient.r, ambient.g, ambient.b));
     }
 
     private static void SetVec3(Raylib_cs.Shader s, int loc, Vector3 v)
