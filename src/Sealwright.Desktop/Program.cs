@@ -12,162 +12,30 @@ public static class Program
     public static int Main(string[] args)
     {
         var options = OptionParser.Parse(args, out var error);
-        if (options == null)
-        {
-            Console.Error.WriteLine($"sealwright: {error}");
-            Console.Error.WriteLine(OptionParser.Usage);
-            return ExitUsage;
-        }
-        if (options.ShowHelp) { Console.WriteLine(OptionParser.Usage); return ExitOk; }
-        if (options.ShowVersion) { Console.WriteLine($"sealwright {Version}"); return ExitOk; }
-        if (options.SameAsFile != null && options.CheckScreenshotFile == null)
-        {
-            Console.Error.WriteLine("sealwright: option '--same-as' goes with '--check-screenshot'");
-            return ExitUsage;
-        }
-        if (options.CheckScreenshotFile != null) return CheckScreenshot(options.CheckScreenshotFile, options.SameAsFile);
+        if (options == null) return Refuse($"sealwright: {error}", OptionParser.Usage);
+        if (RunsAsTool(options) is int toolExit) return toolExit;
 
         var content = GameContentLocator.Create(options.Autoplay, options.Debug);
         if (options.ListScenes) return ListScenes(content);
-        // Made and compiled on worker threads while the window opens and the start-up scene shows.
-        Sealwright.Game.Content.GameContent.WarmUp();
-        JitWarmUp.Start(typeof(Runtime).Assembly, content.GetType().Assembly, typeof(Program).Assembly);
+        var plan = LaunchPlan.Check(options, out var problem);
+        if (plan == null) return Refuse(problem);
 
-        InputRecording replay = null;
-        if (options.ReplayFile != null)
-        {
-            try { replay = InputRecording.Load(options.ReplayFile); }
-            catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"sealwright: option '--replay': {e.Message}");
-                return ExitUsage;
-            }
-            // A replay screenshot without a frame count shows where the session ended.
-            if (replay != null && options.ScreenshotFile != null && !options.FramesGiven) options.Frames = Math.Max(replay.Frames.Count, 1);
-        }
-
-        // Files the run will write are checked now, not after the last frame.
-        foreach (var (option, file) in new[] { ("--record", options.RecordFile), ("--screenshot", options.ScreenshotFile) })
-        {
-            var problem = file == null ? null : OutputFile.Problem(file);
-            if (problem == null) continue;
-            Console.Error.WriteLine($"sealwright: option '{option}': '{file}' {problem}");
-            return ExitUsage;
-        }
-
-        var dataDirProblem = options.DataDir == null ? null : DataFolder.Problem(options.DataDir);
-        if (dataDirProblem != null)
-        {
-            Console.Error.WriteLine($"sealwright: option '--data-dir': '{options.DataDir}' {dataDirProblem}");
-            return ExitUsage;
-        }
-
-        if (!HasDisplay())
-        {
-            Console.Error.WriteLine(NoDisplayMessage);
-            return ExitUsage;
-        }
-
-        int seed = replay?.Seed ?? options.Seed ?? (options.FixedFrameTime ? 0 : Environment.TickCount);
-        string sceneArg = replay != null ? replay.Scene : options.Scene;
-        var dataDir = options.DataDir ?? DataFolder.Default(Environment.GetEnvironmentVariable);
-        try { Directory.CreateDirectory(dataDir); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A folder asked for that cannot be made is refused; the default one lets the game run
-            // without saving, and says so.
-            if (options.DataDir != null)
-            {
-                Console.Error.WriteLine($"sealwright: option '--data-dir': cannot use '{dataDir}': the folder cannot be made");
-                return ExitUsage;
-            }
-        }
-
+        StartWarmUps(content);
         var log = new EngineLog();
-        log.OpenFile(dataDir);
-        // The content installs on a worker thread while this one opens the window: neither needs the other.
-        var installing = Task.Run(() =>
-        {
-            var r = new Runtime(dataDir, seed, log);
-            Runtime.Current = r;
-            content.Install(r);
-            return r;
-        });
+        log.OpenFile(plan.DataDir);
+        var installing = RunInstall.OnWorker(content, plan.DataDir, plan.Seed, log);
+        if (OpenWindow(options) is string windowProblem) return Refuse(windowProblem);
 
-        bool opened;
-        try { opened = GameWindow.Open(options); }
-        catch (Exception e) when (e is DllNotFoundException or TypeInitializationException or BadImageFormatException)
-        {
-            Console.Error.WriteLine($"sealwright: the window library could not be loaded ({e.Message})");
-            return ExitUsage;
-        }
-        if (!opened)
-        {
-            Console.Error.WriteLine(NoDisplayMessage);
-            return ExitUsage;
-        }
-
-        var runtime = installing.GetAwaiter().GetResult();
-        Runtime.Current = runtime;
+        var runtime = RunInstall.TakeOver(installing);
         runtime.Prefs.WritesInBackground = true; // a frame never waits for the disk; the last write is waited for at exit
-        int sceneIndex = 0;
-        if (sceneArg != null)
-        {
-            sceneIndex = ResolveScene(runtime, sceneArg);
-            if (sceneIndex < 0)
-            {
-                Raylib_cs.Raylib.CloseWindow();
-                Console.Error.WriteLine($"sealwright: option '--scene': no scene '{sceneArg}' in the build list (see --list-scenes)");
-                Console.Error.WriteLine(OptionParser.Usage);
-                return ExitUsage;
-            }
-        }
-
-        // A launch into the start-up scene rehearses what the player opens next, every carve pattern
-        // too (later levels offer patterns the first does not). Another scene opened directly is a
-        // developer's run and measures that scene alone.
-        if (sceneIndex == 0)
-            SceneRehearsal.Start(RehearsedScenes, Sealwright.Game.Content.Carve.CarvePatterns.DressAll);
-
-        InputRecorder recorder;
-        try { recorder = options.RecordFile != null ? new InputRecorder(options.RecordFile, seed, sceneArg) : null; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Raylib_cs.Raylib.CloseWindow();
-            Console.Error.WriteLine($"sealwright: option '--record': '{options.RecordFile}' cannot be written");
-            return ExitUsage;
-        }
-
-        // Screenshot runs stay silent: they only look, and skip opening the sound card.
-        if (options.ScreenshotFile == null)
-        {
-            runtime.Audio = RaylibAudioDevice.Open(runtime.Log);
-            Sealwright.Game.Content.SoundContent.WarmUp();
-        }
-
-        using var window = new GameWindow(options, runtime, replay, recorder);
-        try
-        {
-            var view = Letterbox.Fit(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-            var first = replay?.Frames.FirstOrDefault();
-            runtime.Screen.SetSize(first?.ScreenWidth ?? view.Width, first?.ScreenHeight ?? view.Height);
-            EventSystem.For(runtime);
-            // Runs that must repeat frame for frame take worker answers up on a fixed frame.
-            Sealwright.Game.Services.GameServices.For(runtime).MainThread.WaitForPromises =
-                options.FixedFrameTime || options.RecordFile != null || options.ReplayFile != null;
-            content.OnGameStart(runtime);
-            if (runtime.Scenes.BuildList.Count > 0) runtime.Scenes.LoadNow(sceneIndex);
-            Log.Info($"Sealwright {Version}: seed {seed}, scene '{runtime.Scenes.ActiveScene.name}', data in {dataDir}");
-            return window.Run();
-        }
-        finally
-        {
-            recorder?.Dispose();
-            runtime.Prefs.Save();
-            runtime.Prefs.Flush();
-            (runtime.Audio as IDisposable)?.Dispose();
-            log.Close();
-        }
+        int sceneIndex = plan.Scene == null ? 0 : ResolveScene(runtime, plan.Scene);
+        if (sceneIndex < 0)
+            return CloseAndRefuse($"sealwright: option '--scene': no scene '{plan.Scene}' in the build list (see --list-scenes)", OptionParser.Usage);
+        StartRehearsal(sceneIndex);
+        if (!OpenRecorder(plan, out var recorder))
+            return CloseAndRefuse($"sealwright: option '--record': '{options.RecordFile}' cannot be written");
+        OpenAudio(runtime, options);
+        return Play(content, plan, runtime, sceneIndex, recorder, log);
     }
 
     // The scenes a player opens from the menu, the menu first: it opens soonest.
@@ -182,11 +50,6 @@ public static class Program
     public static string Version =>
         typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
 
-    private static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ||
-        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS();
-
     /// <summary>A build index or a scene name.</summary>
     public static int ResolveScene(Runtime runtime, string nameOrIndex)
     {
@@ -195,15 +58,94 @@ public static class Program
         return runtime.Scenes.IndexOf(nameOrIndex);
     }
 
+    /// <summary>The modes that open no window and need no content: help, version, checking a screenshot.</summary>
+    private static int? RunsAsTool(LaunchOptions options)
+    {
+        if (options.ShowHelp) { Console.WriteLine(OptionParser.Usage); return ExitOk; }
+        if (options.ShowVersion) { Console.WriteLine($"sealwright {Version}"); return ExitOk; }
+        if (options.SameAsFile != null && options.CheckScreenshotFile == null)
+            return Refuse("sealwright: option '--same-as' goes with '--check-screenshot'");
+        if (options.CheckScreenshotFile != null) return CheckScreenshot(options.CheckScreenshotFile, options.SameAsFile);
+        return null;
+    }
+
+    // Made and compiled on worker threads while the window opens and the start-up scene shows.
+    private static void StartWarmUps(IGameContent content)
+    {
+        GameContent.WarmUp();
+        JitWarmUp.Start(typeof(Runtime).Assembly, content.GetType().Assembly, typeof(Program).Assembly);
+    }
+
+    /// <summary>Null once the window is open; otherwise the line that says why it is not.</summary>
+    private static string OpenWindow(LaunchOptions options)
+    {
+        try { return GameWindow.Open(options) ? null : NoDisplayMessage; }
+        catch (Exception e) when (e is DllNotFoundException or TypeInitializationException or BadImageFormatException)
+        {
+            return $"sealwright: the window library could not be loaded ({e.Message})";
+        }
+    }
+
+    // A launch into the start-up scene rehearses what the player opens next, every carve pattern
+    // too (later levels offer patterns the first does not). Another scene opened directly is a
+    // developer's run and measures that scene alone.
+    private static void StartRehearsal(int sceneIndex)
+    {
+        if (sceneIndex == 0) SceneRehearsal.Start(RehearsedScenes, Sealwright.Game.Content.Carve.CarvePatterns.DressAll);
+    }
+
+    private static bool OpenRecorder(LaunchPlan plan, out InputRecorder recorder)
+    {
+        recorder = null;
+        if (plan.Options.RecordFile == null) return true;
+        try { recorder = new InputRecorder(plan.Options.RecordFile, plan.Seed, plan.Scene); return true; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
+    // Screenshot runs stay silent: they only look, and skip opening the sound card.
+    private static void OpenAudio(Runtime runtime, LaunchOptions options)
+    {
+        if (options.ScreenshotFile != null) return;
+        runtime.Audio = RaylibAudioDevice.Open(runtime.Log);
+        SoundContent.WarmUp();
+    }
+
+    /// <summary>Starts the game in its first scene and runs frames until the window closes; saves on the way out.</summary>
+    private static int Play(IGameContent content, LaunchPlan plan, Runtime runtime, int sceneIndex, InputRecorder recorder, EngineLog log)
+    {
+        var options = plan.Options;
+        using var window = new GameWindow(options, runtime, plan.Replay, recorder);
+        try
+        {
+            var view = Letterbox.Fit(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+            var first = plan.Replay?.Frames.FirstOrDefault();
+            runtime.Screen.SetSize(first?.ScreenWidth ?? view.Width, first?.ScreenHeight ?? view.Height);
+            EventSystem.For(runtime);
+            // Runs that must repeat frame for frame take worker answers up on a fixed frame.
+            Sealwright.Game.Services.GameServices.For(runtime).MainThread.WaitForPromises =
+                options.FixedFrameTime || options.RecordFile != null || options.ReplayFile != null;
+            content.OnGameStart(runtime);
+            if (runtime.Scenes.BuildList.Count > 0) runtime.Scenes.LoadNow(sceneIndex);
+            Log.Info($"Sealwright {Version}: seed {plan.Seed}, scene '{runtime.Scenes.ActiveScene.name}', data in {plan.DataDir}");
+            return window.Run();
+        }
+        finally
+        {
+            recorder?.Dispose();
+            runtime.Prefs.Save();
+            runtime.Prefs.Flush();
+            (runtime.Audio as IDisposable)?.Dispose();
+            log.Close();
+        }
+    }
+
     private static int ListScenes(IGameContent content)
     {
         // Listing touches no player data: the runtime gets a throwaway folder.
         var folder = Path.Combine(Path.GetTempPath(), "sealwright-list-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var runtime = new Runtime(folder, 0, new EngineLog { EchoToConsole = false });
-            Runtime.Current = runtime;
-            content.Install(runtime);
+            var runtime = RunInstall.Install(content, folder, 0, new EngineLog { EchoToConsole = false });
             foreach (var entry in runtime.Scenes.BuildList) Console.WriteLine(entry.Name);
             return ExitOk;
         }
@@ -223,5 +165,17 @@ public static class Program
         }
         Console.WriteLine($"FAIL  {png}: {problem}");
         return ExitFailed;
+    }
+
+    private static int Refuse(params string[] lines)
+    {
+        foreach (var line in lines) Console.Error.WriteLine(line);
+        return ExitUsage;
+    }
+
+    private static int CloseAndRefuse(params string[] lines)
+    {
+        Raylib_cs.Raylib.CloseWindow();
+        return Refuse(lines);
     }
 }
