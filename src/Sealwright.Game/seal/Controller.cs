@@ -198,7 +198,7 @@ public class Controller : Component, IForceWin
         {
             Zoom();
             confeti?.SetActive(true);
-            WaxController.Instance.star++;
+            WaxController.Instance.stars.Earn(WaxController.SealStar);
             // The stamp lifts clear so the shot shows the seal.
             if (stamp != null) Tween.Move(stamp, new Vector3(-1.6f, 1.2f, 0.6f), 1f).SetRelative().SetEase(Ease.InOutQuad).SetTarget(stamp);
         });

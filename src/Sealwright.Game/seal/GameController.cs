@@ -20,8 +20,20 @@ public class GameController : Singleton<GameController>, IForceWin
     public bool newMode = true;
     public StampMaker stampMaker;
     public Renderer pc;
-    public int star = 1;
     public GameObject effectWin;
+
+    /// <summary>The seals of the step: what each was for. A reason counts once, and three at most.</summary>
+    public readonly StarTally stars = new();
+
+    /// <summary>The seal the step earns by being done.</summary>
+    public const string StepStar = "step";
+    /// <summary>The seal for choosing the level's own pattern.</summary>
+    public const string PatternStar = "pattern";
+    /// <summary>The seal for choosing the level's own ink.</summary>
+    public const string InkStar = "ink";
+
+    /// <summary>Seals of this scene: one for the step, one for the level's pattern, one for its ink.</summary>
+    public int star => stars.Count;
 
     /// <summary>The stamp's handle; in paint mode it prints the painted design rather than an inked face.</summary>
     public Handle handle;
@@ -33,7 +45,8 @@ public class GameController : Singleton<GameController>, IForceWin
 
     protected override void Awake()
     {
-        star = 1;
+        stars.Clear();
+        stars.Earn(StepStar);
         SoundManager.Instance.Init();
     }
 
@@ -50,7 +63,8 @@ public class GameController : Singleton<GameController>, IForceWin
         if (level != null && level.isPaint)
         {
             stampMaker.ActivePaint();
-            if (handle != null) handle.target = null;
+            // The stamp prints the sheet the player paints, not the bare design.
+            if (handle != null) handle.target = stampMaker.paperPaintable?.renderer;
         }
         else stampMaker.ActiveMask();
         if (handle != null) handle.onDone = Win;
@@ -86,9 +100,16 @@ public class GameController : Singleton<GameController>, IForceWin
         return list.ToArray();
     }
 
+    /// <summary>A colour was chosen: the level's own earns the ink's seal (once, however often it is chosen).</summary>
     public void CheckColor(int index)
     {
-        if (level != null && index == level.indexColor) star++;
+        if (level != null && index == level.indexColor) stars.Earn(InkStar);
+    }
+
+    /// <summary>A pattern was confirmed: the level's own earns the pattern's seal (once).</summary>
+    public void CheckPattern(CarveItTable table)
+    {
+        if (level != null && table != null && table == level.carveItTable) stars.Earn(PatternStar);
     }
 
     /// <summary>The letter is stamped: the celebration, then the win panel.</summary>

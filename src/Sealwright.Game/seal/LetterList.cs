@@ -48,7 +48,7 @@ public class LetterList : UnlockList<LetterList.Data, LetterItemUI>
         if (LevelManager.HasInstance) LevelManager.Instance.buyButton?.Hide();
         letter?.ShowNext(() =>
         {
-            if (index == wanted && WaxController.HasInstance) WaxController.Instance.star++;
+            if (index == wanted && WaxController.HasInstance) WaxController.Instance.stars.Earn(WaxController.PaperStar);
         });
     }
 

@@ -59,8 +59,7 @@ public class ListGraphicRoller : Component
         if (!LevelManager.HasInstance) return;
         LevelManager.Instance.ShowRightNext(() =>
         {
-            var own = controller != null ? controller.GetCurrentLevel : null;
-            if (own != null && carveItTable == own.carveItTable) controller.star++;
+            controller?.CheckPattern(carveItTable);
             Choose(onDone, onDrag, onFlip);
             onNext?.Invoke();
         });

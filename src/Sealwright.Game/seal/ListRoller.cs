@@ -42,13 +42,12 @@ public class ListRoller : UnlockList<ListRoller.Data, RollerUI>
         Build();
     }
 
-    /// <summary>A colour was picked: the roller takes it; the level's own colour earns a seal, every time it is picked.</summary>
+    /// <summary>A colour was picked: the roller takes it; the level's own colour earns its seal, once however often it is picked.</summary>
     public void Choose(Color color, int index)
     {
         roller.Init(color, carveIt?.invert, Hide);
         GlobalSceneManager.CurrentColor = color;
-        var level = controller != null ? controller.GetCurrentLevel : null;
-        if (level != null && index == level.indexColor) controller.star++;
+        controller?.CheckColor(index);
     }
 
     public void Hide()

@@ -71,6 +71,6 @@ public class ListWaxItem : UnlockList<ListWaxItem.Data, WaxItem>
         Tween.To(() => rect.anchoredPosition, v => rect.anchoredPosition = v, to, 1f).SetTarget(this)
             .OnComplete(() => gameObject.SetActive(false));
         if (index == (GlobalSceneManager.Instance.CurrentLevel?.indexWax ?? -1) && WaxController.HasInstance)
-            WaxController.Instance.star++;
+            WaxController.Instance.stars.Earn(WaxController.WaxStar);
     }
 }

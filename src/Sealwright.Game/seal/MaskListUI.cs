@@ -81,7 +81,7 @@ public class MaskListUI : Component
         display.ShowRightNext(() =>
         {
             var table = level.carveItTable;
-            if (controller != null && level == controller.GetCurrentLevel) controller.star++;
+            controller?.CheckPattern(table);
             carveIt.CreateNew(table);
             // The sheet first, then the design as where paint lands: paint goes inside the design's lines.
             stampMaker.InitPaper(table.texture);

@@ -19,14 +19,26 @@ public class WaxController : Singleton<WaxController>
     public GameObject listWax;
     public Animation letterAni;
     public Transform letter;
-    public int star;
+
+    /// <summary>The seals of the step: what each was for. A reason counts once, and three at most.</summary>
+    public readonly StarTally stars = new();
+
+    /// <summary>The seal for confirming the level's own letter paper.</summary>
+    public const string PaperStar = "paper";
+    /// <summary>The seal for choosing the level's own wax.</summary>
+    public const string WaxStar = "wax";
+    /// <summary>The seal for a clean press.</summary>
+    public const string SealStar = "seal";
+
+    /// <summary>Seals of this scene: the level's paper, the level's wax and a clean seal.</summary>
+    public int star => stars.Count;
 
     /// <summary>The letter is in its envelope and the flaps may be folded.</summary>
     public bool IsSent { get; private set; }
 
     protected override void Start()
     {
-        star = 0;
+        stars.Clear();
         var level = GlobalSceneManager.Instance.CurrentLevel;
         if (LevelManager.HasInstance)
         {

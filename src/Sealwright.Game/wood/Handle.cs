@@ -64,8 +64,7 @@ public class Handle : Component
         try
         {
             if (offset != Vector3.Zero && graphic != null) graphic.transform.localPosition = offset;
-            var face = Design(texture, out var bare);
-            Imprint = StampPrint.Imprint(face, color, bare);
+            Imprint = Print(texture, color);
             if (graphic != null) graphic.material.mainTexture = Imprint;
 
             var level = GlobalSceneManager.Instance.CurrentLevel;
@@ -122,20 +121,17 @@ public class Handle : Component
         });
     }
 
-    // The design: the inked face when there is one (what the player rolled), else the picture
-    // handed over. An inked layer on its own shows only the ink; one painted over the carved
-    // picture is told from the bare face by the handed picture.
-    private Texture2D Design(Texture handed, out Texture2D bare)
+    // What the stamp prints. The face the player inked or painted (target) prints in the colours
+    // laid on it, and only where they differ from the bare face it started as; without one the
+    // handed picture prints as a shape in the one colour.
+    private Texture2D Print(Texture handed, Color color)
     {
-        bare = null;
+        var surface = target?.GetComponent<PaintableSurface>();
+        if (surface != null) return StampPrint.Imprint(surface.paintLayer, surface.texture ?? handed as Texture2D);
         var material = target?.material;
-        if (material?.GetTexture(PaintableSurface.PaintLayerProperty) is Texture2D layer) return layer;
-        if (material?.mainTexture is Texture2D main)
-        {
-            bare = handed as Texture2D;
-            return main;
-        }
-        return handed as Texture2D;
+        if (material?.GetTexture(PaintableSurface.PaintLayerProperty) is Texture2D layer) return StampPrint.Imprint(layer);
+        if (material?.mainTexture is Texture2D main) return StampPrint.Imprint(main, handed as Texture2D);
+        return StampPrint.Imprint(handed as Texture2D, color);
     }
 
     private Texture2D LetterPicture() => letterRenderer?.material.mainTexture as Texture2D;

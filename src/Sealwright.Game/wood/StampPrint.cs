@@ -12,14 +12,20 @@ public static class StampPrint
     public const int LetterSize = 512;
 
     /// <summary>
-    /// The imprint of an inked face: ink where the face carries it, the paper's tooth showing
-    /// through a little. With the bare face given, only what differs from it counts as ink.
+    /// The imprint of an inked or painted face, in the colours the face carries: every ink prints
+    /// as it was laid, the paper's tooth showing through a little. With the bare face given (what
+    /// the face looked like before any ink), only what differs from it counts as ink.
     /// </summary>
-    public static Texture2D Imprint(Texture2D face, Color ink, Texture2D bare = null)
+    public static Texture2D Imprint(Texture2D face, Texture2D bare = null) => Print(face, bare, null);
+
+    /// <summary>The imprint of a plain picture (no ink of its own): its shape, all in the one ink.</summary>
+    public static Texture2D Imprint(Texture2D face, Color ink, Texture2D bare = null) => Print(face, bare, ink);
+
+    private static Texture2D Print(Texture2D face, Texture2D bare, Color? ink)
     {
         var print = new Texture2D(ImprintSize, ImprintSize, TextureFormat.RGBA32) { name = "imprint", wrapMode = TextureWrapMode.Clamp };
         var pixels = new Color32[ImprintSize * ImprintSize];
-        Color32 tint = ink;
+        Color32 tint = ink ?? Color.White;
         for (int y = 0; y < ImprintSize; y++)
             for (int x = 0; x < ImprintSize; x++)
             {
@@ -36,7 +42,7 @@ public static class StampPrint
                 float du = (x + 0.5f) / ImprintSize - 0.5f, dv = (y + 0.5f) / ImprintSize - 0.5f;
                 float round = du * du + dv * dv <= 0.25f ? 1f : 0f;
                 byte a = (byte)(c.a * tooth * inked * round);
-                pixels[y * ImprintSize + x] = new Color32(tint.r, tint.g, tint.b, a);
+                pixels[y * ImprintSize + x] = ink.HasValue ? new Color32(tint.r, tint.g, tint.b, a) : new Color32(c.r, c.g, c.b, a);
             }
         print.SetPixels32(pixels);
         print.Apply();

@@ -185,6 +185,112 @@ public sealed class DesignSceneTests : IDisposable
         Assert.Equal(3, Controller.star); // the level's pattern and its ink earned theirs; another ink adds none
     }
 
+    [Fact]
+    public void TappingTheLevelsOwnInkAgainAndAgainEarnsItsSealOnce()
+    {
+        using var host = Open();
+        ReachInking(host); // the level's pattern, then its ink once
+        for (int i = 0; i < 4; i++)
+        {
+            host.TapOn("Ink vermilion");
+            host.Steps(2);
+        }
+        Assert.Equal(3, Controller.star);
+        Assert.Equal(new[] { GameController.StepStar, GameController.PatternStar, GameController.InkStar }, Controller.stars.Reasons);
+        Controller.Win();
+        Assert.True(host.RunUntil(() => LevelManager.Instance.panelWin.activeSelf, 2f));
+        var panel = LevelManager.Instance.panelWin.GetComponent<Sealwright.Game.Economy.PanelWin>();
+        Assert.Equal(300, panel.Coin);
+    }
+
+    [Fact]
+    public void AFaceInkedInTwoColoursPrintsBoth()
+    {
+        using var host = Open();
+        var roller = ReachInking(host);
+        var face = roller.counter.GetComponent<PaintableSurface>();
+        var vermilion = roller.paintDecal.color;
+        PaintOver(face, vermilion, 0f, 0.5f);
+        host.TapOn("Ink indigo");
+        host.Steps(2);
+        var indigo = roller.paintDecal.color;
+        PaintOver(face, indigo, 0.5f, 1f);
+        host.Step();
+        host.TapOn("Right Next");
+        var handle = Controller.handle;
+        Assert.True(host.RunUntil(() => handle.canPaint, 8f));
+
+        var print = handle.Imprint;
+        Assert.True(InkedNear(print, vermilion, 0, 128) > 500, "the vermilion half prints in vermilion");
+        Assert.True(InkedNear(print, indigo, 128, 256) > 500, "the indigo half prints in indigo");
+        Assert.True(InkedNear(print, indigo, 0, 128) < 50);
+    }
+
+    [Fact]
+    public void APaintedDesignPrintsWhatWasPaintedNotTheBareDesign()
+    {
+        var blue = new Color(0.16f, 0.27f, 0.55f);
+        Texture2D PrintOf(float paintedTo)
+        {
+            using var host = GameHost.Start("Carve", data);
+            host.FrameTime = Dt;
+            Prefs.SetString("asset_current_level", "Level/Level 2"); // a painted level
+            Prefs.SetInt("current_level", 1);
+            Prefs.SetInt("current_level_step", 2);
+            Prefs.SetInt("level_2_carve_pattern", 1);
+            host.RunUntilScene("Carve");
+            host.Tap(Centre);
+            Assert.True(host.RunUntil(() => Showing("Design Level 2"), 3f));
+            host.TapOn("Design Level 2");
+            host.RunFor(1.1f);
+            host.TapOn("Right Next");
+            host.Steps(2);
+            var maker = Controller.stampMaker;
+            var sheet = maker.paperPaintable.paintableTexture;
+            if (paintedTo > 0f) PaintOver(sheet, blue, 0f, paintedTo);
+            maker.SetColor(blue);
+            var print = Controller.handle.Init(maker.graphic, maker.color, Vector3.Zero).Imprint;
+            return print;
+        }
+
+        var unpainted = PrintOf(0f);
+        var half = PrintOf(0.5f);
+        var full = PrintOf(1f);
+
+        Assert.Equal(0, InkedNear(unpainted, blue, 0, 256)); // nothing painted, nothing printed
+        int halfLeft = InkedNear(half, blue, 0, 128), halfRight = InkedNear(half, blue, 128, 256);
+        int fullLeft = InkedNear(full, blue, 0, 128), fullRight = InkedNear(full, blue, 128, 256);
+        Assert.True(halfLeft > 200 && halfRight == 0, $"half painted: {halfLeft} left, {halfRight} right");
+        Assert.True(fullRight > 200 && System.Math.Abs(fullLeft - halfLeft) < halfLeft / 5, $"fully painted: {fullLeft} left, {fullRight} right");
+    }
+
+    // Paint in one colour over the columns u0..u1 of a surface, as a brush going over it row by row would.
+    private static void PaintOver(PaintableSurface surface, Color color, float u0, float u1)
+    {
+        var holder = new GameObject("Test Brush");
+        var decal = holder.AddComponent<DecalPainter>();
+        decal.color = color;
+        decal.radius = 0.02f;
+        decal.hardness = 1f;
+        for (float v = 0.01f; v < 1f; v += 0.01f)
+            for (float u = u0 + 0.02f; u < u1 - 0.02f; u += 0.01f)
+                decal.Paint(surface, new Vector2(u, v));
+        EngineObject.Destroy(holder);
+    }
+
+    // Texels of a print in the columns x0..x1 that carry ink close to the given colour.
+    private static int InkedNear(Texture2D print, Color ink, int x0, int x1)
+    {
+        int n = 0;
+        for (int y = 0; y < print.height; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                Color c = print.GetPixel32(x, y);
+                if (c.a > 0.3f && MathF.Abs(c.r - ink.r) + MathF.Abs(c.g - ink.g) + MathF.Abs(c.b - ink.b) < 0.15f) n++;
+            }
+        return n;
+    }
+
     [Theory]
     [InlineData(null, "Default")]
     [InlineData("Roller/Twin Roller", "Twin Roller")]
