@@ -116,8 +116,10 @@ public class FramesList : Component
         FindInUI(postCardItem.data);
     }
 
+    /// <summary>Closes the shop. A lottery still choosing lands its pick first, so the coins or the video paid for it are never lost.</summary>
     public void Back()
     {
+        foreach (var page in allPage) page.FinishLottery();
         ZoomToOverview();
         Slide(Panel.anchoredPosition.Y, HiddenY, () => gameObject.SetActive(false));
     }

@@ -26,6 +26,10 @@ public class Page : Component
 
     public FramesItem[] GetFramesItem => framesItems;
 
+    private Routine lottery;
+    private Action lotteryDone;
+    private FramesItem picked;
+
     /// <summary>The thumbnails of this page that are still locked.</summary>
     public int LockedCount => framesItems.Count(f => !f.IsUnlock);
 
@@ -61,39 +65,74 @@ public class Page : Component
         }
     }
 
-    /// <summary>Runs the lottery; complete is called once a frame is unlocked (not at all when none is locked).</summary>
-    public void GetRandom(Action complete) => StartRoutine(Lottery(complete));
+    /// <summary>
+    /// Runs the lottery; complete is called once a frame is unlocked (not at all when none is
+    /// locked). A lottery paid for while the page is closed lands its pick at once.
+    /// </summary>
+    public void GetRandom(Action complete)
+    {
+        if (isRandom || LockedCount == 0) return;
+        isRandom = true;
+        lotteryDone = complete;
+        picked = null;
+        if (isActiveAndEnabled) lottery = StartRoutine(Lottery());
+        else FinishLottery();
+    }
 
-    private IEnumerator Lottery(Action complete)
+    /// <summary>
+    /// Ends a running lottery now: the thumbnail it is on (or a random locked one) is won at once.
+    /// What was paid for is never lost to the page closing.
+    /// </summary>
+    public void FinishLottery()
+    {
+        if (!isRandom) return;
+        StopRoutine(lottery);
+        lottery = null;
+        Land(picked != null && !picked.IsUnlock ? picked : RandomLocked(null));
+    }
+
+    protected override void OnDisable() => FinishLottery();
+
+    private IEnumerator Lottery()
     {
         var locked = framesItems.Where(f => !f.IsUnlock).ToList();
-        if (locked.Count == 0) yield break;
-        isRandom = true;
         int steps = Rng.Range(5, 10);
-        FramesItem pick = null;
         if (locked.Count < 2)
         {
-            pick = locked[0];
-            pick.Choose();
+            picked = locked[0];
+            picked.Choose();
         }
         else
         {
             for (int i = 0; i < steps; i++)
             {
-                // A fresh random order each step; ties keep the page order.
-                var keys = framesItems.Select(f => Rng.Range(0, 100)).ToArray();
-                var order = Enumerable.Range(0, framesItems.Length).OrderBy(n => keys[n]).Select(n => framesItems[n]);
-                var previous = pick;
-                pick = order.First(f => !f.IsUnlock && f != previous);
-                pick.Choose();
+                picked = RandomLocked(picked);
+                picked.Choose();
                 yield return new WaitSeconds(curve.Evaluate((i + 1) / (float)steps));
             }
         }
+        lottery = null;
+        Land(picked);
+    }
+
+    // A fresh random order each step (ties keep the page order): its first locked thumbnail that is not the last pick.
+    private FramesItem RandomLocked(FramesItem previous)
+    {
+        var keys = framesItems.Select(f => Rng.Range(0, 100)).ToArray();
+        var order = Enumerable.Range(0, framesItems.Length).OrderBy(n => keys[n]).Select(n => framesItems[n]);
+        return order.FirstOrDefault(f => !f.IsUnlock && f != previous) ?? order.First(f => !f.IsUnlock);
+    }
+
+    private void Land(FramesItem pick)
+    {
         pick.IsUnlock = true;
         pick.Unlock();
         pick.Choose();
         pick.Selection();
         isRandom = false;
-        complete?.Invoke();
+        picked = null;
+        var done = lotteryDone;
+        lotteryDone = null;
+        done?.Invoke();
     }
 }

@@ -137,6 +137,46 @@ public sealed class FramesShopTests
         Assert.Equal(2, shop.list.allPage[0].LockedCount);
     }
 
+    [Theory]
+    [InlineData(false)] // Done
+    [InlineData(true)] // the shop is closed by leaving the room's page altogether
+    public void ClosingTheShopWhileTheLotteryChoosesStillWinsTheFrameForExactlyTheCoinsPaid(bool deactivated)
+    {
+        using var shop = new Shop(("Normal", "Woods", 4));
+        var card = new GameObject("Card").AddComponent<PostCardItem>();
+        card.holder = new GameObject("Holder").transform;
+        card.Init(Vector3.Zero, null, null, "0", shop.list);
+        shop.list.Show(card);
+        shop.host.RunFor(0.6f);
+        CoinHolder.Coin = FramesList.RandomPrice; // exactly enough
+        shop.host.TapOn("Random Frame");
+        Assert.Equal(0, CoinHolder.Coin);
+        shop.host.Steps(3);
+        Assert.True(shop.list.IsRandom);
+        if (deactivated) shop.list.gameObject.SetActive(false);
+        else shop.host.TapOn("Done");
+        shop.host.RunFor(1f);
+
+        var page = shop.list.allPage[0];
+        Assert.False(shop.list.gameObject.activeSelf);
+        Assert.Equal(2, page.LockedCount); // three were locked: one was won
+        Assert.False(page.isRandom);
+        Assert.False(shop.list.swipeControl.isLock);
+        var won = page.framesItems.Single(f => f.IsUnlock && f.data.frame.name != "frames_default");
+        Assert.Same(won.data, card.data); // and the postcard wears it
+        Assert.Equal(1, card.holder.childCount);
+        Assert.Contains(won.data.frame.name, Prefs.GetString("pci_0", ""));
+
+        // The page's lottery is free to run again the next time the shop opens.
+        shop.list.Show(card);
+        shop.host.RunFor(0.6f);
+        CoinHolder.Coin = FramesList.RandomPrice;
+        shop.host.TapOn("Random Frame");
+        Assert.True(shop.host.RunUntil(() => !shop.list.IsRandom, 10f));
+        Assert.Equal(1, page.LockedCount);
+        Assert.DoesNotContain(shop.host.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
     // Presses in the pager, moves by dx reference pixels over the given seconds, releases.
     private static void Swipe(Shop shop, float dx, float seconds)
     {
