@@ -194,14 +194,12 @@ public class Controller : Component, IForceWin
 
     private void GoodEnding()
     {
-        Guard(() =>
-        {
-            Zoom();
-            confeti?.SetActive(true);
-            WaxController.Instance.stars.Earn(WaxController.SealStar);
-            // The stamp lifts clear so the shot shows the seal.
-            if (stamp != null) Tween.Move(stamp, new Vector3(-1.6f, 1.2f, 0.6f), 1f).SetRelative().SetEase(Ease.InOutQuad).SetTarget(stamp);
-        });
+        // Each on its own: a camera or an effect that fails never costs the player the star.
+        Guard(() => WaxController.Instance.stars.Earn(WaxController.SealStar));
+        Guard(Zoom);
+        Guard(() => confeti?.SetActive(true));
+        // The stamp lifts clear so the shot shows the seal.
+        Guard(() => { if (stamp != null) Tween.Move(stamp, new Vector3(-1.6f, 1.2f, 0.6f), 1f).SetRelative().SetEase(Ease.InOutQuad).SetTarget(stamp); });
         CustomMono.WaitForSec(this, 2f, () => Guard(Finish));
     }
 

@@ -97,6 +97,22 @@ public sealed class WaxPartsTests : IDisposable
     }
 
     [Fact]
+    public void AGoodSealKeepsItsStarWhenTheCameraShotFails()
+    {
+        using var host = Open();
+        var press = EngineObject.FindObjectOfType<Controller>();
+        press.cam = new Camera(); // a camera on no object: the close-up cannot be taken
+        press.SetStart();
+        press.currentPower = 1f;
+        press.bindPower = 0.7f;
+        host.Step(Dt);
+        Assert.True(host.RunUntil(() => LevelManager.Instance.panelWin.activeSelf, 4f));
+        Assert.True(press.confeti.activeSelf);
+        Assert.Equal(1, Scene.star);
+        Assert.Equal(100, LevelManager.Instance.panelWin.GetComponent<PanelWin>().Coin);
+    }
+
+    [Fact]
     public void APressLetGoBeforeFullDepthSinksBackAndCanBePressedAgain()
     {
         using var host = Open();
