@@ -9,7 +9,7 @@ namespace Sealwright.Game.Shared;
 /// The archive of stamped letters, kept as "data_letter.json" in the data folder: one entry per
 /// finished letter, in the order they were stamped. The collection room lays them out as postcards.
 /// A damaged archive is kept aside and the room starts empty, so the next letter cannot overwrite
-/// what the player had.
+/// what the player had; one letter of the wrong shape only loses what that letter said.
 /// </summary>
 [Serializable]
 public class DataLetter
@@ -117,20 +117,18 @@ public class DataLetter
             var list = new List<Data>();
             if (!root.TryGetProperty("data", out var entries) || entries.ValueKind == JsonValueKind.Null) return list;
             if (entries.ValueKind != JsonValueKind.Array) return null;
+            // One letter that is not as it should be reads as a letter with nothing known about it (its
+            // postcard shows a placeholder); it keeps its place, so every later postcard keeps its own.
             foreach (var entry in entries.EnumerateArray())
             {
-                if (entry.ValueKind != JsonValueKind.Object) return null;
-                list.Add(new Data { path = ReadString(entry, "path"), levelPath = ReadString(entry, "levelPath") });
+                if (entry.ValueKind != JsonValueKind.Object) list.Add(new Data());
+                else list.Add(new Data { path = ReadString(entry, "path"), levelPath = ReadString(entry, "levelPath") });
             }
             return list;
         }
         catch (JsonException)
         {
             return null;
-        }
-        catch (InvalidOperationException)
-        {
-            return null; // a member of the wrong kind
         }
     }
 
@@ -157,7 +155,7 @@ public class DataLetter
 
     private static string ReadString(JsonElement entry, string member)
     {
-        if (!entry.TryGetProperty(member, out var value) || value.ValueKind == JsonValueKind.Null) return null;
+        if (!entry.TryGetProperty(member, out var value) || value.ValueKind != JsonValueKind.String) return null;
         return value.GetString();
     }
 }

@@ -55,6 +55,21 @@ public sealed class DataLetterTests : IDisposable
     }
 
     [Theory]
+    [InlineData("{\"path\":5,\"levelPath\":\"Level/Level 2\"}", null, "Level/Level 2")]
+    [InlineData("{\"path\":\"b\",\"levelPath\":{\"name\":\"Level 2\"}}", "b", null)]
+    [InlineData("{\"path\":[\"b\"],\"levelPath\":true}", null, null)]
+    [InlineData("7", null, null)] // an entry that is no entry at all keeps its place
+    public void AMemberOfTheWrongKindReadsAsMissingAndTheOtherLettersStay(string middle, string path, string levelPath)
+    {
+        File.WriteAllText(FilePath, "{\"data\":[{\"path\":\"a\",\"levelPath\":\"Level/Level 1\"}," + middle +
+            ",{\"path\":\"c\",\"levelPath\":\"Level/Level 3\"}]}");
+        var archive = Loaded();
+        Assert.Equal(new[] { ("a", "Level/Level 1"), (path, levelPath), ("c", "Level/Level 3") },
+            archive.data.Select(d => (d.path, d.levelPath)));
+        Assert.Single(Directory.GetFiles(host.DataFolder, DataLetter.FileName + "*")); // nothing was put aside
+    }
+
+    [Theory]
     [InlineData("{\"data\":[{\"path\":\"a\"")]     // cut off mid-write by an older version
     [InlineData("not json at all")]
     [InlineData("{\"data\":{\"path\":\"a\"}}")]      // data of the wrong kind
