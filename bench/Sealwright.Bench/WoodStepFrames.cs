@@ -50,13 +50,13 @@ public static class WoodStepFrames
         var finger = new Vector2(540, 500);
         host.PointerDown(finger);
         host.Step();
-        var start = new Vector3(0.32f, 0f, -1.3f);
+        var start = Controller.toolCarveWood.PointAt(0.32f, 1.3f);
         for (int i = 0; i < 240 && Vector3.Distance(Controller.toolCarveWood.transform.position, start) > 0.01f; i++)
             SteerTo(host, ref finger, start);
         for (float x = 0.32f; x <= 3.42f; x += 0.006f)
         {
             float depth = TargetAt(guide, x - 0.3f) + 0.04f;
-            cutting.Add(SteerTo(host, ref finger, new Vector3(x, 0f, -depth)));
+            cutting.Add(SteerTo(host, ref finger, Controller.toolCarveWood.PointAt(x, depth)));
         }
         host.PointerUp(finger);
         host.Step();
@@ -76,12 +76,9 @@ public static class WoodStepFrames
     {
         var tool = Controller.toolCarveWood;
         var error = goal - tool.transform.position;
-        var along = new Vector2(error.X, error.Z);
-        if (along.Length() > 0.05f) along = Vector2.Normalize(along) * 0.05f;
-        float scale = tool.ratioX * Dt * tool.speed;
-        float k = Mathf.Clamp01(Dt * 20f);
-        var lead = new Vector2(along.X / scale, along.Y * tool.ratioX / tool.ratioY / scale);
-        finger = tool.oldPos + lead / (1f - k);
+        var along = error;
+        if (along.Length() > 0.05f) along = Vector3.Normalize(along) * 0.05f;
+        finger = tool.FingerFor(along, Dt);
         host.PointerMove(finger);
         return Timed(host);
     }

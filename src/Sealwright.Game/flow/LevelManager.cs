@@ -128,14 +128,17 @@ public class LevelManager : Singleton<LevelManager>
     // Floating text and picture ----------------------------------------------------------------
 
     /// <summary>Floats the message up from a screen point and fades it out over a second.</summary>
-    public void ShowText(Vector3 position, string message)
+    public void ShowText(Vector3 position, string message) => ShowText(position, message, Color.White);
+
+    /// <summary>The floating text in another colour, for a word that must stand out on a light surface.</summary>
+    public void ShowText(Vector3 position, string message, Color colour)
     {
         if (text == null) return;
         Tween.Kill(text);
         Tween.Kill(text.transform);
         var rect = text.rectTransform;
         text.gameObject.SetActive(true);
-        text.color = Color.White;
+        text.color = colour;
         text.text = message;
         rect.anchorMin = rect.anchorMax = Vector2.Zero;
         rect.anchoredPosition = new Vector2(position.X, position.Y) / rect.canvasScale;

@@ -45,6 +45,11 @@ public class MeshDeformV2 : Component, IOnGui
     private bool[] rankDirty;
     private bool meshDirty;
 
+    // Where the tip was on the last frame: height along the axis and distance from it.
+    private const int MaxPathSteps = 64;
+    private bool hasPath;
+    private float pathY, pathDistance;
+
     public List<List<Vector3>> ring => rings?.ring;
     public List<List<int>> ringIndex => rings?.ringIndex;
     public Dictionary<float, int> dictionary => rings?.dictionary;
@@ -57,7 +62,7 @@ public class MeshDeformV2 : Component, IOnGui
     {
         if (debug == null) return;
         var local = LocalOf(debug.position);
-        bool cut = ApplyDeform(local.Y, carveRadius, DistanceFromAxis(local), curve, out int index);
+        bool cut = CutAlongPath(local.Y, DistanceFromAxis(local), out int index);
         if (cut)
         {
             if (!isShowNext)
@@ -88,7 +93,11 @@ public class MeshDeformV2 : Component, IOnGui
     protected override void LateUpdate() => Upload();
 
     // The last cut before the deformer is switched off still reaches the mesh.
-    protected override void OnDisable() => Upload();
+    protected override void OnDisable()
+    {
+        Upload();
+        ForgetPath();
+    }
 
     protected override void OnDestroy()
     {
@@ -126,6 +135,28 @@ public class MeshDeformV2 : Component, IOnGui
         if (changed) meshDirty = true;
         return changed;
     }
+
+    /// <summary>
+    /// Puts the rings back to an earlier cut (the one taken-back stroke of the chisel); the tip's
+    /// path starts again from wherever it is next.
+    /// </summary>
+    public void Restore(IReadOnlyList<float> earlier)
+    {
+        if (!SetUp() || earlier == null) return;
+        int count = System.Math.Min(earlier.Count, radius.Count);
+        for (int i = 0; i < count; i++)
+        {
+            if (radius[i] == earlier[i]) continue;
+            radius[i] = earlier[i];
+            rings.SetRadius(i, earlier[i], vertices);
+            MarkNormals(heightRank[i]);
+            meshDirty = true;
+        }
+        ForgetPath();
+    }
+
+    /// <summary>The tip was moved by hand, not steered: the next cut does not sweep the way between.</summary>
+    public void ForgetPath() => hasPath = false;
 
     /// <summary>Cuts at a cutter's height along the lathe axis, down to |size|; the roughing machine's cut.</summary>
     public bool ApplyAt(Transform target, float size) =>
@@ -179,6 +210,28 @@ public class MeshDeformV2 : Component, IOnGui
     }
 
     // Helpers --------------------------------------------------------------------------------------
+
+    // The tip cuts the whole way it went since the last frame, not just where it ended: a quick
+    // pass, or a slow frame, leaves no uncut rings between two frames' bands.
+    private bool CutAlongPath(float y, float distance, out int index)
+    {
+        bool cut = false;
+        if (hasPath)
+        {
+            float span = MathF.Max(MathF.Abs(y - pathY), MathF.Abs(distance - pathDistance));
+            int steps = System.Math.Min((int)MathF.Ceiling(span / (carveRadius * 0.5f)), MaxPathSteps);
+            for (int s = 1; s < steps; s++)
+            {
+                float t = s / (float)steps;
+                cut |= ApplyDeform(Mathf.Lerp(pathY, y, t), carveRadius, Mathf.Lerp(pathDistance, distance, t), curve, out _);
+            }
+        }
+        cut |= ApplyDeform(y, carveRadius, distance, curve, out index);
+        pathY = y;
+        pathDistance = distance;
+        hasPath = true;
+        return cut;
+    }
 
     // A ring's slope depends on its neighbours, so their normals change with it.
     private void MarkNormals(int rank)

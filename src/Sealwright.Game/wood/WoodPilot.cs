@@ -57,7 +57,7 @@ public class WoodPilot : Pilot
         Press(finger);
         yield return null;
 
-        var start = new Vector3(0.32f, 0f, -1.3f);
+        var start = tool.PointAt(0.32f, 1.3f);
         for (int i = 0; i < 240 && Vector3.Distance(tool.transform.position, start) > 0.01f; i++)
         {
             finger = Steer(tool, start, 0.05f);
@@ -66,7 +66,7 @@ public class WoodPilot : Pilot
         for (float x = 0.32f; x <= 3.42f; x += 0.006f)
         {
             float depth = TargetAt(guide, x - 0.3f) + margin;
-            finger = Steer(tool, new Vector3(x, 0f, -depth), 0.05f);
+            finger = Steer(tool, tool.PointAt(x, depth), 0.05f);
             yield return null;
         }
         Release();
@@ -81,8 +81,8 @@ public class WoodPilot : Pilot
     {
         float dt = System.Math.Max(Time.deltaTime, 1e-4f);
         var error = goal - tool.transform.position;
-        var along = new Vector2(error.X, error.Z);
-        if (along.Length() > maxStep) along = Vector2.Normalize(along) * maxStep;
+        var along = error;
+        if (along.Length() > maxStep) along = Vector3.Normalize(along) * maxStep;
         var finger = tool.FingerFor(along, dt);
         MoveTo(finger);
         return finger;

@@ -212,8 +212,8 @@ public sealed class MeshDeformV2Tests : IDisposable
         tool.transform.eulerAngles = new Vector3(-90f, 0f, 0f); // as on the lathe: dragging up pushes into the wood
         tool.transform.position = new Vector3(2f, 0f, -2f);
         tool.tip = tool.transform;
-        tool.tipMin = new Vector3(0.15f, float.MinValue, -3.2f);
-        tool.tipMax = new Vector3(3.65f, float.MaxValue, -0.13f);
+        tool.alongRange = new Vector2(0.15f, 3.65f);
+        tool.depthRange = new Vector2(0.13f, 3.2f);
         tool.canDraw = true;
         window.Step(1 / 60f);
         window.Drag(new Vector2(270, 100), new Vector2(270, 900), 30);

@@ -60,8 +60,8 @@ public sealed class WoodStepTests : IDisposable
         var tool = Controller.toolCarveWood;
         var tip = tool.transform.position;
         var error = goal - tip;
-        var along = new Vector2(error.X, error.Z);
-        if (along.Length() > maxStep) along = Vector2.Normalize(along) * maxStep;
+        var along = error;
+        if (along.Length() > maxStep) along = Vector3.Normalize(along) * maxStep;
         finger = tool.FingerFor(along, Dt);
         host.PointerMove(finger);
         host.Step(Dt);
@@ -77,11 +77,11 @@ public sealed class WoodStepTests : IDisposable
         var finger = new Vector2(540, 500);
         host.PointerDown(finger);
         host.Step(Dt);
-        var start = new Vector3(0.32f, 0f, -1.3f);
+        var start = Controller.toolCarveWood.PointAt(0.32f, 1.3f);
         for (int i = 0; i < 240 && Vector3.Distance(Controller.toolCarveWood.transform.position, start) > 0.01f; i++)
             SteerTo(host, ref finger, start, 0.05f);
         for (float x = 0.32f; x <= 3.42f; x += 0.006f)
-            SteerTo(host, ref finger, new Vector3(x, 0f, -depthAt(x)), 0.05f);
+            SteerTo(host, ref finger, Controller.toolCarveWood.PointAt(x, depthAt(x)), 0.05f);
         host.PointerUp(finger);
         host.Step(Dt);
     }
@@ -198,6 +198,105 @@ public sealed class WoodStepTests : IDisposable
         int honest = MeshDeformV2.StarsFor(Controller.mask.Compare(saved));
         Assert.Equal(honest, StarsShown());
         Assert.True(honest < 3, $"a cylinder of {radius} earned {honest} stars");
+    }
+
+    // Where the player sees the blank's lower edge at a point along the lathe: its outline on screen.
+    private static Vector2 OutlineAt(float along, float radius) =>
+        ScreenOf(new Vector3(along, 0f, 0f) - Camera.main.transform.up * radius);
+
+    // A player's drag: the finger goes from one point to the next at a steady pace, frame by frame.
+    private static void DragThrough(HeadlessHost host, float dt, float seconds, params Vector2[] points)
+    {
+        host.PointerDown(points[0]);
+        host.Step(dt);
+        for (int p = 1; p < points.Length; p++)
+        {
+            int frames = System.Math.Max(1, (int)(seconds / (points.Length - 1) / dt));
+            for (int f = 1; f <= frames; f++)
+            {
+                host.PointerMove(Vector2.Lerp(points[p - 1], points[p], f / (float)frames));
+                host.Step(dt);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 24f)] // a slow window
+    public void AnOrdinaryPassCutsFromWhereTheTipMeetsTheWoodOnScreenAlongTheWholeWay(float dt)
+    {
+        using var host = Open();
+        Rough(host);
+        var deform = Controller.deform;
+        var tool = Controller.toolCarveWood;
+        float surface = deform.radius.Min();
+        var before = deform.radius.ToArray();
+
+        // The finger takes the chisel's handle, lifts the tip a little past the wood's lower edge as
+        // the screen shows it, then sweeps along the blank and back, about a second each way.
+        var tip = ScreenOf(tool.tip.position);
+        var grip = tip - new Vector2(0f, 250f);
+        var into = OutlineAt(tool.tip.position.X, surface - 0.12f) - new Vector2(0f, 250f);
+        var left = into with { X = into.X - 500f };
+        var right = into with { X = into.X + 420f };
+        DragThrough(host, dt, 2.4f, grip, into, left, right);
+
+        var cut = deform.radius.Zip(before).Count(p => p.First < p.Second - 0.05f);
+        Assert.True(cut > 90, $"{cut} of {before.Length} rings cut by a pass at {1 / dt:0} frames a second");
+        host.PointerUp(right);
+        host.Step(dt);
+    }
+
+    [Fact]
+    public void CuttingPastTheGuideShowsRedAsItHappensAndUndoTakesTheLastStrokeBackOnce()
+    {
+        using var host = Open();
+        Rough(host);
+        var deform = Controller.deform;
+        var outline = Controller.mask.GetComponent<GuideOutline>();
+        var label = LevelManager.Instance.text;
+        bool UndoShown() => GameObject.Find("Undo") != null;
+        Assert.False(UndoShown());
+
+        // A careful first stroke, outside the guide: no red, and it can be taken back.
+        TurnToTheGuide(host, 0.16f);
+        host.Step(Dt);
+        Assert.Equal(0, outline.PastStretches);
+        Assert.True(UndoShown());
+        var good = deform.radius.ToArray();
+        var toolAfterGood = Controller.toolCarveWood.transform.position;
+
+        // A second stroke plunges into the thin waist: red shows and the tip says so while the finger is still down.
+        var finger = new Vector2(540, 500);
+        host.PointerDown(finger);
+        host.Step(Dt);
+        var waist = Controller.toolCarveWood.PointAt(1.9f, 0.12f);
+        bool warned = false;
+        for (int i = 0; i < 120 && Vector3.Distance(Controller.toolCarveWood.transform.position, waist) > 0.02f; i++)
+        {
+            SteerTo(host, ref finger, waist, 0.05f);
+            warned |= label.gameObject.activeSelf && label.text == ChiselStroke.TooDeepText;
+        }
+        host.Step(Dt);
+        Assert.True(outline.PastStretches > 0, "no red where the cut went past the guide");
+        Assert.True(warned, "no word at the tip");
+        Assert.True(deform.radius.Zip(good).Any(p => p.First < p.Second - 0.1f));
+        host.PointerUp(finger);
+        host.Step(Dt);
+
+        // Undo: the wood and the chisel are as the good stroke left them, and the red is gone.
+        Assert.True(UndoShown());
+        host.TapOn("Undo");
+        host.Step(Dt);
+        host.Step(Dt);
+        // (the tip resting in its groove may shave a rounding error more)
+        Assert.All(deform.radius.Zip(good), p => Assert.Equal(p.Second, p.First, 4));
+        Assert.True(Vector3.Distance(toolAfterGood, Controller.toolCarveWood.transform.position) < 1e-3f);
+        Assert.Equal(0, outline.PastStretches);
+        // Once: the good stroke before it stays.
+        Assert.False(UndoShown());
+        host.RunFor(0.5f);
+        Assert.All(deform.radius.Zip(good), p => Assert.Equal(p.Second, p.First, 4));
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public static class WoodScene
     public static readonly Vector3 LyingAngles = new(0f, 0f, -90f);
 
     private static readonly Vector3 CutLookAt = new(1.9f, -0.3f, 0f);
-    private static readonly Vector3 CutAngles = new(50f, 0f, 0f);
+    public static readonly Vector3 CutAngles = new(50f, 0f, 0f);
     // Level with the standing piece, a little below its middle: the whole piece shows between the
     // letterhead and the brush row, whatever its profile (every profile is the blank's height).
     private static readonly Vector3 PaintPosition = new(2f, -0.27f, -14f);
@@ -58,6 +58,7 @@ public static class WoodScene
         // Above the corner next button that the first cut brings up.
         var chiselHint = HintKit.Gesture(canvas, "wood_chisel", "Drag to steer the chisel", HintKit.Motion.Sweep, 520f);
         var paintHint = HintKit.Gesture(canvas, "wood_paint", "Drag over the piece to paint it", HintKit.Motion.Scrub, 440f);
+        ChiselUndo(canvas, deform, tool, guide);
         var brushList = BrushCatalogue.BuildWoodBrushList(canvas);
         brushList.onChooseBrush.AddPersistentListener(brush.Init);
         // Low on the screen, just over the banner, so the standing blank shows whole above it.
@@ -95,6 +96,21 @@ public static class WoodScene
         brush.onNext.AddPersistentListener(controller.Win);
         controllerObject.SetActive(true);
         camera.orthographicSize = StartZoom;
+    }
+
+    // Up on the left, level with the corner next button: after a stroke that cut, it takes the
+    // stroke back, once. The guide's edge turns red wherever the cut has gone past it.
+    private static ChiselStroke ChiselUndo(Canvas canvas, MeshDeformV2 deform, ToolCarveWood tool, WoodGenerator guide)
+    {
+        var stroke = deform.AddComponent<ChiselStroke>();
+        stroke.deform = deform;
+        stroke.tool = tool;
+        stroke.guide = guide;
+        var undo = SceneKit.WoodButton(canvas, "Undo", "Undo", 52f, Anchor.TopLeft, new Vector2(30f, -575f), new Vector2(280f, 130f), stroke.Undo);
+        stroke.undoButton = undo.transform.parent.gameObject;
+        stroke.undoButton.SetActive(false);
+        guide.GetComponent<GuideOutline>().cut = deform;
+        return stroke;
     }
 
     // Camera and dressing --------------------------------------------------------------------------
