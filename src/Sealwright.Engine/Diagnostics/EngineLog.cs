@@ -48,6 +48,8 @@ public sealed class EngineLog
 
     public void Write(LogLevel level, string message)
     {
+        message ??= "";
+        if (message.Length > LongestLine) message = message[..LongestLine] + $"… (line cut, {message.Length:N0} characters)";
         var entry = new LogEntry(level, message);
         lock (gate)
         {
@@ -61,6 +63,20 @@ public sealed class EngineLog
             catch (IOException) { file = null; }
         }
         Written?.Invoke(entry);
+    }
+
+    /// <summary>Longest a line may grow; past it the line is cut, so no stored value ever fills the log.</summary>
+    public const int LongestLine = 2000;
+
+    /// <summary>
+    /// A value a log line repeats (a stored name, a key, a setting), cut to a short length: the log
+    /// says which value, never all of what a file held.
+    /// </summary>
+    public static string Short(string value, int length = 40)
+    {
+        if (value == null) return "";
+        if (value.Length <= length) return value;
+        return value[..length] + $"… ({value.Length:N0} characters)";
     }
 
     public bool Contains(string message) => Entries.Any(e => e.Message == message);

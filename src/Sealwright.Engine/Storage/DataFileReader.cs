@@ -23,39 +23,39 @@ public static class DataFileReader
     /// </summary>
     public static byte[] Read(string path, long limit, string now, EngineLog log, out DataFileOutcome outcome)
     {
-        var info = new FileInfo(path);
-        if (info.LinkTarget != null)
+        // Looked at before it is opened: a named pipe would hold the game until someone writes to it.
+        var kind = FileKinds.Of(path);
+        switch (kind)
         {
-            outcome = KeepAside(path, "is a symbolic link, not followed", now, "link", log);
-            return null;
+            case FileKind.Missing:
+                outcome = DataFileOutcome.Missing;
+                return null;
+            case FileKind.Link:
+                outcome = KeepAside(path, FileKinds.Describe(kind), now, "link", log);
+                return null;
+            case FileKind.Special:
+                outcome = KeepAside(path, FileKinds.Describe(kind), now, "not-a-file", log);
+                return null;
+            case FileKind.Folder:
+                outcome = LeaveAlone(path, FileKinds.Describe(kind), now, log);
+                return null;
         }
-        if (Directory.Exists(path))
+        if (new FileInfo(path).Length > limit)
         {
-            outcome = LeaveAlone(path, "is a folder, not a file", now, log);
-            return null;
-        }
-        if (!info.Exists)
-        {
-            outcome = DataFileOutcome.Missing;
-            return null;
-        }
-        if (info.Length > limit)
-        {
-            outcome = KeepAside(path, $"is too large to be read ({Megabytes(info.Length)}, at most {Megabytes(limit)})", now, "too-large", log);
+            outcome = KeepAside(path, $"is too large to be read ({Megabytes(new FileInfo(path).Length)}, at most {Megabytes(limit)})", now, "too-large", log);
             return null;
         }
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            // The size is read again from the open file: it may have grown since.
-            if (stream.Length > limit)
+            byte[] bytes;
+            using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
+                bytes = ReadAtMost(stream, limit);
+            // The size that counts is what was read: the file may have grown since it was looked at.
+            if (bytes == null)
             {
-                stream.Dispose();
                 outcome = KeepAside(path, $"is too large to be read (more than {Megabytes(limit)})", now, "too-large", log);
                 return null;
             }
-            var bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
             outcome = DataFileOutcome.Read;
             return bytes;
         }
@@ -68,6 +68,22 @@ public static class DataFileReader
             outcome = LeaveAlone(path, "cannot be read (in use or unreadable)", now, log);
         }
         return null;
+    }
+
+    /// <summary>Everything the stream holds, or null once more than limit bytes have come (the rest is never read).</summary>
+    public static byte[] ReadAtMost(Stream stream, long limit)
+    {
+        long expected = stream.CanSeek ? System.Math.Min(stream.Length, limit) : 0;
+        using var buffer = new MemoryStream((int)System.Math.Min(expected + 1, 1 << 20));
+        var chunk = new byte[64 * 1024];
+        long total = 0;
+        for (int n; (n = stream.Read(chunk, 0, chunk.Length)) > 0;)
+        {
+            total += n;
+            if (total > limit) return null;
+            buffer.Write(chunk, 0, n);
+        }
+        return buffer.ToArray();
     }
 
     /// <summary>A file whose contents are wrong: renamed aside so the next save cannot overwrite it, and reported.</summary>

@@ -25,11 +25,42 @@ public static class DataFiles
         return path;
     }
 
-    public static bool Exists(string name) => File.Exists(PathOf(name));
+    /// <summary>
+    /// Why name cannot be reached inside folder without leaving it: a folder on its way is a
+    /// symbolic link, or something else than a folder. Null when every step is a real folder (or
+    /// not made yet). The name itself is for the caller to look at.
+    /// </summary>
+    public static string WhyNotReachable(string folder, string name)
+    {
+        var root = Path.GetFullPath(folder);
+        var path = PathIn(folder, name);
+        var steps = Path.GetRelativePath(root, path).Split(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar);
+        var at = root;
+        for (int i = 0; i < steps.Length - 1; i++)
+        {
+            at = Path.Combine(at, steps[i]);
+            switch (FileKinds.Of(at))
+            {
+                case FileKind.Missing: return null;
+                case FileKind.Folder: continue;
+                case FileKind.Link: return $"runs through '{EngineLog.Short(steps[i])}', a symbolic link, not followed";
+                default: return $"runs through '{EngineLog.Short(steps[i])}', which is not a folder";
+            }
+        }
+        return null;
+    }
+
+    public static bool Exists(string name) => WhyNotReachable(Folder, name) == null && FileKinds.Of(PathOf(name)) == FileKind.Regular;
 
     /// <summary>The file's bytes, or null when it is missing, not a plain file, too large or unreadable (each logged once as it is met).</summary>
-    public static byte[] ReadAllBytes(string name, long limit = DataFileReader.PictureLimit, string now = "it is left out") =>
-        DataFileReader.Read(PathOf(name), limit, now, Runtime.Current.Log, out _);
+    public static byte[] ReadAllBytes(string name, long limit = DataFileReader.PictureLimit, string now = "it is left out")
+    {
+        var path = PathOf(name);
+        var problem = WhyNotReachable(Folder, name);
+        if (problem == null) return DataFileReader.Read(path, limit, now, Runtime.Current.Log, out _);
+        DataFileReader.Report(Runtime.Current.Log, path, problem, now, "nothing is moved");
+        return null;
+    }
 
     /// <summary>The file as UTF-8 text (a byte order mark dropped), under the same rules as <see cref="ReadAllBytes"/>.</summary>
     public static string ReadAllText(string name, string now = "it is left out")
@@ -38,8 +69,26 @@ public static class DataFiles
         return bytes == null ? null : System.Text.Encoding.UTF8.GetString(DataFileReader.WithoutBom(bytes));
     }
 
-    public static void WriteAllBytes(string name, byte[] bytes) => AtomicFile.WriteAllBytes(PathOf(name), bytes);
-    public static void WriteAllText(string name, string text) => AtomicFile.WriteAllText(PathOf(name), text);
+    /// <summary>Replaces the file in one step; an IOException when the way to it leaves the folder or the write fails.</summary>
+    public static void WriteAllBytes(string name, byte[] bytes) => AtomicFile.WriteAllBytes(Reachable(name), bytes);
+    public static void WriteAllText(string name, string text) => AtomicFile.WriteAllText(Reachable(name), text);
 
-    public static void Delete(string name) => File.Delete(PathOf(name));
+    /// <summary>Makes a folder of that name inside the data folder, every step a real folder.</summary>
+    public static void CreateFolder(string name)
+    {
+        var path = Reachable(name);
+        var kind = FileKinds.Of(path);
+        if (kind == FileKind.Link) throw new IOException($"'{EngineLog.Short(name)}' is a symbolic link, not followed");
+        if (kind is FileKind.Regular or FileKind.Special) throw new IOException($"'{EngineLog.Short(name)}' is a file, not a folder");
+        Directory.CreateDirectory(path);
+    }
+
+    public static void Delete(string name) => File.Delete(Reachable(name));
+
+    private static string Reachable(string name)
+    {
+        var problem = WhyNotReachable(Folder, name);
+        if (problem != null) throw new IOException($"'{EngineLog.Short(name)}' {problem}");
+        return PathOf(name);
+    }
 }

@@ -20,9 +20,6 @@ public sealed class PreferenceStore
         // A NaN or infinite float is kept as "NaN" / "Infinity" instead of failing the save.
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        // A file with sections we do not know is someone else's: keep it aside rather than overwrite it.
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        // A float past the range reads as infinite (and so as its default) instead of failing the whole file.
         Converters = { new LenientFloatConverter() },
     };
 
@@ -174,27 +171,22 @@ public sealed class PreferenceStore
         }
         if (bytes == null) return;
 
-        var file = DataFileReader.ParseJson<PrefsFile>(bytes, JsonOptions, out var problem);
-        if (problem != null)
+        var file = PreferenceFileReader.Read(bytes);
+        // Later entries win if a hand-edited file lists a key twice.
+        foreach (var (k, v) in file.Values) values[k] = v;
+        if (file.Damaged)
         {
-            if (DataFileReader.Damaged(FilePath, problem, now, log) == DataFileOutcome.LeftAlone)
+            // What was lost stays in the file kept aside; what was read goes on in a fresh file.
+            var then = values.Count == 0 ? now : $"the other {values.Count} value{(values.Count == 1 ? " is" : "s are")} read";
+            if (DataFileReader.Damaged(FilePath, file.Describe(), then, log) == DataFileOutcome.LeftAlone)
             {
                 mustNotWrite = true;
                 SaveProblem = $"'{FileName}' is damaged and could not be moved aside";
             }
+            else dirty = values.Count > 0;
             return;
         }
-
-        // Later sections win if a hand-edited file lists a key twice.
-        foreach (var (k, v) in file.ints ?? new()) values[k] = v;
-        int notFinite = 0;
-        foreach (var (k, v) in file.floats ?? new())
-        {
-            // NaN, an infinity or a number past the float range reads as the key's default.
-            if (float.IsFinite(v)) values[k] = v;
-            else notFinite++;
-        }
-        foreach (var (k, v) in file.strings ?? new()) values[k] = v ?? "";
+        int notFinite = file.NotFinite;
         if (notFinite > 0)
             DataFileReader.Report(log, FilePath, $"holds {notFinite} float value{(notFinite == 1 ? "" : "s")} that {(notFinite == 1 ? "is" : "are")} not a finite number", "they read as their defaults");
     }

@@ -160,7 +160,6 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{ \"ints\": { \"a\": 1 ")]
     [InlineData("")]
     [InlineData("null")]
     [InlineData("[1, 2]")]
@@ -189,6 +188,39 @@ public sealed class PreferenceStoreTests : IDisposable
         prefs.Save();
         Assert.Equal(2, new PreferenceStore(folder, log).GetInt("a"));
         Assert.Equal(contents, File.ReadAllText(aside));
+    }
+
+    // Each file holds coins 640, a volume of 0.5 and a name, and one thing that cannot be read.
+    [Theory]
+    [InlineData("{ \"ints\": { \"total_coin\": 640, \"level\": 1e20 }, \"floats\": { \"volume\": 0.5 }, \"strings\": { \"name\": \"Ada\" } }", "1 value that cannot be read at line 1, column 41")]
+    [InlineData("{ \"ints\": { \"total_coin\": 640, \"level\": 99999999999 }, \"floats\": { \"volume\": 0.5 }, \"strings\": { \"name\": \"Ada\" } }", "1 value that cannot be read")]
+    [InlineData("{ \"ints\": { \"total_coin\": 640 },\n \"floats\": { \"pitch\": NaN, \"volume\": 0.5 }, \"strings\": { \"name\": \"Ada\" } }", "1 value that cannot be read at line 2, column 23")]
+    [InlineData("{ \"ints\": { \"total_coin\": 640 }, \"floats\": { \"pitch\": -Infinity, \"volume\": 0.5 }, \"strings\": { \"name\": \"Ada\" } }", "1 value that cannot be read")]
+    [InlineData("{ \"ints\": { \"total_coin\": 640 }, \"floats\": { \"volume\": 0.5 }, \"settings\": { \"a\": [1] }, \"strings\": { \"name\": \"Ada\" } }", "a section it does not know ('settings')")]
+    [InlineData("{ \"ints\": { \"total_coin\": 640, \"level\": \"two\" }, \"floats\": { \"volume\": 0.5 }, \"strings\": { \"name\": \"Ada\", \"seal\": 7 } }", "2 values that cannot be read")]
+    [InlineData("{ \"ints\": { \"total_coin\": 640 }, \"floats\": { \"volume\": 0.5 }, \"strings\": { \"name\": \"Ada\" }, \"x\": ", "is not valid JSON")]
+    public void OneBadValueLosesThatValueOnlyAndTheDamagedFileIsKeptAside(string contents, string said)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath, contents);
+
+        var prefs = new PreferenceStore(folder, log);
+
+        Assert.Equal(640, prefs.GetInt("total_coin"));
+        Assert.Equal(0.5f, prefs.GetFloat("volume"));
+        Assert.Equal("Ada", prefs.GetString("name"));
+        Assert.Equal(7, prefs.GetInt("level", 7));
+        var aside = Assert.Single(Directory.GetFiles(folder, "prefs.json.corrupt-*"));
+        Assert.Equal(contents, File.ReadAllText(aside));
+        var warning = Assert.Single(log.Entries);
+        Assert.Contains(said, warning.Message);
+        Assert.Contains("the other 3 values are read", warning.Message);
+
+        // What was read is in a fresh file at the next save, without anything being changed.
+        prefs.Save();
+        var again = new PreferenceStore(folder, log);
+        Assert.Equal(640, again.GetInt("total_coin"));
+        Assert.Equal("Ada", again.GetString("name"));
     }
 
     [Fact]
