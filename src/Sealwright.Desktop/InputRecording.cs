@@ -39,13 +39,20 @@ public sealed class InputRecording
     public static InputRecording Load(string path)
     {
         var name = Path.GetFileName(path);
-        var info = new FileInfo(path);
-        if (Directory.Exists(path)) throw new FormatException($"{name} is a folder, not a recording");
-        if (!info.Exists) throw new FileNotFoundException($"{name} does not exist");
-        if (info.Length > Sealwright.Engine.DataFileReader.RecordingLimit)
+        // Looked at before it is opened: a pipe would wait for a writer, a device would never end.
+        switch (Sealwright.Engine.FileKinds.Following(path))
+        {
+            case Sealwright.Engine.FileKind.Folder: throw new FormatException($"{name} is a folder, not a recording");
+            case Sealwright.Engine.FileKind.Missing: throw new FileNotFoundException($"{name} does not exist");
+            case Sealwright.Engine.FileKind.Special: throw new FormatException($"{name} is not a regular file (a pipe, a device or a socket)");
+        }
+        byte[] bytes;
+        using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
+            bytes = Sealwright.Engine.DataFileReader.ReadAtMost(stream, Sealwright.Engine.DataFileReader.RecordingLimit);
+        if (bytes == null)
             throw new FormatException($"{name} is too large to be a recording (more than {Sealwright.Engine.DataFileReader.RecordingLimit >> 20} MB)");
 
-        using var reader = new StreamReader(path, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        using var reader = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
         string Next() => reader.ReadLine();
         if (Next() != Magic) throw new FormatException($"{name} is not a Sealwright recording");
         var r = new InputRecording();

@@ -75,7 +75,7 @@ public sealed class BadDataFileTests : IDisposable
     {
         var data = new TheoryData<string, string>();
         foreach (var file in Files.Keys)
-            foreach (var damage in new[] { "empty", "garbage", "truncated", "too large", "link", "folder", "locked" })
+            foreach (var damage in new[] { "empty", "garbage", "truncated", "too large", "link", "folder", "locked", "pipe" })
                 data.Add(file, damage);
         return data;
     }
@@ -99,13 +99,26 @@ public sealed class BadDataFileTests : IDisposable
                 SaveSomething();
             }
         }
+        else if (damage == "pipe")
+        {
+            // Opening a named pipe waits for a writer that never comes: the read must not open it.
+            var reading = Task.Run(() =>
+            {
+                var read = file.Read(this);
+                SaveSomething();
+                return read;
+            });
+            Assert.True(reading.Wait(TimeSpan.FromSeconds(20)), "the game waited on the pipe");
+            seen = reading.Result;
+        }
         else
         {
             seen = file.Read(this);
             SaveSomething();
         }
 
-        Assert.Equal(file.Default, seen);
+        // Preferences are read value by value: the coins before the cut still count.
+        Assert.Equal(name == "prefs.json" && damage == "truncated" ? file.FromGood : file.Default, seen);
         var lines = log.Entries.Select(e => e.Message).Where(m => m.Contains(name)).ToList();
         Assert.NotEmpty(lines);
         Assert.All(log.Entries, e => Assert.DoesNotContain(Secret, e.Message));
@@ -125,6 +138,9 @@ public sealed class BadDataFileTests : IDisposable
             case "locked":
                 Assert.Equal(original, File.ReadAllBytes(path));
                 Assert.Empty(Aside(name));
+                break;
+            case "pipe":
+                if (name != "session.rec") Assert.Single(Aside(name), f => f.Contains(".not-a-file-"));
                 break;
             case "too large":
                 if (name != "session.rec") Assert.Equal(DataFileReader.RecordingLimit + 1, new FileInfo(Assert.Single(Aside(name), f => f.Contains(".too-large-"))).Length);
@@ -214,6 +230,9 @@ public sealed class BadDataFileTests : IDisposable
                 Directory.CreateDirectory(path);
                 return null;
             case "locked": bytes = file.Good; break;
+            case "pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+                return null;
             default: throw new ArgumentException(damage);
         }
         File.WriteAllBytes(path, bytes);

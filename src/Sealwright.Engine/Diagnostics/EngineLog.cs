@@ -28,11 +28,14 @@ public sealed class EngineLog
             Directory.CreateDirectory(folder);
             file?.Dispose();
             var path = Path.Combine(folder, "log.txt");
-            // A log that is a link would be written wherever it points: the link goes, a real file starts.
-            bool wasLink = new FileInfo(path).LinkTarget != null;
-            if (wasLink) File.Delete(path);
+            // A log that is a link would be written wherever it points, and a pipe would hold the
+            // game until someone reads it: either goes, and a real file starts.
+            var kind = FileKinds.Of(path);
+            bool replaced = kind is FileKind.Link or FileKind.Special;
+            if (replaced) File.Delete(path);
             file = new StreamWriter(path, append: false) { AutoFlush = true };
-            if (wasLink) Write(LogLevel.Warning, "'log.txt' was a symbolic link, not followed; the log starts in a real file.");
+            if (kind == FileKind.Link) Write(LogLevel.Warning, "'log.txt' was a symbolic link, not followed; the log starts in a real file.");
+            if (kind == FileKind.Special) Write(LogLevel.Warning, "'log.txt' was not a regular file (a pipe, a device or a socket); the log starts in a real file.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

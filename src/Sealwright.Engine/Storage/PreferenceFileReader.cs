@@ -87,6 +87,12 @@ internal sealed class PreferenceFileReader
                         break;
                 }
             }
+            // Anything after the closing brace is a fault of its own.
+            if (reader.TokenType != JsonTokenType.EndObject || reader.Read())
+            {
+                Broken = true;
+                FirstPlace ??= PlaceOf(reader.TokenStartIndex);
+            }
         }
         catch (JsonException e)
         {

@@ -192,7 +192,7 @@ public class GlobalSceneManager : Singleton<GlobalSceneManager>
         {
             int index = ((start + i) % table.levels.Length + table.levels.Length) % table.levels.Length;
             if (table.levels[index].levelStep.Length == 0) continue;
-            Log.Warning($"Level '{level?.name ?? Prefs.GetString(LevelKey, DefaultLevelPath)}' has nothing to play; moving to '{table.levels[index].name}'.");
+            Log.Warning($"Level '{EngineLog.Short(level?.name ?? Prefs.GetString(LevelKey, DefaultLevelPath))}' has nothing to play; moving to '{table.levels[index].name}'.");
             LevelManager.CurrentLevel = index;
             CurrentLevel = table.levels[index];
             CurrentStep = 0;

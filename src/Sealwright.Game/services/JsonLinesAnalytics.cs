@@ -61,10 +61,12 @@ public sealed class JsonLinesAnalytics : IAnalytics
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path));
             // Events are never appended to whatever a link points at: the link goes aside and a real file starts.
-            if (new FileInfo(path).LinkTarget != null)
+            // Nor to a pipe, which would hold the game until someone reads it.
+            var kind = FileKinds.Of(path);
+            if (kind is FileKind.Link or FileKind.Special)
             {
                 var log = Runtime.Current?.Log;
-                if (DataFileReader.KeepAside(path, "is a symbolic link, not followed", "events go to a new file", "link", log) != DataFileOutcome.KeptAside) return;
+                if (DataFileReader.KeepAside(path, FileKinds.Describe(kind), "events go to a new file", kind == FileKind.Link ? "link" : "not-a-file", log) != DataFileOutcome.KeptAside) return;
             }
             using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
             if (stream.Length > 0)

@@ -113,4 +113,28 @@ public sealed class StoredValuesTests : IDisposable
         host.RunUntilScene("Menu");
         Assert.Null(EngineObject.FindObjectOfType<SaveNotice>());
     }
+
+    [Theory]
+    [InlineData("strings", "asset_current_level")]
+    [InlineData("strings", "pci_0")]
+    [InlineData("ints", "current_level")]
+    public void TheLogNeverQuotesAStoredValueWhole(string section, string key)
+    {
+        var huge = new string('x', 1_000_000);
+        File.WriteAllText(Path.Combine(folder, "prefs.json"), section == "strings"
+            ? $"{{ \"strings\": {{ \"{key}\": \"{huge}\" }} }}"
+            : $"{{ \"{section}\": {{ \"{key}\": \"{huge}\" }} }}");
+        File.WriteAllText(Path.Combine(folder, "data_letter.json"), $"{{\"data\":[{{\"path\":\"{huge}\",\"levelPath\":\"{huge}\"}}]}}");
+        using var host = GameHost.Start("Menu", folder);
+        host.Steps(3);
+        EngineObject.FindObjectOfType<Sealwright.Game.Content.Scenes.CollectionRoomKit>().Visit();
+        host.Steps(3);
+        EngineObject.FindObjectOfType<Sealwright.Game.Content.Scenes.CollectionRoomKit>().Leave();
+        host.Steps(3);
+        host.TapOn("Start");
+        host.RunFor(3f);
+
+        Assert.NotEmpty(host.Log.Entries);
+        Assert.All(host.Log.Entries, e => Assert.True(e.Message.Length < 400, $"a line of {e.Message.Length} characters: {e.Message[..System.Math.Min(80, e.Message.Length)]}"));
+    }
 }
