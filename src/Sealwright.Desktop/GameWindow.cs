@@ -57,7 +57,8 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Runs frames until the window closes, the frame count is reached or the replay ends.</summary>
     public int Run()
     {
-        int frame = 0;
+        int frame = 0, exit = Program.ExitOk;
+        bool screenshotTaken = false;
         var stats = new FrameStats(options.Frames ?? replay?.Frames.Count ?? 0);
         string firstScene = null;
         while (!Raylib.WindowShouldClose())
@@ -65,7 +66,7 @@ internal sealed class GameWindow : IDisposable
             stats.BeginFrame();
             var input = NextInput(frame);
             if (input == null) { Log.Info($"Replay finished after {frame} frames."); break; }
-            recorder?.Write(input);
+            if (recorder != null && !recorder.Write(input)) exit = Program.ExitFailed;
             input.ApplyTo(runtime, previous, pointer: !options.Autoplay);
             previous = input;
             runtime.Step(input.DeltaTime);
@@ -77,8 +78,8 @@ internal sealed class GameWindow : IDisposable
             Draw(stats);
             if (last && options.ScreenshotFile != null)
             {
-                Screenshot.Write(options.ScreenshotFile, ui.Labels);
-                Log.Info($"Wrote {options.ScreenshotFile} after {frame} frames.");
+                if (TakeScreenshot(frame)) screenshotTaken = true;
+                else exit = Program.ExitFailed;
                 stats.Skip();
             }
             Raylib.EndDrawing();
@@ -96,7 +97,28 @@ internal sealed class GameWindow : IDisposable
             // The interface goes to the GL in one batch, and once more after each change of clip.
             Log.Info($"Interface batches in the last frame: {ui.ClipFlushes + 1}.");
         }
-        return 0;
+        if (options.ScreenshotFile != null && !screenshotTaken && exit == Program.ExitOk && !Raylib.WindowShouldClose())
+        {
+            Console.Error.WriteLine($"sealwright: option '--screenshot': the run ended after {frame} frames, before the screenshot was taken");
+            exit = Program.ExitFailed;
+        }
+        return exit;
+    }
+
+    // A picture that cannot be written is said in one line; the run still ends as asked.
+    private bool TakeScreenshot(int frame)
+    {
+        try
+        {
+            Screenshot.Write(options.ScreenshotFile, ui.Labels);
+            Log.Info($"Wrote {options.ScreenshotFile} after {frame} frames.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"sealwright: option '--screenshot': '{options.ScreenshotFile}' could not be written ({e.Message})");
+            return false;
+        }
     }
 
     // The start-up scene hands over to the menu; the time to its first drawn frame is the cold start.

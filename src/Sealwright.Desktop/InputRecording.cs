@@ -87,11 +87,30 @@ public sealed class InputRecorder : IDisposable
         InputRecording.WriteHeader(writer, seed, scene);
     }
 
-    public void Write(FrameInput frame)
+    private bool failed;
+
+    /// <summary>Adds a frame; false when the recording cannot be written (said once, in one line, and the rest is not recorded).</summary>
+    public bool Write(FrameInput frame)
     {
-        writer.WriteLine(frame.ToLine());
-        writer.Flush();
+        if (failed) return false;
+        try
+        {
+            writer.WriteLine(frame.ToLine());
+            writer.Flush();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            failed = true;
+            Console.Error.WriteLine($"sealwright: option '--record': the recording could not be written ({e.Message}); the rest of the session is not recorded");
+            return false;
+        }
     }
 
-    public void Dispose() => writer.Dispose();
+    public void Dispose()
+    {
+        // Whatever the writer still holds cannot reach a disk that failed.
+        try { writer.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
 }

@@ -20,10 +20,17 @@ internal sealed class LaunchPlan
             ?? OutputFilesProblem(options)
             ?? (options.DataDir == null ? null : DataFolder.Problem(options.DataDir) is string dirProblem
                 ? $"sealwright: option '--data-dir': '{options.DataDir}' {dirProblem}" : null)
-            ?? (HasDisplay() ? null : Program.NoDisplayMessage);
+            ?? DisplayProbe.Problem(Environment.GetEnvironmentVariable);
         if (problem != null) return null;
 
-        var dataDir = options.DataDir ?? DataFolder.Default(Environment.GetEnvironmentVariable);
+        var named = options.DataDir ?? DataFolder.Default(Environment.GetEnvironmentVariable);
+        if (options.DataDir == null && DataFolder.Problem(named) is string defaultProblem)
+        {
+            problem = $"sealwright: the data folder '{named}' {defaultProblem}; name another with --data-dir";
+            return null;
+        }
+        // The game works in the folder the links lead to, and checks every name below it from there.
+        var dataDir = DataFolder.Resolve(named);
         problem = MakeDataFolder(dataDir, asked: options.DataDir != null);
         if (problem != null) return null;
         return new LaunchPlan
@@ -45,6 +52,9 @@ internal sealed class LaunchPlan
         {
             return $"sealwright: option '--replay': {e.Message}";
         }
+        // A screenshot of a replay that holds no frame would never be taken.
+        if (replay != null && replay.Frames.Count == 0 && options.ScreenshotFile != null)
+            return $"sealwright: option '--replay': {Path.GetFileName(options.ReplayFile)} holds no frames, so there is nothing to take a screenshot of";
         // A replay screenshot without a frame count shows where the session ended.
         if (replay != null && options.ScreenshotFile != null && !options.FramesGiven) options.Frames = Math.Max(replay.Frames.Count, 1);
         return null;
@@ -57,14 +67,13 @@ internal sealed class LaunchPlan
         {
             var problem = file == null ? null : OutputFile.Problem(file);
             if (problem != null) return $"sealwright: option '{option}': '{file}' {problem}";
+            // The label list goes beside the picture; it must be writable too.
+            var labels = option == "--screenshot" && file != null ? Screenshot.LabelsFileOf(file) : null;
+            problem = labels == null ? null : OutputFile.Problem(labels);
+            if (problem != null) return $"sealwright: option '{option}': the label list '{labels}' {problem}";
         }
         return null;
     }
-
-    private static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ||
-        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS();
 
     private static string MakeDataFolder(string dataDir, bool asked)
     {

@@ -11,6 +11,8 @@ public static class OutputFile
         try { full = Path.GetFullPath(path); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return "is not a usable file name"; }
         if (Directory.Exists(full) || Path.EndsInDirectorySeparator(path)) return "is a folder, not a file";
+        // A device such as /dev/full takes the file open and fails every write after; a pipe waits for a reader.
+        if (Sealwright.Engine.FileKinds.Following(full) == Sealwright.Engine.FileKind.Special) return "is not a regular file (a pipe, a device or a socket)";
 
         var folder = Path.GetDirectoryName(full);
         for (var up = folder; !string.IsNullOrEmpty(up); up = Path.GetDirectoryName(up))

@@ -65,7 +65,14 @@ public static class Program
         if (options.ShowVersion) { Console.WriteLine($"sealwright {Version}"); return ExitOk; }
         if (options.SameAsFile != null && options.CheckScreenshotFile == null)
             return Refuse("sealwright: option '--same-as' goes with '--check-screenshot'");
-        if (options.CheckScreenshotFile != null) return CheckScreenshot(options.CheckScreenshotFile, options.SameAsFile);
+        if (options.CheckScreenshotFile != null)
+        {
+            // A device or a pipe named here is refused before anything reads it: /dev/zero never ends.
+            foreach (var (option, file) in new[] { ("--check-screenshot", options.CheckScreenshotFile), ("--same-as", options.SameAsFile) })
+                if (file != null && FileKinds.Following(file) is FileKind.Special or FileKind.Folder)
+                    return Refuse($"sealwright: option '{option}': '{file}' {FileKinds.Describe(FileKinds.Following(file))}");
+            return CheckScreenshot(options.CheckScreenshotFile, options.SameAsFile);
+        }
         return null;
     }
 

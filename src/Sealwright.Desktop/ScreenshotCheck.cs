@@ -17,9 +17,9 @@ public static class ScreenshotCheck
     public static string Check(string pngPath, out int labelCount)
     {
         labelCount = 0;
-        if (!File.Exists(pngPath)) return "no such file";
+        if (NotAPicture(pngPath) is string problem) return problem;
         ImageResult img;
-        try { img = ImageResult.FromMemory(File.ReadAllBytes(pngPath), ColorComponents.RedGreenBlue); }
+        try { img = ImageResult.FromMemory(ReadBounded(pngPath, Sealwright.Engine.DataFileReader.PictureLimit), ColorComponents.RedGreenBlue); }
         catch (Exception e) { return $"not a readable PNG ({e.Message})"; }
 
         var lum = Luminance(img);
@@ -27,8 +27,10 @@ public static class ScreenshotCheck
         if (spread < MinImageSpread) return $"blank picture (luminance spread {spread:0.0})";
 
         var labelsFile = Screenshot.LabelsFileOf(pngPath);
-        if (!File.Exists(labelsFile)) return "no label list beside the picture";
-        var labels = JsonSerializer.Deserialize<List<DrawnLabel>>(File.ReadAllText(labelsFile)) ?? new();
+        if (Sealwright.Engine.FileKinds.Following(labelsFile) != Sealwright.Engine.FileKind.Regular) return "no label list beside the picture";
+        List<DrawnLabel> labels;
+        try { labels = JsonSerializer.Deserialize<List<DrawnLabel>>(ReadBounded(labelsFile, Sealwright.Engine.DataFileReader.JsonLimit)) ?? new(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException) { return "the label list beside the picture cannot be read"; }
         labelCount = labels.Count;
         foreach (var l in labels)
         {
@@ -38,14 +40,30 @@ public static class ScreenshotCheck
         return null;
     }
 
+    /// <summary>Why the file cannot be a picture to look at (missing, a folder, a pipe or a device), or null.</summary>
+    public static string NotAPicture(string path) => Sealwright.Engine.FileKinds.Following(path) switch
+    {
+        Sealwright.Engine.FileKind.Regular => null,
+        Sealwright.Engine.FileKind.Missing => "no such file",
+        var kind => Sealwright.Engine.FileKinds.Describe(kind),
+    };
+
+    // At most limit bytes are read, whatever the file says its size is.
+    private static byte[] ReadBounded(string path, long limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        return Sealwright.Engine.DataFileReader.ReadAtMost(stream, limit) ?? throw new IOException($"larger than {limit >> 20} MB");
+    }
+
     /// <summary>Null when the two pictures have the same size and no channel differs by more than 2, else where they part.</summary>
     public static string Differs(string pngPath, string otherPath)
     {
         ImageResult a, b;
         try
         {
-            a = ImageResult.FromMemory(File.ReadAllBytes(pngPath), ColorComponents.RedGreenBlue);
-            b = ImageResult.FromMemory(File.ReadAllBytes(otherPath), ColorComponents.RedGreenBlue);
+            if ((NotAPicture(pngPath) ?? NotAPicture(otherPath)) is string problem) return $"the pictures cannot both be read ({problem})";
+            a = ImageResult.FromMemory(ReadBounded(pngPath, Sealwright.Engine.DataFileReader.PictureLimit), ColorComponents.RedGreenBlue);
+            b = ImageResult.FromMemory(ReadBounded(otherPath, Sealwright.Engine.DataFileReader.PictureLimit), ColorComponents.RedGreenBlue);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {

@@ -3,6 +3,7 @@ using Sealwright.Desktop;
 namespace Sealwright.Desktop.Tests;
 
 /// <summary>Command lines that cannot work end at once with one line and exit 2, before any window or frame.</summary>
+[Collection("Console output")]
 public sealed class EarlyFailureTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "sealwright-early-" + Guid.NewGuid().ToString("N")[..8]);
