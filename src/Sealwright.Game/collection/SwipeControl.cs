@@ -6,7 +6,8 @@ namespace Zorvik.UI;
 
 /// <summary>
 /// A pager for a row of pages: the content follows a drag sideways, a quick flick turns one page,
-/// anything slower springs back, and the content eases onto the selected page.
+/// a slower drag turns one when it has carried the content past half a page (and springs back
+/// otherwise), and the content eases onto the selected page.
 /// </summary>
 public class SwipeControl : Component
 {
@@ -128,8 +129,31 @@ public class SwipeControl : Component
             if (moved > 0f && _currentPageIndex > 0) _currentPageIndex--;
             else if (moved < 0f && _currentPageIndex < _pagePositions.Count - 1) _currentPageIndex++;
         }
+        else
+        {
+            // One page a drag at most, however far it went.
+            int nearest = NearestPage(rectTransform.anchoredPosition.X);
+            if (nearest >= 0) _currentPageIndex = System.Math.Clamp(nearest, _currentPageIndex - 1, _currentPageIndex + 1);
+        }
         _ienumeratorDragging = null;
         Centre(_currentPageIndex);
+    }
+
+    // The page whose resting place is nearest the content's position across; -1 with no pages.
+    private int NearestPage(float x)
+    {
+        int best = -1;
+        float bestDistance = float.MaxValue;
+        for (int k = 0; k < _pagePositions.Count; k++)
+        {
+            float distance = MathF.Abs(_initialPosition.X - _pagePositions[k].X - x);
+            if (distance < bestDistance)
+            {
+                best = k;
+                bestDistance = distance;
+            }
+        }
+        return best;
     }
 
     // The pointer in the parent's reference units.

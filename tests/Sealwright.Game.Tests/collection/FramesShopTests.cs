@@ -177,6 +177,10 @@ public sealed class FramesShopTests
         Assert.DoesNotContain(shop.host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
+    // The distance on screen from one page to the next.
+    private static float PageWidth(Shop shop) =>
+        RectTransform.Of(shop.list.allPage[1]).screenRect.center.X - RectTransform.Of(shop.list.allPage[0]).screenRect.center.X;
+
     // Presses in the pager, moves by dx reference pixels over the given seconds, releases.
     private static void Swipe(Shop shop, float dx, float seconds)
     {
@@ -192,13 +196,31 @@ public sealed class FramesShopTests
     [InlineData(1, 300f, 0.1f, 0)] // and right turns back
     [InlineData(0, 300f, 0.1f, 0)] // nothing before the first page
     [InlineData(2, -300f, 0.1f, 2)] // nothing after the last
-    [InlineData(1, -600f, 0.6f, 1)] // a slow drag springs back however long
     [InlineData(1, 60f, 0.1f, 1)] // a short flick is no flick
     public void SwipesTurnOnePageAtMost(int from, float dx, float seconds, int to)
     {
         using var shop = new Shop(("Normal", "Woods", 27));
         shop.list.swipeControl.GotoPage(from);
         Swipe(shop, dx, seconds);
+        AssertRestsOn(shop, to);
+    }
+
+    [Theory]
+    [InlineData(1, -0.4f, 0.8f, 1)] // short of half a page it springs back
+    [InlineData(1, -0.6f, 0.8f, 2)] // past half a page it turns the page
+    [InlineData(1, 0.6f, 1.5f, 0)] // either way, however slowly
+    [InlineData(0, -1.7f, 1.2f, 1)] // one page a drag, however far
+    [InlineData(2, -0.9f, 0.8f, 2)] // nothing after the last
+    public void ASlowDragTurnsThePageOncePastHalfOfIt(int from, float pages, float seconds, int to)
+    {
+        using var shop = new Shop(("Normal", "Woods", 27));
+        shop.list.swipeControl.GotoPage(from);
+        Swipe(shop, pages * PageWidth(shop), seconds);
+        AssertRestsOn(shop, to);
+    }
+
+    private static void AssertRestsOn(Shop shop, int to)
+    {
         Assert.Equal(to, shop.list.swipeControl._currentPageIndex);
         var page = shop.list.allPage[to];
         // The content rests with that page in the middle of the pager.
