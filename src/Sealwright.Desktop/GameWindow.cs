@@ -63,6 +63,11 @@ internal sealed class GameWindow : IDisposable
         string firstScene = null;
         while (!Raylib.WindowShouldClose())
         {
+            if (PausedForFocus())
+            {
+                DrawPaused();
+                continue;
+            }
             stats.BeginFrame();
             var input = NextInput(frame);
             if (input == null) { Log.Info($"Replay finished after {frame} frames."); break; }
@@ -90,6 +95,7 @@ internal sealed class GameWindow : IDisposable
             if (frame == 1) stats.MarkFirstFrame();
             LogFirstMenuFrame(stats, ref firstScene);
             if (last) break;
+            if (runtime.QuitRequested) { Log.Info("The player quit from the menu."); break; }
         }
         if (options.FixedFrameTime)
         {
@@ -121,6 +127,68 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
+    // Focus ----------------------------------------------------------------------------------
+
+    private bool everFocused, paused;
+    private bool pointerMustLift;
+    private readonly HashSet<Key> keysMustLift = new();
+
+    /// <summary>
+    /// Live play stops while the window is in the background: no frame is stepped, so timers,
+    /// tweens and advertisement countdowns wait where they were, and the sound goes quiet. A press
+    /// held when focus went counts as lifted: the game sees it end, and the button or key must be
+    /// let go once before it counts again. Replays and timed runs never pause.
+    /// </summary>
+    private bool PausedForFocus()
+    {
+        if (replay != null || options.FixedFrameTime) return false;
+        bool focused = Raylib.IsWindowFocused();
+        // A window that never had focus (an X server without a window manager) is not paused.
+        if (focused) everFocused = true;
+        bool pause = everFocused && !focused;
+        if (pause == paused) return paused;
+        paused = pause;
+        (runtime.Audio as RaylibAudioDevice)?.Quiet(pause);
+        if (pause)
+        {
+            pointerMustLift = true;
+            keysMustLift.Clear();
+            foreach (var (key, _) in KeyMap.All) keysMustLift.Add(key);
+            Raylib.SetTargetFPS(15); // a paused game spares the processor
+            Log.Info("Paused: the window lost focus.");
+        }
+        else
+        {
+            Raylib.SetTargetFPS(60);
+            Log.Info("Resumed: the window has focus again.");
+        }
+        return paused;
+    }
+
+    private void DrawPaused()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var view = Letterbox.Fit(w, h);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
+        scene.Draw(runtime, view, h);
+        ui.Draw(runtime, view, h);
+        WindowSpace(w, h);
+        Raylib.DrawRectangle(0, 0, w, h, new RlColor(12, 8, 4, 150));
+        float size = MathF.Max(20f, view.Height * 0.05f);
+        ui.DrawText("Paused", new Raylib_cs.Rectangle(0, h / 2f - size, w, size * 2f), size, new RlColor(250, 240, 220, 255), centred: true);
+        Raylib.EndDrawing();
+    }
+
+    // Back to drawing in window pixels after the viewport's own projection.
+    private static void WindowSpace(int w, int h)
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Rlgl.Viewport(0, 0, w, h);
+        Raylib_cs.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Matrix4x4.CreateOrthographicOffCenter(0, w, h, 0, -1, 1)));
+        Raylib_cs.Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+    }
+
     // The start-up scene hands over to the menu; the time to its first drawn frame is the cold start.
     private void LogFirstMenuFrame(FrameStats stats, ref string firstScene)
     {
@@ -141,13 +209,23 @@ internal sealed class GameWindow : IDisposable
         var pointer = view.WindowToScreen(Raylib.GetMousePosition());
         bool pressed = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left), bounced = false;
         if (PointerEdges.Listening) (pressed, bounced) = PointerEdges.Take();
+        if (pointerMustLift)
+        {
+            if (pressed) (pressed, bounced) = (false, false);
+            else pointerMustLift = false;
+        }
         keysHeld.Clear();
         foreach (var (key, rl) in KeyMap.All)
-            if (Raylib.IsKeyDown(rl)) keysHeld.Add(key);
+            if (Raylib.IsKeyDown(rl) && !keysHeld.Contains(key)) keysHeld.Add(key);
         // A key tapped quickly is already up again; its press waits in raylib's queue, and
         // counting it held for this one frame lets the game see it go down.
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
             if (KeyMap.FromRaylib((Raylib_cs.KeyboardKey)code) is Key tapped && !keysHeld.Contains(tapped)) keysHeld.Add(tapped);
+        if (keysMustLift.Count > 0)
+        {
+            keysMustLift.RemoveWhere(k => !keysHeld.Contains(k));
+            keysHeld.RemoveAll(keysMustLift.Contains);
+        }
         // A frame like the last one (the common case) reuses it: steady frames allocate nothing.
         var p = previous;
         if (p != null && p.DeltaTime == dt && p.ScreenWidth == view.Width && p.ScreenHeight == view.Height &&

@@ -31,6 +31,10 @@ internal static class KeyMap
         list.Add((Key.Right, RlKey.Right));
         list.Add((Key.Up, RlKey.Up));
         list.Add((Key.Down, RlKey.Down));
+        list.Add((Key.Shift, RlKey.LeftShift));
+        list.Add((Key.Shift, RlKey.RightShift));
+        list.Add((Key.Alt, RlKey.LeftAlt));
+        list.Add((Key.Alt, RlKey.RightAlt));
         return list.ToArray();
     }
 }

@@ -163,6 +163,12 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
+    /// <summary>Silences every voice at once (the window lost focus), or lets them be heard again.</summary>
+    public void Quiet(bool quiet)
+    {
+        if (!closed) Raylib.SetMasterVolume(quiet ? 0f : 1f);
+    }
+
     /// <summary>Stops every voice, frees the buffers and closes the device.</summary>
     public void Dispose()
     {

@@ -63,10 +63,21 @@ internal sealed class InterfaceRenderer
             }
         }
         Clip(null);
+        if (events.keyboard.focusRect is Rect focus) DrawFocus(focus);
         var commands = events.overlay.Commands;
         for (int i = 0; i < commands.Count; i++) DrawOverlay(commands[i]); // by index: a foreach here boxes
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    // The keyboard's focus: a gold ring with a dark edge, readable on light and dark buttons alike.
+    private void DrawFocus(Rect focus)
+    {
+        float s = view.Height / (float)Letterbox.ReferenceHeight;
+        float thick = MathF.Max(3f, 8f * s), pad = MathF.Max(3f, 10f * s);
+        var r = new Raylib_cs.Rectangle(focus.x - pad, view.Height - focus.yMax - pad, focus.width + 2 * pad, focus.height + 2 * pad);
+        Raylib.DrawRectangleRoundedLinesEx(new Raylib_cs.Rectangle(r.X - 2, r.Y - 2, r.Width + 4, r.Height + 4), 0.25f, 8, thick + 4, new RlColor(40, 24, 10, 220));
+        Raylib.DrawRectangleRoundedLinesEx(r, 0.25f, 8, thick, new RlColor(255, 196, 64, 255));
     }
 
     private void DrawImage(Image image)

@@ -88,6 +88,11 @@ public sealed class Runtime
     /// <summary>Runs at the very end of a frame, after destroys and scene loads.</summary>
     public event Action FrameEnded;
 
+    /// <summary>The player asked to leave the game; the host closes it after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
     /// <summary>One frame of the game.</summary>
     public void Step(float dt)
     {

@@ -27,6 +27,7 @@ public sealed class EventSystem
     internal EventSystem(Runtime runtime)
     {
         this.runtime = runtime;
+        keyboard = new KeyboardFocus(this);
         runtime.InterfacePass += Pass;
     }
 
@@ -43,6 +44,9 @@ public sealed class EventSystem
     public static bool IsPointerOverLayer(int layer) => current?.IsOverLayer(Runtime.Current.Input.PointerPosition, layer) ?? false;
 
     public DebugOverlay overlay { get; } = new();
+
+    /// <summary>The element the keyboard presses, and Escape.</summary>
+    public KeyboardFocus keyboard { get; }
 
     /// <summary>The topmost element under the pointer at the last interface pass.</summary>
     public Graphic hoveredElement { get; private set; }
@@ -139,6 +143,7 @@ public sealed class EventSystem
         if (input.PointerWentDown) Press(hit, overOverlay, pos);
         if (press != null) Move(pos, hit);
         if (press != null && (input.PointerWentUp || !input.PointerHeld)) Release(pos, hit);
+        keyboard.Pass(runtime);
     }
 
     private void Press(Graphic hit, bool overOverlay, Vector2 pos)

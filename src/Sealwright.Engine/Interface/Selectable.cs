@@ -7,6 +7,9 @@ namespace Sealwright.Engine;
 public abstract class Selectable : Component
 {
     public bool interactable = true;
+
+    /// <summary>The button the keyboard focus starts on when its screen opens (Start on the menu).</summary>
+    public bool mainButton;
     public Color normalColor = Color.White;
     public Color pressedColor = new(0.78f, 0.78f, 0.78f, 1f);
     public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);

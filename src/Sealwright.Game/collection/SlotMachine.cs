@@ -42,7 +42,7 @@ public class SlotMachine : Component, IOnGui
 
     public void OnGui(DebugOverlay gui)
     {
-        if (!Input.GetKeyDown(Key.Space)) return;
+        if (!Movra.Common.DebugKeys.On || !Input.GetKeyDown(Key.Space)) return;
         foreach (var reel in reels) reel.Spin(Rng.Range(0, 4));
     }
 }

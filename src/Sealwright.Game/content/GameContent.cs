@@ -25,6 +25,7 @@ public sealed class GameContent : IGameContent
     public void Install(Runtime runtime)
     {
         GameServices.Install(runtime, ConfigureServices);
+        Movra.Common.DebugKeys.For(runtime).enabled = DebugTools;
         if (Autoplay) Sealwright.Game.Flow.Autoplay.Enable(runtime);
         LevelCatalogue.Register(runtime.Resources);
         InterfaceTemplates.Register(runtime.Resources);

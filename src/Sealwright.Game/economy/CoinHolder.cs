@@ -44,10 +44,10 @@ public class CoinHolder : Component, IOnGui
         Show(displayCoin);
     }
 
-    // The debug key C tops the purse up, in every scene that shows a counter.
+    // The debug key C tops the purse up, in every scene that shows a counter (with --debug in the window).
     public void OnGui(DebugOverlay gui)
     {
-        if (Input.GetKeyDown(Key.C)) AddCoin(999);
+        if (Movra.Common.DebugKeys.On && Input.GetKeyDown(Key.C)) AddCoin(999);
     }
 
     /// <summary>The balance after amount is added, held at the ends of the number range instead of wrapping round.</summary>

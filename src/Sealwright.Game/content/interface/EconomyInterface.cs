@@ -69,6 +69,7 @@ public static class EconomyInterface
 
         var collect = SceneKit.WoodButton(card, "Collect", "COLLECT  <sprite=0>50", 58f, Anchor.Bottom, new Vector2(0f, 70f), new Vector2(600f, 150f), null);
         panel.normalClaim = collect;
+        collect.mainButton = true;
 
         coins?.transform.SetAsLastSibling();
         shade.gameObject.SetActive(false);
@@ -206,6 +207,8 @@ public static class EconomyInterface
         popup.button = SceneKit.WoodButton(card, "Watch", "<sprite name=\"video\">  Watch video", 60f, Anchor.Bottom, new Vector2(0f, 230f), new Vector2(620f, 160f), null);
         var close = QuietButton(card, "No Thanks", "No thanks", new Vector2(0f, 90f));
         close.onClick.AddPersistentListener(popup.Close);
+        popup.button.mainButton = true;
+        Movra.UI.EscapePresses.On(close);
         return canvas.gameObject;
     }
 
@@ -250,6 +253,8 @@ public static class EconomyInterface
         offer.caption.color = Palette.WoodDark;
         offer.buttonGetIt = SceneKit.WoodButton(canvas, "Get It", "<sprite name=\"video\">  Get it", 72f, Anchor.Bottom, new Vector2(0f, 330f), new Vector2(620f, 180f), null);
         offer.buttonLoseIt = QuietButton(canvas, "Lose It", "No thanks", new Vector2(0f, 170f));
+        offer.buttonGetIt.mainButton = true;
+        Movra.UI.EscapePresses.On(offer.buttonLoseIt);
         return root;
     }
 

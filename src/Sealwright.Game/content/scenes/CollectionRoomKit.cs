@@ -72,6 +72,7 @@ public class CollectionRoomKit : Component
         var title = SceneKit.Card(canvas, "Collection Title", Anchor.Top, new Vector2(130f, -80f), new Vector2(440f, 110f));
         SceneKit.Title(title, "Collection", -10f, 76f);
         var back = SceneKit.WoodButton(canvas, "Back To Workshop", "Back", 44f, Anchor.TopLeft, new Vector2(150f, -240f), new Vector2(240f, 100f), kit.Leave);
+        Movra.UI.EscapePresses.On(back);
         var export = SceneKit.WoodButton(canvas, "Export Postcards", "Export", 44f, Anchor.TopRight, new Vector2(-150f, -240f), new Vector2(240f, 100f), kit.Export);
         kit.emptyNote = UiBuilder.Label(canvas, "Empty Wall", "Every letter you seal will hang here as a postcard.", 50f, Palette.Cream)
             .At(Anchor.Center, new Vector2(0f, 0f), new Vector2(900f, 200f));
@@ -323,7 +324,7 @@ public class CollectionRoomKit : Component
             () => shop.GetRandom(false)).transform.parent.gameObject;
         shop.adsButton = SceneKit.WoodButton(panel, "Random Frame Video", "<sprite name=\"video\">  Random frame", 46f, Anchor.Bottom, new Vector2(170f, 50f), new Vector2(560f, 120f),
             () => shop.GetRandom(true)).transform.parent.gameObject;
-        SceneKit.WoodButton(panel, "Done", "Done", 46f, Anchor.Bottom, new Vector2(-330f, 50f), new Vector2(260f, 120f), shop.Back);
+        Movra.UI.EscapePresses.On(SceneKit.WoodButton(panel, "Done", "Done", 46f, Anchor.Bottom, new Vector2(-330f, 50f), new Vector2(260f, 120f), shop.Back));
 
         shop.notice = UiBuilder.Label(panel, "Notice", "", 40f, Palette.WoodDark).At(Anchor.Bottom, new Vector2(0f, 185f), new Vector2(960f, 60f));
         shop.notice.gameObject.SetActive(false);

@@ -32,16 +32,18 @@ public static class LevelDisplayKit
         display.previewCard = mount.gameObject;
         // The same place in every step scene: the top strip, between the coins and the menu button.
         UiBuilder.Element(canvas, "Steps").Place(Anchor.Top, new Vector2(0f, -100f), new Vector2(0f, 68f)).AddComponent<LevelProgressView>().kind = kind;
-        SceneKit.WoodButton(canvas, "Menu", "Menu", 44f, Anchor.TopRight, new Vector2(-150f, -100f), new Vector2(220f, 90f),
-            () => GlobalSceneManager.Instance.LoadToMenu());
+        Movra.UI.EscapePresses.On(SceneKit.WoodButton(canvas, "Menu", "Menu", 44f, Anchor.TopRight, new Vector2(-150f, -100f), new Vector2(220f, 90f),
+            () => GlobalSceneManager.Instance.LoadToMenu()));
 
         var next = SceneKit.WoodButton(canvas, "Next", "Next", 70f, Anchor.Bottom, new Vector2(0f, 380f), new Vector2(560f, 170f), null);
         next.AddComponent<ClickNext>();
+        next.mainButton = true;
         display.nextButton = next.transform.parent.gameObject;
         RelayHide(next, display.nextButton);
 
         var corner = SceneKit.WoodButton(canvas, "Right Next", "Next", 52f, Anchor.BottomRight, new Vector2(-170f, 250f), new Vector2(280f, 130f), null);
         corner.AddComponent<ClickNext>();
+        corner.mainButton = true;
         display.rightNext = corner.transform.parent.gameObject;
         RelayHide(corner, display.rightNext);
 

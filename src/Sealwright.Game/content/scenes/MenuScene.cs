@@ -1,5 +1,6 @@
 using System.Numerics;
 using Movra.Common;
+using Movra.UI;
 using Sealwright.Engine;
 using Sealwright.Game.Flow;
 
@@ -24,6 +25,7 @@ public static class MenuScene
 
         var start = SceneKit.WoodButton(canvas, "Start", "Start", 96f, Anchor.Bottom, new Vector2(0f, 230f), new Vector2(680f, 200f), null);
         start.AddComponent<ButtonStart>();
+        start.mainButton = true;
 
         GameObject settings = null;
         var settingsButton = SceneKit.WoodButton(canvas, "Settings Button", "Settings", 44f, Anchor.TopRight, new Vector2(-170f, -80f), new Vector2(280f, 100f),
@@ -31,6 +33,26 @@ public static class MenuScene
         CollectionRoomKit.Furnish(canvas, workshopCamera, start.transform.parent.gameObject, settingsButton.transform.parent.gameObject,
             line.rectTransform.parentRect.gameObject);
         settings = SettingsPanel(canvas); // made last so it covers everything else
+        QuitQuestion(canvas, start);
+    }
+
+    /// <summary>Escape on the menu asks before the game closes; Escape again, or "Stay", keeps playing.</summary>
+    private static void QuitQuestion(Canvas canvas, Button start)
+    {
+        var shade = UiBuilder.Panel(canvas, "Quit", Palette.Shadow);
+        var card = SceneKit.Card(shade, "Card", Anchor.Center, Vector2.Zero, new Vector2(820f, 600f));
+        SceneKit.Title(card, "Leave the workshop?", -70f, 80f);
+        SceneKit.Caption(card, "Line", "Your progress is saved.", -200f, 52f);
+        var stay = SceneKit.WoodButton(card, "Stay", "Stay", 60f, Anchor.Bottom, new Vector2(-200f, 90f), new Vector2(340f, 140f),
+            () => shade.gameObject.SetActive(false));
+        stay.mainButton = true;
+        EscapePresses.On(stay);
+        SceneKit.WoodButton(card, "Quit", "Quit", 60f, Anchor.Bottom, new Vector2(200f, 90f), new Vector2(340f, 140f),
+            () => Runtime.Current.Quit());
+        shade.gameObject.SetActive(false);
+        var ask = start.AddComponent<QuitQuestion>();
+        ask.start = start;
+        ask.question = shade.gameObject;
     }
 
     // "Day N" and "Step N" side by side under the title.
@@ -55,8 +77,10 @@ public static class MenuScene
         SceneKit.SettingToggle(card, "Sound", "Sound", EasySetting.Type.Sfx).At(Anchor.Top, new Vector2(0f, -310f), new Vector2(600f, 110f));
         SceneKit.SettingToggle(card, "Music", "Music", EasySetting.Type.Music).At(Anchor.Top, new Vector2(0f, -450f), new Vector2(600f, 110f));
         SceneKit.SettingToggle(card, "Vibration", "Vibration", EasySetting.Type.Vibrate).At(Anchor.Top, new Vector2(0f, -590f), new Vector2(600f, 110f));
-        SceneKit.WoodButton(card, "Close", "Close", 60f, Anchor.Bottom, new Vector2(0f, 110f), new Vector2(420f, 140f),
+        var close = SceneKit.WoodButton(card, "Close", "Close", 60f, Anchor.Bottom, new Vector2(0f, 110f), new Vector2(420f, 140f),
             () => shade.gameObject.SetActive(false));
+        close.mainButton = true;
+        EscapePresses.On(close);
         shade.gameObject.SetActive(false);
         return shade.gameObject;
     }

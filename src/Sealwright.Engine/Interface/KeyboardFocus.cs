@@ -1,0 +1,179 @@
+using System.Numerics;
+
+namespace Sealwright.Engine;
+
+/// <summary>
+/// Playing without the mouse: one element that takes clicks holds the focus. A screen that opens
+/// gives it to its main button (<see cref="Selectable.mainButton"/>); Tab and Shift+Tab step through
+/// the reachable elements in reading order, the arrow keys move to the nearest one that way, and
+/// Enter or Space presses it as a click would. Escape goes to the topmost <see cref="ICancelHandler"/>.
+/// An element is reachable when a press at its centre would land on it, so whatever a dialog
+/// covers is out of reach until it closes.
+/// </summary>
+public sealed class KeyboardFocus
+{
+    private readonly EventSystem events;
+    private readonly List<GameObject> candidates = new();
+    private readonly List<ICancelHandler> cancelHandlers = new();
+    private readonly HashSet<GameObject> seen = new();
+    private readonly List<Graphic> graphics = new();
+    private GameObject focused;
+
+    internal KeyboardFocus(EventSystem events) => this.events = events;
+
+    /// <summary>The element Enter would press now, or null.</summary>
+    public GameObject focusedObject => focused;
+
+    /// <summary>Where the focus is drawn, in screen pixels; null when nothing holds it.</summary>
+    public Rect? focusRect => focused == null ? null : RectTransform.Of(focused)?.screenRect;
+
+    /// <summary>Gives the focus to an element (null clears it).</summary>
+    public void Focus(GameObject element) => focused = element;
+
+    internal void Pass(Runtime runtime)
+    {
+        var input = runtime.Input;
+        if (focused != null && !Reachable(focused)) focused = null;
+        bool tab = input.GetKeyDown(Key.Tab), shift = input.GetKey(Key.Shift);
+        bool left = input.GetKeyDown(Key.Left), right = input.GetKeyDown(Key.Right), up = input.GetKeyDown(Key.Up), down = input.GetKeyDown(Key.Down);
+        bool moves = tab || left || right || up || down;
+        // Looked for only while nothing holds the focus, and never more than once a frame.
+        if (focused == null || moves) Collect(runtime);
+        if (focused == null) focused = MainButton();
+        if (moves && candidates.Count > 0)
+        {
+            if (tab) focused = Step(shift ? -1 : 1);
+            else focused = Nearest(left ? new Vector2(-1, 0) : right ? new Vector2(1, 0) : up ? new Vector2(0, 1) : new Vector2(0, -1));
+        }
+        if (input.GetKeyDown(Key.Escape)) { Cancel(runtime); return; }
+        if (focused != null && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))) Press(focused);
+    }
+
+    // The elements --------------------------------------------------------------------------
+
+    private void Collect(Runtime runtime)
+    {
+        candidates.Clear();
+        seen.Clear();
+        var screen = runtime.Screen;
+        float screenArea = screen.Width * (float)screen.Height;
+        // A copy: each reachability test below walks the graphics again.
+        graphics.Clear();
+        graphics.AddRange(events.CollectGraphics());
+        foreach (var g in graphics)
+        {
+            var owner = ClickableAt(g.gameObject);
+            if (owner == null || !seen.Add(owner)) continue;
+            var r = RectTransform.Of(owner)?.screenRect;
+            // A catcher that covers the screen (tap anywhere, a dim backdrop) is no button.
+            if (r is not Rect rect || rect.width * rect.height >= 0.8f * screenArea) continue;
+            if (Reachable(owner)) candidates.Add(owner);
+        }
+        // Reading order: rows from the top, then left to right.
+        candidates.Sort((a, b) =>
+        {
+            var ca = Centre(a); var cb = Centre(b);
+            if (MathF.Abs(ca.Y - cb.Y) > 8f) return cb.Y.CompareTo(ca.Y);
+            return ca.X.CompareTo(cb.X);
+        });
+    }
+
+    // The nearest object from go up whose live, interactable component takes clicks.
+    private static GameObject ClickableAt(GameObject go)
+    {
+        for (var t = go.transform; t != null; t = t.parent)
+        {
+            foreach (var c in t.gameObject.Components)
+            {
+                if (c is not IPointerClickHandler || !c.isActiveAndEnabled) continue;
+                if (c is Selectable s && !s.interactable) return null;
+                return t.gameObject;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Would a press at the element's centre land on it (nothing covers it, it takes clicks)?</summary>
+    public bool IsReachable(GameObject element) => Reachable(element);
+
+    private bool Reachable(GameObject element)
+    {
+        if (!element.Alive() || !element.activeInHierarchy) return false;
+        if (ClickableAt(element) != element) return false;
+        var hit = events.Raycast(Centre(element));
+        return hit != null && hit.transform.IsChildOf(element.transform) && ClickableAt(hit.gameObject) == element;
+    }
+
+    private GameObject MainButton()
+    {
+        foreach (var c in candidates)
+            if (c.GetComponent<Selectable>() is { mainButton: true }) return c;
+        return null;
+    }
+
+    private GameObject Step(int by)
+    {
+        int at = focused == null ? -1 : candidates.IndexOf(focused);
+        if (at < 0) return by > 0 ? candidates[0] : candidates[^1];
+        return candidates[(at + by + candidates.Count) % candidates.Count];
+    }
+
+    // The closest element whose centre lies in the direction asked, off the line counting double.
+    private GameObject Nearest(Vector2 direction)
+    {
+        if (focused == null) return candidates[0];
+        var from = Centre(focused);
+        GameObject best = null;
+        float bestScore = float.MaxValue;
+        foreach (var c in candidates)
+        {
+            if (c == focused) continue;
+            var d = Centre(c) - from;
+            float along = Vector2.Dot(d, direction);
+            if (along <= 1f) continue;
+            float across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            float score = along + 2f * across;
+            if (score < bestScore) { bestScore = score; best = c; }
+        }
+        return best ?? focused;
+    }
+
+    private static Vector2 Centre(GameObject go) => RectTransform.Of(go).screenRect.center;
+
+    // Pressing ------------------------------------------------------------------------------
+
+    private static void Press(GameObject element)
+    {
+        var at = Centre(element);
+        var e = new PointerEventData { position = at, pressPosition = at, pointerPress = element, eligibleForClick = true };
+        foreach (var c in element.Components.ToArray())
+        {
+            if (c is not IPointerClickHandler handler || !c.isActiveAndEnabled) continue;
+            try { handler.OnPointerClick(e); }
+            catch (Exception ex) { Log.Exception(ex, $"keyboard press on '{element.name}'"); }
+        }
+    }
+
+    // The handler on the topmost canvas answers Escape; one outside any canvas (a scene's own way
+    // back) answers only when no dialog does.
+    private void Cancel(Runtime runtime)
+    {
+        cancelHandlers.Clear();
+        runtime.Scenes.CollectActive(cancelHandlers);
+        ICancelHandler best = null;
+        int bestOrder = int.MinValue;
+        long bestDraw = long.MinValue;
+        foreach (var h in cancelHandlers)
+        {
+            if (h is not Component { isActiveAndEnabled: true } c || !h.CanCancel) continue;
+            var canvas = c.GetComponentInParent<Canvas>();
+            int order = canvas == null ? int.MinValue + 1 : canvas.sortingOrder;
+            long draw = canvas == null ? -1 : canvas.order;
+            if (order > bestOrder || (order == bestOrder && draw > bestDraw)) { best = h; bestOrder = order; bestDraw = draw; }
+        }
+        if (best == null) return;
+        try { best.OnCancel(); }
+        catch (Exception ex) { Log.Exception(ex, "Escape"); }
+        focused = null;
+    }
+}
