@@ -37,6 +37,7 @@ internal sealed class GameWindow : IDisposable
         scene = new SceneRenderer(cache);
         ui = new InterfaceRenderer(cache, fonts);
         runtime.RenderBackend = new WindowRenderBackend(runtime, scene, cache, new RaylibFontMetrics(fonts));
+        RestorePlacement();
     }
 
     /// <summary>Opens the window; false when there is no display to open it on.</summary>
@@ -81,6 +82,8 @@ internal sealed class GameWindow : IDisposable
             bool last = options.Frames is int n && frame >= n;
             ui.CollectLabels = last && options.ScreenshotFile != null;
             Draw(stats);
+            bool toggleFullscreen = WindowKeys();
+            DrawNotice();
             if (last && options.ScreenshotFile != null)
             {
                 if (TakeScreenshot(frame)) screenshotTaken = true;
@@ -92,6 +95,7 @@ internal sealed class GameWindow : IDisposable
             fonts.UploadOneReady(LargestTextSize * Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Height / (float)Letterbox.ReferenceHeight);
             stats.EndPart(FrameStats.Part.Swap);
             stats.EndFrame();
+            if (toggleFullscreen) ToggleFullscreen();
             if (frame == 1) stats.MarkFirstFrame();
             LogFirstMenuFrame(stats, ref firstScene);
             if (last) break;
@@ -125,6 +129,141 @@ internal sealed class GameWindow : IDisposable
             Console.Error.WriteLine($"sealwright: option '--screenshot': '{options.ScreenshotFile}' could not be written ({e.Message})");
             return false;
         }
+    }
+
+    // Window keys: full screen and screenshots ------------------------------------------------
+
+    private string notice;
+    private double noticeUntil;
+    private (int x, int y, int w, int h)? windowedPlacement; // where the window goes back to from full screen
+
+    /// <summary>
+    /// F12 writes the frame just drawn to "screenshots/" in the data folder; F11 or Alt+Enter asks
+    /// for full screen (switched after the frame is shown). These keys belong to the window, not to
+    /// the game, and work in every scene.
+    /// </summary>
+    private bool WindowKeys()
+    {
+        bool full = fullscreenAsked;
+        if (screenshotAsked) SaveScreenshot();
+        screenshotAsked = fullscreenAsked = false;
+        return full;
+    }
+
+    private bool screenshotAsked, fullscreenAsked;
+
+    private void SaveScreenshot()
+    {
+        var folder = Path.Combine(runtime.DataFolder, "screenshots");
+        string name = $"sealwright-{DateTime.Now:yyyyMMdd-HHmmss}";
+        for (int n = 2; File.Exists(Path.Combine(folder, name + ".png")); n++) name = $"sealwright-{DateTime.Now:yyyyMMdd-HHmmss}-{n}";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
+            var png = ScreenPng();
+            AtomicFile.WriteAllBytes(Path.Combine(folder, name + ".png"), png);
+            Notify($"Screenshot saved: screenshots/{name}.png");
+            Log.Info($"Screenshot saved to screenshots/{name}.png.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Notify("The screenshot could not be saved");
+            Log.Warning($"screenshots/{name}.png could not be written ({e.GetType().Name}).");
+        }
+    }
+
+    // The frame buffer as a PNG, through the same encoder as the game's own pictures.
+    private static unsafe byte[] ScreenPng()
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            int bytes = image.Width * image.Height * 4;
+            return PngWriter.Encode(new ReadOnlySpan<byte>(image.Data, bytes), image.Width, image.Height, 4);
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    private void Notify(string text)
+    {
+        notice = text;
+        noticeUntil = Raylib.GetTime() + 3.0;
+    }
+
+    // A line of text on a dark strip along the window's foot, for a few seconds.
+    private void DrawNotice()
+    {
+        if (notice == null) return;
+        if (Raylib.GetTime() > noticeUntil) { notice = null; return; }
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        WindowSpace(w, h);
+        float size = Math.Clamp(h / 40f, 14f, 32f);
+        var strip = new Raylib_cs.Rectangle(0, h - size * 2.2f, w, size * 2.2f);
+        Raylib.DrawRectangleRec(strip, new RlColor(20, 14, 8, 200));
+        ui.DrawText(notice, strip, size, new RlColor(250, 240, 220, 255), centred: true);
+    }
+
+    private static bool IsFullscreen =>
+        Raylib.IsWindowFullscreen() || Raylib.IsWindowState(Raylib_cs.ConfigFlags.BorderlessWindowMode);
+
+    private void ToggleFullscreen()
+    {
+        if (Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen(); // started with --fullscreen
+        else
+        {
+            if (!IsFullscreen) windowedPlacement = CurrentWindow();
+            Raylib.ToggleBorderlessWindowed();
+        }
+        bool on = IsFullscreen;
+        Log.Info(on ? "Full screen on." : "Full screen off.");
+        SavePlacement();
+    }
+
+    private static (int x, int y, int w, int h) CurrentWindow()
+    {
+        var at = Raylib.GetWindowPosition();
+        return ((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    // Runs that must look the same every time (screenshots, replays) neither take nor leave the
+    // remembered placement; a size or full screen asked for on the command line wins over it.
+    private bool RemembersPlacement => replay == null && !options.FixedFrameTime;
+    private bool RestoresPlacement => RemembersPlacement && !options.WindowSizeGiven && !options.Fullscreen;
+
+    private void RestorePlacement()
+    {
+        if (!RestoresPlacement) return;
+        var stored = WindowPlacement.Load(runtime.DataFolder, runtime.Log);
+        if (stored == null) return;
+        if (stored.HasSize) Raylib.SetWindowSize(stored.Width, stored.Height);
+        int w = stored.HasSize ? stored.Width : Raylib.GetScreenWidth(), h = stored.HasSize ? stored.Height : Raylib.GetScreenHeight();
+        if (stored.X is int x && stored.Y is int y)
+        {
+            if (WindowPlacement.OnScreen(x, y, w, h, Monitors())) Raylib.SetWindowPosition(x, y);
+            else Log.Info($"{WindowPlacement.FileName}: the stored place is off every screen; the window opens in the default place.");
+        }
+        windowedPlacement = CurrentWindow();
+        if (stored.Fullscreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    private void SavePlacement()
+    {
+        if (!RemembersPlacement || !Raylib.IsWindowReady()) return;
+        bool full = IsFullscreen;
+        var (x, y, w, h) = full && windowedPlacement is { } before ? before : CurrentWindow();
+        new WindowPlacement { X = x, Y = y, Width = w, Height = h, Fullscreen = full }.Save(runtime.DataFolder);
+    }
+
+    private static List<(int x, int y, int w, int h)> Monitors()
+    {
+        var list = new List<(int, int, int, int)>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            list.Add(((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return list;
     }
 
     // Focus ----------------------------------------------------------------------------------
@@ -219,8 +358,18 @@ internal sealed class GameWindow : IDisposable
             if (Raylib.IsKeyDown(rl) && !keysHeld.Contains(key)) keysHeld.Add(key);
         // A key tapped quickly is already up again; its press waits in raylib's queue, and
         // counting it held for this one frame lets the game see it go down.
+        bool alt = Raylib.IsKeyDown(Raylib_cs.KeyboardKey.LeftAlt) || Raylib.IsKeyDown(Raylib_cs.KeyboardKey.RightAlt);
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
-            if (KeyMap.FromRaylib((Raylib_cs.KeyboardKey)code) is Key tapped && !keysHeld.Contains(tapped)) keysHeld.Add(tapped);
+        {
+            var rl = (Raylib_cs.KeyboardKey)code;
+            // The window's own keys, seen here in the order they came: a quick Alt+Enter is over
+            // (both keys up again) before the frame reads the keys' state.
+            if (rl is Raylib_cs.KeyboardKey.LeftAlt or Raylib_cs.KeyboardKey.RightAlt) alt = true;
+            else if (rl == Raylib_cs.KeyboardKey.F12) screenshotAsked = true;
+            else if (rl == Raylib_cs.KeyboardKey.F11 || (alt && rl == Raylib_cs.KeyboardKey.Enter)) fullscreenAsked = true;
+            if (KeyMap.FromRaylib(rl) is Key tapped && !keysHeld.Contains(tapped)) keysHeld.Add(tapped);
+        }
+        if (alt) keysHeld.Remove(Key.Enter); // Alt+Enter belongs to the window, not to the focused button
         if (keysMustLift.Count > 0)
         {
             keysMustLift.RemoveWhere(k => !keysHeld.Contains(k));
@@ -258,6 +407,7 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        SavePlacement();
         runtime.RenderBackend = null;
         scene.Dispose();
         fonts.Dispose();

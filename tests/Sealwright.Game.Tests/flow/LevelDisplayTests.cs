@@ -68,7 +68,7 @@ public class LevelDisplayTests
     }
 
     [Fact]
-    public void TheNextStepButtonIsSmallInACornerBeneathDialogsAndOnlyForDevelopersWhileTheKeysStayOn()
+    public void TheNextStepButtonIsSmallInACornerBeneathDialogsAndOnlyForDevelopersAsAreTheDebugKeys()
     {
         using (var host = GameHost.Start())
         {
@@ -92,9 +92,10 @@ public class LevelDisplayTests
             host.Step();
             Assert.DoesNotContain(EventSystem.For(host.Runtime).overlay.Commands, c => c.text == "Next Step");
             int coins = CoinHolder.Coin;
+            // A player's C is just a key: the coins stay as they are.
             host.PressKey(Key.C);
             host.Step();
-            Assert.Equal(coins + 999, CoinHolder.Coin);
+            Assert.Equal(coins, CoinHolder.Coin);
         }
     }
 

@@ -40,9 +40,9 @@ public static class MenuScene
     private static void QuitQuestion(Canvas canvas, Button start)
     {
         var shade = UiBuilder.Panel(canvas, "Quit", Palette.Shadow);
-        var card = SceneKit.Card(shade, "Card", Anchor.Center, Vector2.Zero, new Vector2(820f, 600f));
-        SceneKit.Title(card, "Leave the workshop?", -70f, 80f);
-        SceneKit.Caption(card, "Line", "Your progress is saved.", -200f, 52f);
+        var card = SceneKit.Card(shade, "Card", Anchor.Center, Vector2.Zero, new Vector2(880f, 600f));
+        SceneKit.Title(card, "Leave the workshop?", -70f, 72f);
+        SceneKit.Caption(card, "Line", "The game will close.", -200f, 52f);
         var stay = SceneKit.WoodButton(card, "Stay", "Stay", 60f, Anchor.Bottom, new Vector2(-200f, 90f), new Vector2(340f, 140f),
             () => shade.gameObject.SetActive(false));
         stay.mainButton = true;
