@@ -92,7 +92,7 @@ internal sealed class GameWindow : IDisposable
             }
             Raylib.EndDrawing();
             cache.EndFrame();
-            fonts.UploadOneReady(LargestTextSize * Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Height / (float)Letterbox.ReferenceHeight);
+            fonts.UploadOneReady(LargestTextSize * Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).InterfaceScale);
             stats.EndPart(FrameStats.Part.Swap);
             stats.EndFrame();
             if (toggleFullscreen) ToggleFullscreen();

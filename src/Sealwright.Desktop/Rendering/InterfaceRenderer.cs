@@ -73,7 +73,7 @@ internal sealed class InterfaceRenderer
     // The keyboard's focus: a gold ring with a dark edge, readable on light and dark buttons alike.
     private void DrawFocus(Rect focus)
     {
-        float s = view.Height / (float)Letterbox.ReferenceHeight;
+        float s = view.InterfaceScale;
         float thick = MathF.Max(3f, 8f * s), pad = MathF.Max(3f, 10f * s);
         var r = new Raylib_cs.Rectangle(focus.x - pad, view.Height - focus.yMax - pad, focus.width + 2 * pad, focus.height + 2 * pad);
         Raylib.DrawRectangleRoundedLinesEx(new Raylib_cs.Rectangle(r.X - 2, r.Y - 2, r.Width + 4, r.Height + 4), 0.25f, 8, thick + 4, new RlColor(40, 24, 10, 220));

@@ -4,13 +4,25 @@ namespace Sealwright.Engine;
 
 /// <summary>
 /// The root of an interface: an overlay over the 1080 x 1920 reference screen, scaled so that the
-/// whole reference fits the actual screen. On a wider or taller screen the canvas grows along the
-/// long side, so anchored elements still reach the screen edges.
+/// whole reference width fits the actual screen. On a taller screen the canvas grows along the long
+/// side, so anchored elements still reach the screen edges; on a wider one (a landscape window's
+/// stage) it scales with the height, down to <see cref="ShortestReferenceHeight"/> units, so text
+/// stays as large as the height allows instead of shrinking with the width.
 /// </summary>
 public sealed class Canvas : Component
 {
     public const float ReferenceWidth = 1080f;
     public const float ReferenceHeight = 1920f;
+
+    /// <summary>The fewest reference units a screen is tall: a 3:4 screen is 1080 x 1440 of them.</summary>
+    public const float ShortestReferenceHeight = 1440f;
+
+    /// <summary>Screen pixels per reference unit on a screen of this size.</summary>
+    public static float ScaleFor(float width, float height)
+    {
+        float s = MathF.Min(width / ReferenceWidth, height / ShortestReferenceHeight);
+        return s > 0f ? s : 1f;
+    }
 
     /// <summary>Canvases draw in ascending order; a higher one is on top and is hit first.</summary>
     public int sortingOrder;
@@ -27,8 +39,7 @@ public sealed class Canvas : Component
         get
         {
             var (w, h) = ScreenSize(this);
-            float s = MathF.Min(w / ReferenceWidth, h / ReferenceHeight);
-            return s > 0f ? s : 1f;
+            return ScaleFor(w, h);
         }
     }
 

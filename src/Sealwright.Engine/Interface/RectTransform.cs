@@ -177,8 +177,7 @@ public sealed class RectTransform : Component
     {
         var screen = Canvas.RuntimeOf(this)?.Screen;
         if (screen == null) return 1f;
-        float s = MathF.Min(screen.Width / Canvas.ReferenceWidth, screen.Height / Canvas.ReferenceHeight);
-        return s > 0f ? s : 1f;
+        return Canvas.ScaleFor(screen.Width, screen.Height);
     }
 
     private static bool IsRootCanvas(GameObject go)
