@@ -7,7 +7,9 @@ public class LetterboxTests
 {
     [Theory]
     [InlineData(540, 960, 0, 0, 540, 960)]       // the default window: no bars
-    [InlineData(1280, 1024, 352, 0, 576, 1024)]  // landscape: bars left and right
+    [InlineData(1280, 1024, 256, 0, 768, 1024)]  // landscape: a 3:4 stage, bars left and right
+    [InlineData(1280, 720, 400, 0, 480, 720)]    // landscape: as tall as the window
+    [InlineData(900, 1000, 169, 0, 562, 1000)]   // wider than the portrait screen but not landscape: still 9:16
     [InlineData(600, 2000, 0, 466, 600, 1067)]   // very tall: bars above and below
     [InlineData(1080, 1920, 0, 0, 1080, 1920)]
     public void The_portrait_screen_is_as_large_as_fits_and_centred(int w, int h, int x, int y, int vw, int vh)
@@ -18,9 +20,9 @@ public class LetterboxTests
     [Fact]
     public void Window_points_become_screen_points_with_the_origin_at_the_viewport_lower_left()
     {
-        var box = Letterbox.Fit(1280, 1024); // viewport at x 352, 576 wide
-        Assert.Equal(new Vector2(0, 1024), box.WindowToScreen(new Vector2(352, 0)));
-        Assert.Equal(new Vector2(576, 0), box.WindowToScreen(new Vector2(928, 1024)));
+        var box = Letterbox.Fit(1280, 1024); // viewport at x 256, 768 wide
+        Assert.Equal(new Vector2(0, 1024), box.WindowToScreen(new Vector2(256, 0)));
+        Assert.Equal(new Vector2(768, 0), box.WindowToScreen(new Vector2(1024, 1024)));
         Assert.True(box.WindowToScreen(new Vector2(100, 500)).X < 0); // over the left bar
         var p = new Vector2(123.5f, 456.25f);
         Assert.Equal(p, box.WindowToScreen(box.ScreenToWindow(p)));

@@ -80,7 +80,8 @@ public class RectTransformTests
     [Theory]
     [InlineData(1080, 1920, 1f, 1080f, 1920f)]
     [InlineData(540, 960, 0.5f, 1080f, 1920f)]
-    [InlineData(1920, 1080, 0.5625f, 3413.333f, 1920f)] // landscape: the height fits, the canvas is wider
+    [InlineData(1920, 1080, 0.75f, 2560f, 1440f)]       // landscape: scaled with the height, 1440 units tall
+    [InlineData(960, 1280, 0.8888889f, 1080f, 1440f)]   // 3:4: the whole width at the largest scale the height allows
     [InlineData(1080, 2400, 1f, 1080f, 2400f)]          // taller phone: the width fits, the canvas is taller
     public void Canvas_fits_the_reference_screen_into_any_shape(int w, int h, float scale, float refW, float refH)
     {
