@@ -72,6 +72,9 @@ internal sealed class GameWindow : IDisposable
             stats.BeginFrame();
             var input = NextInput(frame);
             if (input == null) { Log.Info($"Replay finished after {frame} frames."); break; }
+            if (previous is { PointerPressed: true } && !input.PointerPressed && liftAfterPause)
+                Log.Info("The press held when focus went ended: the game saw it lifted.");
+            liftAfterPause = false;
             if (recorder != null && !recorder.Write(input)) exit = Program.ExitFailed;
             input.ApplyTo(runtime, previous, pointer: !options.Autoplay);
             previous = input;
@@ -269,7 +272,7 @@ internal sealed class GameWindow : IDisposable
     // Focus ----------------------------------------------------------------------------------
 
     private bool everFocused, paused;
-    private bool pointerMustLift;
+    private bool pointerMustLift, liftAfterPause;
     private readonly HashSet<Key> keysMustLift = new();
 
     /// <summary>
@@ -290,16 +293,17 @@ internal sealed class GameWindow : IDisposable
         (runtime.Audio as RaylibAudioDevice)?.Quiet(pause);
         if (pause)
         {
-            pointerMustLift = true;
+            pointerMustLift = liftAfterPause = true;
             keysMustLift.Clear();
             foreach (var (key, _) in KeyMap.All) keysMustLift.Add(key);
             Raylib.SetTargetFPS(15); // a paused game spares the processor
-            Log.Info("Paused: the window lost focus.");
+            bool held = previous?.PointerPressed ?? false;
+            Log.Info($"Paused: the window lost focus at game time {runtime.Clock.Time:0.000} s{(held ? ", with the pointer held" : "")}.");
         }
         else
         {
             Raylib.SetTargetFPS(60);
-            Log.Info("Resumed: the window has focus again.");
+            Log.Info($"Resumed: the window has focus again at game time {runtime.Clock.Time:0.000} s.");
         }
         return paused;
     }
