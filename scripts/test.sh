@@ -86,6 +86,24 @@ if [ -f scripts/click.sh ]; then
   fi
 fi
 
+# Last, on its own: the desktop player's keys, focus changes and window shapes, with real X input.
+if [ -f scripts/desktop.sh ]; then
+  echo "== desktop window test"
+  if need_root_install xvfb-run xvfb xauth && need_root_install xdotool xdotool && need_root_install python3 python3; then
+    desktop_out=$(bash scripts/desktop.sh 2>&1)
+    desktop_rc=$?
+    echo "$desktop_out" | grep -E "^(ok|FAIL) " | tail -n 20
+    dp=$(grep -cE "^ok " <<<"$desktop_out")
+    df=$(grep -cE "^FAIL " <<<"$desktop_out")
+    if [ $desktop_rc -ne 0 ] && [ "$df" -eq 0 ]; then df=1; fi
+    passed=$((passed + dp))
+    failed=$((failed + df))
+  else
+    echo "xdotool or python3 is missing and could not be installed; the desktop window test needs them."
+    failed=$((failed + 1))
+  fi
+fi
+
 rm -rf "$log_dir"
 echo "$passed passed, $failed failed"
 [ "$failed" -eq 0 ]

@@ -248,6 +248,8 @@ internal sealed class GameWindow : IDisposable
         }
         windowedPlacement = CurrentWindow();
         if (stored.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        var (px, py, pw, ph) = windowedPlacement.Value;
+        Log.Info($"Window as last time: {pw}x{ph} at {px},{py}{(stored.Fullscreen ? ", full screen" : "")}.");
     }
 
     private void SavePlacement()
