@@ -91,7 +91,7 @@ xdotool windowsize "$window" 1280 720; sleep 1
 key F12
 shot=$(ls -t "$data"/screenshots/*.png | head -n 1)
 cp "$shot" "$out/landscape.png"
-python3 - "$shot" <<'PY' && ok "at 1280x720 the stage is 480 pixels wide and 720 tall" || fail "the landscape stage is not a 3:4 column as tall as the window"
+python3 - "$shot" <<'PY' && ok "at 1280x720 the stage is a 3:4 column, 540 pixels wide and 720 tall" || fail "the landscape stage is not a 3:4 column as tall as the window"
 import struct, sys, zlib
 data = open(sys.argv[1], 'rb').read()
 w, h = struct.unpack('>II', data[16:24])
@@ -116,9 +116,9 @@ for y in range(h):
             line[i] = (line[i] + (a if pa <= pb and pa <= pc else b if pb <= pc else c)) & 255
     rows.append(line); prev = line
 def lit(x): return sum(1 for y in range(0, h, 8) if sum(rows[y][x * 4:x * 4 + 3]) > 30)
-# Bars left and right of the 480-pixel stage, picture inside it, top to bottom.
-assert lit(200) == 0 and lit(1080) == 0, (lit(200), lit(1080))
-assert lit(420) > 0.9 * (h // 8) and lit(860) > 0.9 * (h // 8), (lit(420), lit(860))
+# Bars left and right of the 540-pixel stage (x 370 to 910), the picture inside it top to bottom.
+assert lit(360) == 0 and lit(920) == 0, (lit(360), lit(920))
+assert lit(378) > 0.9 * (h // 8) and lit(902) > 0.9 * (h // 8), (lit(378), lit(902))
 PY
 
 # Enter alone starts the step: the focus opens on Start.

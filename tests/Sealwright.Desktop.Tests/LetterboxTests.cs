@@ -8,7 +8,7 @@ public class LetterboxTests
     [Theory]
     [InlineData(540, 960, 0, 0, 540, 960)]       // the default window: no bars
     [InlineData(1280, 1024, 256, 0, 768, 1024)]  // landscape: a 3:4 stage, bars left and right
-    [InlineData(1280, 720, 400, 0, 480, 720)]    // landscape: as tall as the window
+    [InlineData(1280, 720, 370, 0, 540, 720)]    // landscape: as tall as the window
     [InlineData(900, 1000, 169, 0, 562, 1000)]   // wider than the portrait screen but not landscape: still 9:16
     [InlineData(600, 2000, 0, 466, 600, 1067)]   // very tall: bars above and below
     [InlineData(1080, 1920, 0, 0, 1080, 1920)]
