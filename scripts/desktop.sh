@@ -46,10 +46,12 @@ key() { xdotool key --window "$window" "$@"; sleep 0.4; }
 # --- first launch: an explicit window size, which is remembered when the game closes.
 launch --window 540x960
 
-key F12
+# F12 held a moment, as a finger does: one picture in the data folder, none beside the game.
+xdotool keydown --window "$window" F12; sleep 0.3; xdotool keyup --window "$window" F12; sleep 0.4
 if wait_for 'ls "$data"/screenshots/*.png >/dev/null 2>&1' 30 && logged "Screenshot saved to screenshots/"; then
   ok "F12 wrote $(cd "$data" && ls screenshots/*.png | head -n 1) and said so"
 else fail "F12 wrote no screenshot"; fi
+ls screenshot*.png >/dev/null 2>&1 && fail "F12 also left a screenshot in the working folder" || ok "F12 wrote nothing into the working folder"
 
 key F11
 wait_for '[ "$(geometry)" = 1280x1024 ]' 30 && logged "Full screen on." && ok "F11 filled the screen" || fail "F11 did not fill the screen ($(geometry))"

@@ -50,9 +50,32 @@ internal sealed class GameWindow : IDisposable
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Sealwright");
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null); // Escape belongs to the game
+        SilenceLibraryScreenshots();
         Raylib.SetTargetFPS(options.FixedFrameTime ? 0 : 60);
         PointerEdges.Listen(message => Log.Warning(message));
         return true;
+    }
+
+    // raylib answers a held F12 itself, writing "screenshotNNN.png" into its base path: the working
+    // directory at start-up, kept in the buffer that GetWorkingDirectory fills. Filling that buffer
+    // with a folder made for the moment and then removed leaves its capture nowhere to write; F12
+    // is the game's, which saves into the data folder the safe way.
+    private static unsafe void SilenceLibraryScreenshots()
+    {
+        string here = Directory.GetCurrentDirectory();
+        string nowhere = Path.Combine(Path.GetTempPath(), "sealwright-no-capture-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(nowhere);
+            Directory.SetCurrentDirectory(nowhere);
+            Raylib.GetWorkingDirectory();
+        }
+        catch (IOException) { }
+        finally
+        {
+            Directory.SetCurrentDirectory(here);
+            try { Directory.Delete(nowhere); } catch (IOException) { }
+        }
     }
 
     /// <summary>Runs frames until the window closes, the frame count is reached or the replay ends.</summary>
