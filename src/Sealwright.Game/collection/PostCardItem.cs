@@ -31,6 +31,9 @@ public class PostCardItem : Component
     /// <summary>The id of the postcard's level, for naming exported pictures.</summary>
     public string levelId = "";
 
+    /// <summary>Reads the letter at its full size (an export writes it so); null when it is missing.</summary>
+    public Func<Texture2D> fullLetter;
+
     private string id;
     private FramesList framesList;
 
@@ -64,6 +67,12 @@ public class PostCardItem : Component
             Log.Info(this.id + " is new");
         }
         LoadFrame();
+    }
+
+    /// <summary>Puts a picture on the letter (the wall lends each postcard one while its row is in view).</summary>
+    public void ShowLetter(Texture picture)
+    {
+        if (inside != null) inside.material.mainTexture = picture;
     }
 
     protected override void Update()

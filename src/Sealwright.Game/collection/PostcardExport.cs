@@ -47,7 +47,8 @@ public static class PostcardExport
         var image = new Texture2D(Width, Height);
         var frame = card.holder != null && card.holder.childCount > 0 ? card.holder.GetChild(0).gameObject.GetComponent<FrameLook>()?.picture : null;
         var outside = card.outside?.sharedMaterial?.mainTexture as Texture2D;
-        var inside = card.inside?.sharedMaterial?.mainTexture as Texture2D;
+        // The wall shows letters small, and only in rows in view: the export reads each one whole.
+        var inside = card.fullLetter?.Invoke() ?? card.inside?.sharedMaterial?.mainTexture as Texture2D;
         var size = card.cardSize;
         float border = card.mouldingWidth;
         float totalW = size.X + 2f * border, totalH = size.Y + 2f * border;

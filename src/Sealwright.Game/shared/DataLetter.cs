@@ -35,6 +35,9 @@ public class DataLetter
             return Snapshots.Load(path);
         }
 
+        /// <summary>The letter's snapshot made no larger than largestSide a side (the wall shows it small).</summary>
+        public Texture2D GetTexture(int largestSide) => Snapshots.Shrunk(GetTexture(), largestSide);
+
         public Level GetLevel() => string.IsNullOrEmpty(levelPath) ? null : Resources.Load<Level>(levelPath);
     }
 

@@ -169,6 +169,48 @@ public sealed class CollectionRoomTests : IDisposable
     }
 
     [Fact]
+    public void OnlyTheRowsInViewHoldPicturesAndTheyAreNoLargerThanTheyAreShown()
+    {
+        // 150 letters, each a full 512 x 512 snapshot as the Carve step saves them.
+        var snapshot = new Texture2D(512, 512);
+        snapshot.Fill(new Color(0.2f, 0.3f, 0.8f));
+        var png = snapshot.EncodeToPNG();
+        var entries = new List<string>();
+        for (int n = 0; n < 150; n++)
+        {
+            File.WriteAllBytes(Path.Combine(data, $"letter{n}_image.png"), png);
+            entries.Add($"{{\"path\":\"letter{n}\",\"levelPath\":\"Level/Level 1\"}}");
+        }
+        File.WriteAllText(Path.Combine(data, "data_letter.json"), "{\"data\":[" + string.Join(",", entries) + "]}");
+        using var host = OpenRoom();
+        host.RunFor(1.5f);
+        var wall = Kit.wall;
+        var cards = wall.PostCards;
+
+        bool Holds(PostCardItem card) => card.gameObject.activeSelf && card.inside.material.mainTexture is Texture2D t && t != wall.missingLetter;
+        void AllHeldAreSmall() => Assert.All(cards.Where(Holds), c => Assert.True(c.inside.material.mainTexture.width <= wall.shownSize));
+        Assert.True(Holds(cards[0]) && Holds(cards[1]), "the top row shows its letters");
+        Assert.InRange(wall.PicturesHeld, 4, 16);
+        Assert.False(Holds(cards[^1]));
+        Assert.False(cards[^1].gameObject.activeSelf);
+        AllHeldAreSmall();
+
+        // Dragged to the end, the last rows take their pictures and the top rows let theirs go.
+        var edge = new Vector2(1065f, 700f);
+        for (int i = 0; i < 60 && !Holds(cards[^1]); i++) host.Drag(edge, edge + new Vector2(0f, 900f), 10);
+        host.Steps(10);
+        Assert.True(Holds(cards[^1]), "the last row shows its letters");
+        Assert.False(Holds(cards[0]));
+        Assert.InRange(wall.PicturesHeld, 4, 16);
+        AllHeldAreSmall();
+
+        // Back in the workshop, the wall holds none.
+        host.TapOn("Back To Workshop");
+        host.Steps(2);
+        Assert.Equal(0, wall.PicturesHeld);
+    }
+
+    [Fact]
     public void SpaceSpinsTheSlotMachinesReelsAndPaysNothing()
     {
         using var host = OpenRoom();
