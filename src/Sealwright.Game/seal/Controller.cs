@@ -50,6 +50,14 @@ public class Controller : Component, IForceWin
 
     private bool ended;
 
+    // A hold that began before the pour ended is the pour's, not a press: the press waits for the
+    // finger to lift and come down again.
+    private bool holdCarried;
+    private bool pourEnded;
+
+    /// <summary>The press is live but the finger is still down from the pour: it must lift first.</summary>
+    public bool WaitsForLift => isStart && holdCarried;
+
     public static bool IsGood(float power) => power >= GoodWindow.X && power <= GoodWindow.Y;
 
     protected override void Start()
@@ -64,8 +72,17 @@ public class Controller : Component, IForceWin
         progress?.SetPerfect(GoodWindow);
     }
 
+    /// <summary>The pour is over (the stamp is on its way): a finger held now is still pouring.</summary>
+    public void PourEnded()
+    {
+        pourEnded = true;
+        holdCarried = Input.GetMouseButton(0);
+    }
+
     public void SetStart()
     {
+        // Started without a pour before it: only a touch that went down just now is a fresh press.
+        if (!pourEnded) holdCarried = Input.GetMouseButton(0) && !Input.GetMouseButtonDown(0);
         isStart = true;
         progress?.gameObject.SetActive(true);
         progress?.UpdateValue(0f);
@@ -74,9 +91,10 @@ public class Controller : Component, IForceWin
 
     protected override void Update()
     {
+        if (holdCarried && !Input.GetMouseButton(0)) holdCarried = false;
         if (!isStart) return;
         float dt = Time.deltaTime;
-        if (Input.GetMouseButton(0))
+        if (Input.GetMouseButton(0) && !holdCarried)
         {
             if (currentPower < 1f)
             {

@@ -69,6 +69,7 @@ public class Stamp : Component
     public void MoveToTarget()
     {
         var at = target != null ? target.position : transform.position;
+        controller?.PourEnded();
         Tween.Jump(transform, new Vector3(at.X, 0.7f, at.Z), 1f, 1, 1f).SetTarget(transform)
             .OnComplete(() => controller?.SetStart());
     }

@@ -238,6 +238,40 @@ public sealed class WaxPartsTests : IDisposable
     }
 
     [Fact]
+    public void AHoldCarriedOverFromThePourDoesNotPressButAFreshPressDoes()
+    {
+        using var host = Open();
+        SendLetter(host, 0);
+        foreach (var way in new[] { Vector2.UnitY, -Vector2.UnitY, Vector2.UnitX, -Vector2.UnitX }) Swipe(host, way * 200f);
+        Assert.True(host.RunUntil(() => Waxes.Items.Count > 0, 1f));
+        host.RunFor(0.5f);
+        host.TapOn(WaxScene.WaxItemName + " " + Waxes.data[0].id);
+        var spoon = Waxes.spoon;
+        var press = spoon.stamp.controller;
+        Assert.True(host.RunUntil(() => spoon.isDraw, 6f));
+
+        // The finger pours, and stays down while the stamp jumps on and well after it has landed.
+        host.PointerDown(Middle);
+        Assert.True(host.RunUntil(() => !spoon.isDraw, 15f));
+        Assert.True(host.RunUntil(() => press.isStart, 3f));
+        Assert.True(press.WaitsForLift);
+        host.RunFor(2f);
+        Assert.Equal(0f, press.currentPower);
+        Assert.Null(press.Good);
+
+        // Lifted and put down again, it presses: full depth, then the bar, then a clean seal.
+        host.PointerUp(Middle);
+        host.Step(Dt);
+        Assert.False(press.WaitsForLift);
+        host.PointerDown(Middle);
+        Assert.True(host.RunUntil(() => press.bindPower >= 0.7f, 3f));
+        Assert.Equal(1f, press.currentPower);
+        host.PointerUp(Middle);
+        host.Step(Dt);
+        Assert.True(press.Good);
+    }
+
+    [Fact]
     public void EachDropEnteringThePuddleMakesOneSoftEraseAndDropsOffThePuddlePaintNothing()
     {
         using var host = Open();
