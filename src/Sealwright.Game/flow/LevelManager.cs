@@ -43,6 +43,9 @@ public class LevelManager : Singleton<LevelManager>
     /// <summary>What the first tap on the scene runs.</summary>
     public Action tapToStart;
 
+    /// <summary>The player has tapped in: the step is under way.</summary>
+    public bool Started { get; private set; }
+
     // Progress ---------------------------------------------------------------------------------
 
     /// <summary>Index of the current level in the level table.</summary>
@@ -124,6 +127,13 @@ public class LevelManager : Singleton<LevelManager>
     }
 
     public void InitTapToStart(Action onTap) => tapToStart = onTap;
+
+    /// <summary>The first tap: the step starts.</summary>
+    public void Begin()
+    {
+        Started = true;
+        tapToStart?.Invoke();
+    }
 
     // Floating text and picture ----------------------------------------------------------------
 

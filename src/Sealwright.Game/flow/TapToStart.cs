@@ -14,7 +14,7 @@ public class TapToStart : Component
         if (!Input.anyKeyDown) return;
         if (Input.GetMouseButtonDown(0) && LandsAbove(Input.mousePosition)) return;
         gameObject.SetActive(false);
-        LevelManager.Instance.tapToStart?.Invoke();
+        LevelManager.Instance.Begin();
     }
 
     private bool LandsAbove(System.Numerics.Vector2 point)

@@ -61,6 +61,19 @@ public class Spoon : Component
     /// <summary>The pour is over: the stamp is on its way.</summary>
     public bool IsDone { get; private set; }
 
+    /// <summary>The puddle filled to this share ends the pour.</summary>
+    public const float FullPuddle = 0.95f;
+
+    /// <summary>The spoon emptied to this scale ends the pour.</summary>
+    public const float EmptySpoon = 0.3f;
+
+    /// <summary>
+    /// How far the pour has come, 0 to 1: the ring's fill, or the spoon's emptying when that is
+    /// further along (whichever reaches its end first ends the pour).
+    /// </summary>
+    public float Fill => IsDone ? 1f : Mathf.Clamp01(System.Math.Max(
+        eraser != null ? eraser.count / FullPuddle : 0f, (1f - uniformScale) / (1f - EmptySpoon)));
+
     protected override void Start()
     {
         ratioX = 1080f / Screen.width;
@@ -199,7 +212,7 @@ public class Spoon : Component
 
         Pouring(pouring);
 
-        if ((eraser != null && eraser.count >= 0.95f) || uniformScale <= 0.3f)
+        if ((eraser != null && eraser.count >= FullPuddle) || uniformScale <= EmptySpoon)
         {
             Pouring(false);
             root2?.gameObject.SetActive(false);

@@ -1,5 +1,6 @@
 using Sealwright.Engine;
 using Sealwright.Game.Brushes;
+using Sealwright.Game.Flow;
 using Sealwright.Game.Seal;
 using Sealwright.Game.Wood;
 
@@ -11,6 +12,7 @@ public class CarveCaptions : Component
     public Label caption;
     public ListGraphicRollerUI patterns;
     public MaskListUI designs;
+    public BrushList brushes;
     public ListRoller inks;
     public Roller roller;
     public Brush brush;
@@ -18,6 +20,9 @@ public class CarveCaptions : Component
     public Handle handle;
 
     private string shown;
+
+    // The painted sheet has been peeled off: what follows is Next and the stamp.
+    private bool peeled;
 
     protected override void LateUpdate()
     {
@@ -29,18 +34,38 @@ public class CarveCaptions : Component
 
     private string Line()
     {
-        if (handle.Pressed) return "Sealed with your own stamp";
-        if (handle.canPaint) return "Press the stamp onto the letter";
-        if (roller.canNext && !roller.canDraw) return "The handle joins the seal";
-        if (roller.canDraw) return roller.canNext ? "Inked! Roll on, or press Next" : "Roll the ink over the seal";
-        if (inks.gameObject.activeInHierarchy) return "Pick an ink for the seal";
-        if (paintedSheet.canDrag) return "Hold to peel the painted sheet off";
-        if (brush.canDraw) return "Paint inside the lines";
-        if (designs.gameObject.activeInHierarchy) return "Pick a design to paint";
+        if (handle.Pressed) return Sealed;
+        if (handle.canPaint) return PressStamp;
+        if (roller.canDraw) return roller.canNext ? Inked : RollInk;
+        if (roller.canNext) return Joining;
+        if (inks.gameObject.activeInHierarchy) return PickInk;
+        if (paintedSheet.canDrag) { peeled = true; return PeelPainted; }
+        if (peeled) return NextShown ? PressNextForStamp : Joining;
+        if (brush.canDraw) return Paint;
+        if (brushes != null && brushes.gameObject.activeInHierarchy) return PickBrush;
+        if (designs.gameObject.activeInHierarchy) return PickDesign;
         var sheet = patterns.listGraphicRoller.current?.GetComponent<Paper>();
-        if (sheet != null && sheet.canDrag) return "Hold to peel the sheet off";
-        if (patterns.gameObject.activeInHierarchy) return "Pick a pattern for the seal";
-        if (patterns.listGraphicRoller.current != null && !patterns.listGraphicRoller.gameObject.activeInHierarchy) return "Carving the pattern";
+        if (sheet != null && sheet.canDrag) return PeelSheet;
+        if (patterns.gameObject.activeInHierarchy) return PickPattern;
+        if (patterns.listGraphicRoller.current != null && !patterns.listGraphicRoller.gameObject.activeInHierarchy) return Carve;
         return null;
     }
+
+    private static bool NextShown => LevelManager.HasInstance &&
+        (LevelManager.Instance.nextButton?.activeInHierarchy == true || LevelManager.Instance.rightNext?.activeInHierarchy == true);
+
+    public const string PickPattern = "Pick a pattern for the seal";
+    public const string PeelSheet = "Hold to peel the sheet off";
+    public const string Carve = "Hold to carve along the line";
+    public const string PickInk = "Pick an ink for the seal";
+    public const string RollInk = "Roll the ink over the seal";
+    public const string Inked = "Inked! Roll on, or press Next";
+    public const string Joining = "The handle joins the seal";
+    public const string PressStamp = "Press the stamp onto the letter";
+    public const string Sealed = "Sealed with your own stamp";
+    public const string PickDesign = "Pick a design to paint";
+    public const string PickBrush = "Pick a brush to paint with";
+    public const string Paint = "Paint inside the lines";
+    public const string PeelPainted = "Hold to peel the painted sheet off";
+    public const string PressNextForStamp = "Peeled! Press Next for the stamp";
 }

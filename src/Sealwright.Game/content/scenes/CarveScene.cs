@@ -126,6 +126,7 @@ public static class CarveScene
         captions.caption = display.levelDisplay.rectTransform.parentRect.transform.Find("Line")?.GetComponent<Label>();
         captions.patterns = patternList;
         captions.designs = maskList;
+        captions.brushes = brushList;
         captions.inks = inkList;
         captions.roller = roller;
         captions.brush = brush;

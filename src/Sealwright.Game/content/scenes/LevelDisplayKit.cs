@@ -19,8 +19,9 @@ public static class LevelDisplayKit
         var display = new GameObject("Level Manager").AddComponent<LevelManager>();
         SceneKit.Music();
 
-        var (title, _) = SceneKit.Letterhead(canvas, "Level " + LevelManager.LevelDisplay, line);
+        var (title, caption) = SceneKit.Letterhead(canvas, "Level " + LevelManager.LevelDisplay, line);
         display.levelDisplay = title;
+        Tuck(canvas, caption);
 
         // The level's picture on a small paper card under the menu button, clear of the coins and the letterhead.
         var mount = SceneKit.Card(canvas, "Preview Card", Anchor.TopRight, new Vector2(-40f, -200f), new Vector2(136f, 136f));
@@ -59,6 +60,9 @@ public static class LevelDisplayKit
         return display;
     }
 
+    /// <summary>The letterhead's line (48) shrunk by this is still 36 on the reference screen.</summary>
+    public const float LegibleScale = 0.75f;
+
     /// <summary>
     /// A smaller letterhead tucked under the coin counter (the step markers stay in the top strip,
     /// as in every step scene), so a scene keeps its work in full view; returns the letterhead's line.
@@ -67,8 +71,21 @@ public static class LevelDisplayKit
     {
         var card = display.levelDisplay.rectTransform.parentRect;
         card.anchoredPosition = new Vector2(0f, y);
+        // No smaller than keeps the line legible on a small window.
+        scale = System.Math.Max(scale, LegibleScale);
         card.transform.localScale = new Vector3(scale, scale, 1f);
         return card.transform.Find("Line")?.GetComponent<Label>();
+    }
+
+    // Once the step starts the letterhead's card goes and its line carries on in a slim pill.
+    private static void Tuck(Canvas canvas, Label caption)
+    {
+        var pill = UiBuilder.Image(canvas, "Caption Pill", Palette.Cream.WithAlpha(0.94f), InterfaceSprites.Rounded(LetterheadTuck.PillSize.X, LetterheadTuck.PillSize.Y, 48f));
+        pill.rectTransform.Place(Anchor.TopLeft, LetterheadTuck.PillAt, LetterheadTuck.PillSize);
+        pill.raycastTarget = false;
+        pill.gameObject.SetActive(false);
+        var tuck = pill.transform.parent.gameObject.AddComponent<LetterheadTuck>();
+        (tuck.card, tuck.line, tuck.pill) = (caption.rectTransform.parentRect.gameObject, caption, pill);
     }
 
     /// <summary>The full-screen "Tap to start" cover; the first touch hides it and starts the step.</summary>

@@ -26,9 +26,10 @@ public class WaxCaption : Component
     private string Job()
     {
         if (press.Good != null) return press.Good == true ? "A clean seal!" : "The seal tore away";
-        if (press.isStart) return "Hold to press, let go in the gold band";
-        if (spoon.IsDone) return "Here comes the stamp";
-        if (spoon.isDraw) return "Pour the wax into the ring";
+        if (press.WaitsForLift) return "Let go, then press the stamp";
+        if (press.isStart) return press.currentPower >= 1f ? "Let go in the gold band" : "Hold to press the stamp";
+        if (spoon.IsDone) return Input.GetMouseButton(0) ? "The ring is full: let go" : "Here comes the stamp";
+        if (spoon.isDraw) return spoon.Fill >= PourGauge.NearlyFull ? "Nearly full: get ready to let go" : "Pour the wax into the ring";
         if (waxes.chosen) return "The wax melts over the candles";
         if (letter.IsClosed) return "Choose a sealing wax";
         if (scene.IsSent) return "Swipe to fold the flaps";

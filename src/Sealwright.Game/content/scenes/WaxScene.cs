@@ -63,6 +63,7 @@ public static class WaxScene
         spoon.tutorials = Hint(canvas, "Spoon Hint", "Hold to pour, drag to steer", HintKit.Motion.Hold, 430f);
         controller.tutorials = Hint(canvas, "Press Hint", "Hold, let go in the gold band", HintKit.Motion.Hold, 700f);
         controller.progress = PowerBar(canvas);
+        PourGaugeKit.Build(canvas, spoon, controller);
         display.buyButton.transform.SetAsLastSibling(); // over the trays when a list shows it
         display.panelWin = EconomyInterface.WinPanel(canvas, EconomyInterface.CoinCounter(canvas)).gameObject;
         LevelDisplayKit.TapOverlay(canvas);

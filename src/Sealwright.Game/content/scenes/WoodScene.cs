@@ -50,7 +50,7 @@ public static class WoodScene
 
         var canvas = SceneKit.Canvas();
         var display = LevelDisplayKit.Build(canvas, "Rough it, turn it to the guide, then paint it");
-        LevelDisplayKit.Compact(display, -300f, 0.72f);
+        var line = LevelDisplayKit.Compact(display, -300f, 0.72f);
         // Up on the right, over the lathe: the chisel's handle sweeps the lower corner.
         RectTransform.Of(display.rightNext).Place(Anchor.TopRight, new Vector2(-30f, -575f), new Vector2(280f, 130f));
         var roughHint = HintKit.Gesture(canvas, "wood_rough", "Hold to run the roughing machine", HintKit.Motion.Hold, 330f);
@@ -94,6 +94,8 @@ public static class WoodScene
         // The editor-bound events: leaving the cut moves on, finishing the paint wins.
         deform.onBeginDraw.AddPersistentListener(controller.Next);
         brush.onNext.AddPersistentListener(controller.Win);
+        var caption = controllerObject.AddComponent<WoodCaption>();
+        (caption.line, caption.wood) = (line, controller);
         controllerObject.SetActive(true);
         camera.orthographicSize = StartZoom;
     }
