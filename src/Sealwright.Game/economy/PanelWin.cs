@@ -19,6 +19,15 @@ public class PanelWin : Component, IWinPanel
     public GameObject[] stars = Array.Empty<GameObject>();
     public ProgressAndPercent progressAndPercent;
 
+    /// <summary>The panel's heading, worded by the result.</summary>
+    public Label title;
+
+    /// <summary>Under each star, what it was for.</summary>
+    public Label[] starNotes = Array.Empty<Label>();
+
+    public static readonly Color NoteEarned = new(0.36f, 0.22f, 0.12f, 1f);
+    public static readonly Color NoteMissed = new(0.36f, 0.22f, 0.12f, 0.45f);
+
     private int coin;
     private Action next;
 
@@ -34,6 +43,8 @@ public class PanelWin : Component, IWinPanel
             AdManager.Instance.ShowInterstitial(NextPlacement);
         };
         SetStar(star);
+        if (title != null) title.text = Verdict(star);
+        Explain(LevelManager.HasInstance ? LevelManager.Instance.starGoals : null);
         buttonBonus.Init(coin, OnBonus);
         var label = normalClaim.transform.childCount > 0 ? normalClaim.transform.GetChild(0).gameObject.GetComponent<Label>() : null;
         if (label != null) label.text = "COLLECT  <sprite=0>" + coin;
@@ -44,6 +55,35 @@ public class PanelWin : Component, IWinPanel
     {
         count = System.Math.Clamp(count, 0, 3);
         for (int i = 0; i < stars.Length; i++) stars[i]?.SetActive(i < count);
+    }
+
+    /// <summary>The heading for a result of star stars: praise only where some were earned.</summary>
+    public static string Verdict(int star) => System.Math.Clamp(star, 0, 3) switch
+    {
+        3 => "Perfect!",
+        2 => "Well done!",
+        1 => "Not bad!",
+        _ => "No stars this time",
+    };
+
+    /// <summary>
+    /// Writes under each star what it was for: the earned goals under the lit stars, in order,
+    /// then the missed ones, faded, under the empty slots.
+    /// </summary>
+    public void Explain(IReadOnlyList<StarGoal> goals)
+    {
+        var ordered = (goals ?? Array.Empty<StarGoal>()).Select(g => (g.text, earned: g.Earned))
+            .OrderBy(g => g.earned ? 0 : 1).ToList();
+        for (int i = 0; i < starNotes.Length; i++)
+        {
+            var note = starNotes[i];
+            if (note == null) continue;
+            bool has = i < ordered.Count;
+            note.gameObject.SetActive(has);
+            if (!has) continue;
+            note.text = ordered[i].text;
+            note.color = ordered[i].earned ? NoteEarned : NoteMissed;
+        }
     }
 
     private void Collect()

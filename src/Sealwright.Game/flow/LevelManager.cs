@@ -43,6 +43,9 @@ public class LevelManager : Singleton<LevelManager>
     /// <summary>What the first tap on the scene runs.</summary>
     public Action tapToStart;
 
+    /// <summary>What the step's stars are for, in order; the win panel says it.</summary>
+    public readonly List<StarGoal> starGoals = new();
+
     /// <summary>The player has tapped in: the step is under way.</summary>
     public bool Started { get; private set; }
 
@@ -127,6 +130,14 @@ public class LevelManager : Singleton<LevelManager>
     }
 
     public void InitTapToStart(Action onTap) => tapToStart = onTap;
+
+    /// <summary>Names one of the step's stars and how to tell that it was earned.</summary>
+    public StarGoal AddGoal(string text, Func<bool> earned)
+    {
+        var goal = new StarGoal(text, earned);
+        starGoals.Add(goal);
+        return goal;
+    }
 
     /// <summary>The first tap: the step starts.</summary>
     public void Begin()

@@ -61,9 +61,10 @@ public static class EconomyInterface
         var panel = shade.AddComponent<PanelWin>();
         panel.coinHolder = coins;
         var card = SceneKit.Card(shade, "Card", Anchor.Center, new Vector2(0f, -20f), new Vector2(940f, 1500f));
-        SceneKit.Title(card, "Well done!", -40f, 110f);
+        panel.title = SceneKit.Title(card, PanelWin.Verdict(3), -40f, 110f);
 
         panel.stars = Stars(card);
+        panel.starNotes = StarNotes(card);
         panel.progressAndPercent = StoryBar(card);
         panel.buttonBonus = BonusDial(card);
 
@@ -91,6 +92,24 @@ public static class EconomyInterface
             stars[i] = star.gameObject;
         }
         return stars;
+    }
+
+    // A line under each star slot saying what the star was for.
+    private static Label[] StarNotes(Component card)
+    {
+        var row = UiBuilder.Element(card, "Star Notes").Place(Anchor.Top, new Vector2(0f, -462f), new Vector2(900f, 56f));
+        var notes = new Label[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var note = UiBuilder.Label(row, "Note " + i, "", 36f, PanelWin.NoteEarned).At(Anchor.Center, new Vector2((i - 1) * 290f, 0f), new Vector2(290f, 56f));
+            note.bold = true;
+            note.wordWrap = false;
+            note.autoSize = true;
+            note.fontSizeMin = 36f;
+            note.fontSizeMax = 38f;
+            notes[i] = note;
+        }
+        return notes;
     }
 
     private const float PercentWidth = 160f, PercentStart = 215f;

@@ -43,10 +43,10 @@ public class CarveCaptions : Component
         if (peeled) return NextShown ? PressNextForStamp : Joining;
         if (brush.canDraw) return Paint;
         if (brushes != null && brushes.gameObject.activeInHierarchy) return PickBrush;
-        if (designs.gameObject.activeInHierarchy) return PickDesign;
+        if (designs.gameObject.activeInHierarchy) return NextShown ? NextToPaint : PickDesign;
         var sheet = patterns.listGraphicRoller.current?.GetComponent<Paper>();
         if (sheet != null && sheet.canDrag) return PeelSheet;
-        if (patterns.gameObject.activeInHierarchy) return PickPattern;
+        if (patterns.gameObject.activeInHierarchy) return NextShown ? NextToCarve : PickPattern;
         if (patterns.listGraphicRoller.current != null && !patterns.listGraphicRoller.gameObject.activeInHierarchy) return Carve;
         return null;
     }
@@ -54,17 +54,19 @@ public class CarveCaptions : Component
     private static bool NextShown => LevelManager.HasInstance &&
         (LevelManager.Instance.nextButton?.activeInHierarchy == true || LevelManager.Instance.rightNext?.activeInHierarchy == true);
 
-    public const string PickPattern = "Pick a pattern for the seal";
+    public const string PickPattern = "Pick a pattern: ★ earns a star";
     public const string PeelSheet = "Hold to peel the sheet off";
     public const string Carve = "Hold to carve along the line";
-    public const string PickInk = "Pick an ink for the seal";
+    public const string PickInk = "Pick an ink: ★ earns a star";
     public const string RollInk = "Roll the ink over the seal";
     public const string Inked = "Inked! Roll on, or press Next";
     public const string Joining = "The handle joins the seal";
     public const string PressStamp = "Press the stamp onto the letter";
     public const string Sealed = "Sealed with your own stamp";
-    public const string PickDesign = "Pick a design to paint";
-    public const string PickBrush = "Pick a brush to paint with";
+    public const string PickDesign = "Pick a design: ★ earns a star";
+    public const string NextToCarve = "Press Next to carve it";
+    public const string NextToPaint = "Press Next to paint it";
+    public const string PickBrush = "Pick a brush: ★ earns a star";
     public const string Paint = "Paint inside the lines";
     public const string PeelPainted = "Hold to peel the painted sheet off";
     public const string PressNextForStamp = "Peeled! Press Next for the stamp";

@@ -127,6 +127,7 @@ public static class CarveScene
         captions.patterns = patternList;
         captions.designs = maskList;
         captions.brushes = brushList;
+        StarGoalsKit.Carve(display, patternList, maskList, inkList, brushList);
         captions.inks = inkList;
         captions.roller = roller;
         captions.brush = brush;

@@ -70,6 +70,7 @@ public static class CleanScene
         var canvas = SceneKit.Canvas();
         var display = LevelDisplayKit.Build(canvas, Captions[0]);
         var caption = LevelDisplayKit.Compact(display, -290f, 0.78f);
+        StarGoalsKit.Clean(display);
         display.panelWin = EconomyInterface.WinPanel(canvas, EconomyInterface.CoinCounter(canvas)).gameObject;
         var hint = Hint(canvas);
         LevelDisplayKit.TapOverlay(canvas);

@@ -31,9 +31,9 @@ public class WaxCaption : Component
         if (spoon.IsDone) return Input.GetMouseButton(0) ? "The ring is full: let go" : "Here comes the stamp";
         if (spoon.isDraw) return spoon.Fill >= PourGauge.NearlyFull ? "Nearly full: get ready to let go" : "Pour the wax into the ring";
         if (waxes.chosen) return "The wax melts over the candles";
-        if (letter.IsClosed) return "Choose a sealing wax";
+        if (letter.IsClosed) return "Pick a wax: the ★ one earns a star";
         if (scene.IsSent) return "Swipe to fold the flaps";
-        if (scene.listFilter.activeSelf) return "Choose a letter paper";
+        if (scene.listFilter.activeSelf) return letter.CanScan && letter.button != null && letter.button.activeInHierarchy ? "Printed! Press Next to send it" : "Pick a paper: the ★ one earns a star";
         return "Print the letter, seal it with wax";
     }
 

@@ -64,6 +64,7 @@ public static class WaxScene
         controller.tutorials = Hint(canvas, "Press Hint", "Hold, let go in the gold band", HintKit.Motion.Hold, 700f);
         controller.progress = PowerBar(canvas);
         PourGaugeKit.Build(canvas, spoon, controller);
+        StarGoalsKit.Wax(display, paperList, waxList);
         display.buyButton.transform.SetAsLastSibling(); // over the trays when a list shows it
         display.panelWin = EconomyInterface.WinPanel(canvas, EconomyInterface.CoinCounter(canvas)).gameObject;
         LevelDisplayKit.TapOverlay(canvas);

@@ -96,6 +96,7 @@ public static class WoodScene
         brush.onNext.AddPersistentListener(controller.Win);
         var caption = controllerObject.AddComponent<WoodCaption>();
         (caption.line, caption.wood) = (line, controller);
+        StarGoalsKit.Wood(display, controller);
         controllerObject.SetActive(true);
         camera.orthographicSize = StartZoom;
     }
