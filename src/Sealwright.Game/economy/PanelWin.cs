@@ -72,7 +72,7 @@ public class PanelWin : Component, IWinPanel
     /// </summary>
     public void Explain(IReadOnlyList<StarGoal> goals)
     {
-        var ordered = (goals ?? Array.Empty<StarGoal>()).Select(g => (g.text, earned: g.Earned))
+        var ordered = (goals ?? Array.Empty<StarGoal>()).Select(g => (text: g.Text, earned: g.Earned))
             .OrderBy(g => g.earned ? 0 : 1).ToList();
         for (int i = 0; i < starNotes.Length; i++)
         {

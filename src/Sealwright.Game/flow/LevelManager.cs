@@ -132,7 +132,10 @@ public class LevelManager : Singleton<LevelManager>
     public void InitTapToStart(Action onTap) => tapToStart = onTap;
 
     /// <summary>Names one of the step's stars and how to tell that it was earned.</summary>
-    public StarGoal AddGoal(string text, Func<bool> earned)
+    public StarGoal AddGoal(string text, Func<bool> earned) => AddGoal(() => text, earned);
+
+    /// <summary>A star whose words depend on the level (read when the panel opens).</summary>
+    public StarGoal AddGoal(Func<string> text, Func<bool> earned)
     {
         var goal = new StarGoal(text, earned);
         starGoals.Add(goal);

@@ -6,14 +6,17 @@ namespace Sealwright.Game.Flow;
 /// </summary>
 public sealed class StarGoal
 {
-    public readonly string text;
+    private readonly Func<string> describe;
     private readonly Func<bool> earned;
 
-    public StarGoal(string text, Func<bool> earned)
+    /// <summary>text is read when the panel opens too: a scene is built before its level is known for sure.</summary>
+    public StarGoal(Func<string> text, Func<bool> earned)
     {
-        this.text = text;
+        describe = text;
         this.earned = earned;
     }
+
+    public string Text => describe?.Invoke() ?? "";
 
     public bool Earned
     {

@@ -73,7 +73,7 @@ public sealed class CleanStepTests : IDisposable
             Assert.True(host.RunUntil(() => manager.currentStep == step && Camera.main.transform.position == CleanStationsShot(step), 4f));
             Assert.Equal(new[] { step == 0, step == 1, step == 2 }, manager.brush.Select(b => b.activeSelf));
             Assert.Same(manager.counter[step], manager.currentCounter);
-            Assert.Equal(CleanScene.Captions[step], Display.levelDisplay.rectTransform.parentRect.transform.Find("Line").GetComponent<Label>().text);
+            Assert.Equal(CleanScene.Captions[step], EngineObject.FindObjectOfType<LetterheadTuck>().line.text);
             var counter = manager.counter[step];
             int dirtyAtStart = DirtyTexels(counter);
             Assert.Equal(0f, counter.changedFraction);

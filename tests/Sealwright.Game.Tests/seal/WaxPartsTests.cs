@@ -323,6 +323,11 @@ public sealed class WaxPartsTests : IDisposable
         for (int i = 0; i < list.data.Length; i++)
             Assert.Equal(list.data[i].price.type != PriceType.Free, list.Items[i].lockItem.IsShown);
 
+        // The level's own paper, and only it, wears the gold star of the paper that earns one.
+        var level = GlobalSceneManager.Instance.CurrentLevel;
+        for (int i = 0; i < list.data.Length; i++)
+            Assert.Equal(i == level.indexLetter, list.Items[i].transform.Find(LevelPickMark.BadgeName) != null);
+
         int parchment = Array.FindIndex(list.data, d => d.id == "parchment");
         int before = CoinHolder.Coin;
         TapPaper(host, parchment);

@@ -36,9 +36,9 @@ public sealed class WaxStepTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, 3, 300)]
-    [InlineData(false, 0, 50)]
-    public void ThePlayEndsOnTheWinPanelWithItsStarsAndCoins(bool good, int stars, int coins)
+    [InlineData(true, 3, 300, "Perfect!")]
+    [InlineData(false, 0, 50, "No stars this time")]
+    public void ThePlayEndsOnTheWinPanelWithItsStarsWhatEachWasForAndCoins(bool good, int stars, int coins, string heading)
     {
         using var host = Open();
         int before = CoinHolder.Coin;
@@ -49,6 +49,10 @@ public sealed class WaxStepTests : IDisposable
         Assert.Equal(stars, Scene.star);
         var press = EngineObject.FindObjectOfType<Controller>();
         Assert.Equal(good, press.Good);
+        // The heading goes by the result, and under each star is what it was for, faded when missed.
+        Assert.Equal(heading, panel.title.text);
+        Assert.Equal(new[] { "Level's paper", "Level's wax", "Clean seal" }, panel.starNotes.Select(n => n.text));
+        Assert.All(panel.starNotes, n => Assert.Equal(good ? PanelWin.NoteEarned : PanelWin.NoteMissed, n.color));
         host.TapOn("Collect");
         host.RunFor(0.5f);
         Assert.Equal(before + coins, CoinHolder.Coin);

@@ -359,7 +359,8 @@ public sealed class WoodStepTests : IDisposable
         var deform = Controller.deform;
         var screen = deform.GetComponent<MeshFilter>().sharedMesh.vertices.Select(v => ScreenOf(deform.transform.TransformPoint(v))).ToList();
         float top = screen.Max(p => p.Y), bottom = screen.Min(p => p.Y);
-        float letterhead = RectTransform.Of(LevelManager.Instance.levelDisplay.gameObject).parentRect.screenRect.yMin;
+        // Under way, the letterhead is the slim caption pill.
+        float letterhead = RectTransform.Of(GameObject.Find("Caption Pill")).screenRect.yMin;
         float brushes = RectTransform.Of(GameObject.Find("Brush List")).screenRect.yMax;
         Assert.True(top < letterhead && bottom > brushes, $"piece from {bottom} to {top}, room from {brushes} to {letterhead}");
         Assert.All(screen, p => Assert.InRange(p.X, 0f, 1080f));

@@ -26,8 +26,8 @@ public static class StarGoalsKit
         LevelPickMark.On(inks, l => inks.Items.ElementAtOrDefault(l.indexColor));
         if (brushes != null) LevelPickMark.On(brushes, l => l.isPaint ? brushes.Items.ElementAtOrDefault(l.indexColor) : null);
         display.AddGoal("Stamp printed", () => Carved(GameController.StepStar));
-        display.AddGoal(Level?.isPaint == true ? "Level's design" : "Level's pattern", () => Carved(GameController.PatternStar));
-        display.AddGoal(Level?.isPaint == true ? "Level's colour" : "Level's ink", () => Carved(GameController.InkStar));
+        display.AddGoal(() => Level?.isPaint == true ? "Level's design" : "Level's pattern", () => Carved(GameController.PatternStar));
+        display.AddGoal(() => Level?.isPaint == true ? "Level's colour" : "Level's ink", () => Carved(GameController.InkStar));
     }
 
     /// <summary>A star for the level's own paper, one for its own wax and one for a clean seal.</summary>

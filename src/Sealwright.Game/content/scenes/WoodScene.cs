@@ -20,9 +20,9 @@ public static class WoodScene
 
     private static readonly Vector3 CutLookAt = new(1.9f, -0.3f, 0f);
     public static readonly Vector3 CutAngles = new(50f, 0f, 0f);
-    // Level with the standing piece, a little below its middle: the whole piece shows between the
-    // letterhead and the brush row, whatever its profile (every profile is the blank's height).
-    private static readonly Vector3 PaintPosition = new(2f, -0.27f, -14f);
+    // Level with the standing piece, well below its middle: the whole piece and its foot show between
+    // the caption and the brush row, whatever its profile (every profile is the blank's height).
+    private static readonly Vector3 PaintPosition = new(2f, -0.67f, -14f);
     private const float CameraDistance = 14f;
     private const float StartZoom = 5.2f;
 
