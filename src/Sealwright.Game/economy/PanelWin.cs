@@ -13,6 +13,17 @@ public class PanelWin : Component, IWinPanel
     public const int MinimumCoin = 50;
     public const string NextPlacement = "Next Level";
 
+    /// <summary>A model offer follows at most one finished step in this many.</summary>
+    public const int StepsPerOffer = 3;
+    public const string StepsSinceOfferKey = "steps_since_offer";
+
+    /// <summary>Steps finished since the last model offer was shown (or since the first start).</summary>
+    public static int StepsSinceOffer
+    {
+        get => System.Math.Max(0, Prefs.GetInt(StepsSinceOfferKey, 0));
+        set => Prefs.SetInt(StepsSinceOfferKey, value);
+    }
+
     public CoinHolder coinHolder;
     public BonusButton buttonBonus;
     public Button normalClaim;
@@ -36,6 +47,7 @@ public class PanelWin : Component, IWinPanel
     public void Init(int star, int coin, float percent, Action next)
     {
         progressAndPercent?.SetValue(percent, 0.5f, 1f);
+        StepsSinceOffer = System.Math.Min(StepsSinceOffer + 1, StepsPerOffer);
         this.coin = coin = System.Math.Max(coin, MinimumCoin);
         this.next = () =>
         {
@@ -94,14 +106,16 @@ public class PanelWin : Component, IWinPanel
         CustomMono.WaitForSec(this, 0.25f, OfferOrMoveOn);
     }
 
-    // The step just finished is still the current one: the counters move only in next.
+    // The step just finished is still the current one: the counters move only in next. An offer
+    // waits until two steps have gone by without one, so it never follows every step.
     private void OfferOrMoveOn()
     {
-        var table = OfferTable();
+        var table = StepsSinceOffer >= StepsPerOffer ? OfferTable() : null;
         if (table == null) { next(); return; }
         var template = Resources.Load<GameObject>(FakeReward.TemplatePath);
         var offer = template != null ? Instantiate(template).GetComponent<FakeReward>() : null;
         if (offer == null) { next(); return; }
+        StepsSinceOffer = 0;
         offer.Init(table.data, next);
         RectTransform.Of(this).canvas?.gameObject.SetActive(false);
         Camera.main?.gameObject.SetActive(false);

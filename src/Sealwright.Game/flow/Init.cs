@@ -9,8 +9,8 @@ namespace Sealwright.Game.Flow;
 /// </summary>
 public class Init : Component
 {
-    public const string StartAdsKey = "config_start_ads";
-    public const string BetweenAdsKey = "config_between_ads";
+    public const string StartAdsKey = LocalRemoteConfig.StartAdsKey;
+    public const string BetweenAdsKey = LocalRemoteConfig.BetweenAdsKey;
 
     private static readonly IReadOnlyDictionary<string, object> RemoteDefaults = new Dictionary<string, object>
     {

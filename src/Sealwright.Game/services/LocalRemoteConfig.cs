@@ -5,28 +5,50 @@ using Sealwright.Engine;
 namespace Sealwright.Game.Services;
 
 /// <summary>
-/// Remote configuration read from a JSON object of keys and values in the data folder. The
-/// dependency check and the fetch complete on worker threads, as a real service's would. A missing
-/// file is no configuration; a malformed one is logged and leaves the defaults in force.
+/// The remote configuration's stand-in server. It serves what the live game publishes (see
+/// <see cref="Published"/>); a JSON object of keys and values in the data folder is served instead
+/// when it is there, so a tester can tune the values by hand. The dependency check and the fetch
+/// complete on worker threads, as a real service's would. A malformed file is logged and leaves
+/// the registered defaults in force.
 /// </summary>
 public sealed class LocalRemoteConfig : IRemoteConfig
 {
     public const string FileName = "remote_config.json";
 
+    public const string StartAdsKey = "config_start_ads";
+    public const string BetweenAdsKey = "config_between_ads";
+
+    /// <summary>
+    /// What the live game's server publishes: the advertising cooldowns, in seconds, tuned for
+    /// players: no interstitial in the first three minutes of play, then at most one about every
+    /// three minutes (a closed full-screen ad starts the wait again).
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, object> Published = new Dictionary<string, object>
+    {
+        [StartAdsKey] = 180d,
+        [BetweenAdsKey] = 180d,
+    };
+
     private readonly object gate = new();
     private readonly string path;
     private readonly EngineLog log;
     private readonly DependencyStatus dependencyStatus;
+    private readonly IReadOnlyDictionary<string, object> published;
     private Dictionary<string, object> defaults = new();
     private Dictionary<string, object> fetched = new();
     private Dictionary<string, object> active = new();
 
-    /// <summary>Reads the file of this name in the current data folder; the status is what the dependency check reports.</summary>
-    public LocalRemoteConfig(string fileName = FileName, DependencyStatus dependencyStatus = DependencyStatus.Available)
+    /// <summary>
+    /// Serves the file of this name in the current data folder, or the published values when there
+    /// is no such file (<see cref="Published"/> unless given); the status is what the dependency check reports.
+    /// </summary>
+    public LocalRemoteConfig(string fileName = FileName, DependencyStatus dependencyStatus = DependencyStatus.Available,
+        IReadOnlyDictionary<string, object> published = null)
     {
         path = DataFiles.PathOf(fileName);
         log = Runtime.Current.Log;
         this.dependencyStatus = dependencyStatus;
+        this.published = published ?? Published;
     }
 
     public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.Run(() => dependencyStatus);
@@ -68,7 +90,9 @@ public sealed class LocalRemoteConfig : IRemoteConfig
     {
         const string now = "the default remote configuration is in force";
         var values = new Dictionary<string, object>();
-        var bytes = DataFileReader.Read(path, DataFileReader.JsonLimit, now, log, out _);
+        var bytes = DataFileReader.Read(path, DataFileReader.JsonLimit, now, log, out var outcome);
+        // No file of the tester's: the server's own answer.
+        if (outcome == DataFileOutcome.Missing) return new Dictionary<string, object>(published);
         if (bytes == null) return values;
         var problem = DataFileReader.JsonProblem(bytes);
         if (problem == null)

@@ -13,9 +13,11 @@ public class PanelWinTests
 {
     private readonly ScriptedAdNetwork network = new();
 
-    // The step scene's win panel, opened the way the level display opens it.
-    private static PanelWin Open(int star, int coin)
+    // The step scene's win panel, opened the way the level display opens it; unless told otherwise,
+    // two steps have gone by without a model offer, so this step's may show.
+    private static PanelWin Open(int star, int coin, bool offerDue = true)
     {
+        if (offerDue) PanelWin.StepsSinceOffer = PanelWin.StepsPerOffer - 1;
         var panel = GameObject.Find("Canvas").transform.Find("Panel Win").gameObject.GetComponent<PanelWin>();
         panel.gameObject.SetActive(true);
         panel.Init(star, coin, GlobalSceneManager.Instance.GetCurrentPercentStory, () => GlobalSceneManager.Instance.NextLevel());
@@ -121,6 +123,36 @@ public class PanelWinTests
         Assert.False(GameObject.Find("Canvas")?.activeInHierarchy ?? false);
         Assert.Null(Camera.main);
         Assert.All(offer.Model.GetComponentsInChildren<MeshRenderer>(), r => Assert.Equal("Fake Reward", Layers.LayerToName(r.gameObject.layer)));
+    }
+
+    [Fact]
+    public void AModelOfferFollowsAtMostOneStepInThree()
+    {
+        using var host = StartIn("Wood");
+        var offered = new List<bool>();
+        for (int step = 0; step < 7; step++)
+        {
+            // The first step of level 1 again, which always has a model to offer.
+            Prefs.SetInt("current_level", 0);
+            Prefs.SetInt("current_level_step", 0);
+            host.Runtime.Scenes.LoadNow(host.Runtime.Scenes.IndexOf("Wood"));
+            host.RunUntilScene("Wood");
+            // One step of the seven ends on the bonus, which never brings an offer but counts.
+            var panel = Open(3, 300, offerDue: false);
+            if (step == 3)
+            {
+                host.TapOn("Bonus"); // no video ready: the bonus turns off and Collect is left
+                host.TapOn("Collect");
+            }
+            else host.TapOn("Collect");
+            host.RunFor(0.3f);
+            bool offer = EngineObject.FindObjectOfType<FakeReward>() != null;
+            offered.Add(offer);
+            if (offer) host.TapOn("Lose It");
+            // On to the next step's scene, as the game goes.
+            Assert.True(host.RunUntil(() => host.ActiveScene.name != "Wood" && host.FadeIsIdle(), 5f));
+        }
+        Assert.Equal(new[] { false, false, true, false, false, true, false }, offered);
     }
 
     [Fact]

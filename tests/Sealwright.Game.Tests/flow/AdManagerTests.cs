@@ -5,16 +5,24 @@ using Sealwright.Game.Tests.Services;
 
 namespace Sealwright.Game.Tests.Flow;
 
-public class AdManagerTests
+public sealed class AdManagerTests : IDisposable
 {
     private readonly ScriptedAdNetwork network = new();
+    private readonly string data = Directory.CreateTempSubdirectory("ad-manager-").FullName;
 
     private static AdManager Ads => AdManager.Instance;
 
-    // The game starts with the scripted network, then waits for the remote configuration (30 s and 30 s).
+    public void Dispose()
+    {
+        try { Directory.Delete(data, true); } catch (IOException) { }
+    }
+
+    // The game starts with the scripted network, then waits for the remote configuration, which a
+    // tester's file sets to 30 s and 30 s.
     private HeadlessHost StartWithConfiguration()
     {
-        var host = GameHost.Start("Menu", ads: network);
+        File.WriteAllText(Path.Combine(data, LocalRemoteConfig.FileName), "{\"config_start_ads\": 30, \"config_between_ads\": 30}");
+        var host = GameHost.Start("Menu", data, ads: network);
         Assert.True(host.RunUntilAnswered(() => Ads.cdBetween == 30f), "the remote configuration never arrived");
         return host;
     }

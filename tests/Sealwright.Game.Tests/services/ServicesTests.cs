@@ -19,10 +19,11 @@ public class ServicesTests
     [InlineData("{\"config_start_ads\": 12, \"config_between_ads\": \"45\"}", 12f, 45f, false)]
     [InlineData("{\"config_start_ads\": 12,", 30f, 30f, true)]
     [InlineData("[1, 2]", 30f, 30f, true)]
+    [InlineData(null, 180f, 180f, false)] // no file of the tester's: what the live game serves
     public void RemoteConfigurationComesFromItsFileOrTheDefaults(string file, float start, float between, bool malformed)
     {
         var folder = NewFolder();
-        File.WriteAllText(Path.Combine(folder, "remote_config.json"), file);
+        if (file != null) File.WriteAllText(Path.Combine(folder, "remote_config.json"), file);
         using (var host = GameHost.Start(dataFolder: folder))
         {
             Assert.True(host.RunUntilAnswered(() => host.Log.Contains("Fetching data Done")));
