@@ -89,6 +89,9 @@ public static partial class AtomicFile
     [GeneratedRegex(@"^\..+\.[0-9a-f]{8}\.tmp$")]
     private static partial Regex LeftoverName();
 
+    /// <summary>Why a write failed, in words a player understands: the disk is full, or the folder cannot be written.</summary>
+    public static string WhyNotWritten(Exception e) => e is IOException io && IsDiskFull(io) ? "the disk is full" : "the data folder cannot be written";
+
     private static bool IsDiskFull(IOException e)
     {
         int code = e.HResult & 0xFFFF;

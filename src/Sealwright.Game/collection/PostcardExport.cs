@@ -14,22 +14,44 @@ public static class PostcardExport
     public const string FolderName = "postcards";
     public const int Width = 640, Height = 480;
 
-    /// <summary>The names written, in postcard order.</summary>
-    public static List<string> WriteAll(IReadOnlyList<PostCardItem> postcards)
+    /// <summary>
+    /// The names written, in postcard order. When one cannot be written the export stops there and
+    /// problem says why in a player's words ("the disk is full"); the log has it in one line.
+    /// </summary>
+    public static List<string> WriteAll(IReadOnlyList<PostCardItem> postcards, out string problem)
     {
+        problem = null;
         var written = new List<string>();
         if (postcards == null) return written;
-        Directory.CreateDirectory(DataFiles.PathOf(FolderName));
-        for (int n = 0; n < postcards.Count; n++)
+        try
         {
-            var card = postcards[n];
-            if (!card.Alive()) continue;
-            string name = $"{FolderName}/postcard_{n + 1}_{SafeName(card.levelId)}.png";
-            DataFiles.WriteAllBytes(name, Compose(card).EncodeToPNG());
-            written.Add(name);
+            DataFiles.CreateFolder(FolderName);
+            for (int n = 0; n < postcards.Count; n++)
+            {
+                var card = postcards[n];
+                if (!card.Alive()) continue;
+                string name = $"{FolderName}/postcard_{n + 1}_{SafeName(card.levelId)}.png";
+                DataFiles.WriteAllBytes(name, Compose(card).EncodeToPNG());
+                written.Add(name);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = WhyNot(e);
+            Log.Warning($"Postcards not exported after {written.Count}: {e.GetType().Name} ({EngineLog.Short(e.Message.ReplaceLineEndings(" "), 120)}).");
+            return written;
         }
         Log.Info($"Exported {written.Count} postcards to {FolderName}/");
         return written;
+    }
+
+    // A folder in the way and a disk that is full are the two a player can mend.
+    private static string WhyNot(Exception e)
+    {
+        var kind = FileKinds.Of(DataFiles.PathOf(FolderName));
+        if (kind is FileKind.Regular or FileKind.Special) return $"'{FolderName}' in your data folder is a file, not a folder";
+        if (kind == FileKind.Link) return $"'{FolderName}' in your data folder is a link, which the game does not follow";
+        return AtomicFile.WhyNotWritten(e);
     }
 
     /// <summary>Only letters, digits, dashes and underscores survive, so a name can never leave the folder.</summary>

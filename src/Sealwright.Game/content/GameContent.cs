@@ -68,6 +68,7 @@ public sealed class GameContent : IGameContent
         FlowPilot.Launch();
         // Said at once, not when the session ends and its progress is lost.
         SaveNotice.ShowIfNeeded(runtime);
+        Sealwright.Game.Shared.PlayerNotice.ShowWith(runtime, line => SaveNotice.Show(line));
     }
 
     /// <summary>

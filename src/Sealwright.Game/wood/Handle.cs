@@ -1,6 +1,7 @@
 using System.Numerics;
 using Movra.Common;
 using Sealwright.Engine;
+using Sealwright.Game.Shared;
 using Sealwright.Engine.Tweening;
 using Sealwright.Game.Flow;
 
@@ -73,6 +74,11 @@ public class Handle : Component
             GlobalSceneManager.SaveTexture(LetterSnapshot, name);
 
             GlobalSceneManager.Instance.ArchiveLetter(name, level.name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The player sees the seal go on; they are told their letter did not reach the collection.
+            PlayerNotice.Say("This letter could not be kept in your collection: " + AtomicFile.WhyNotWritten(e));
         }
         catch (Exception e)
         {

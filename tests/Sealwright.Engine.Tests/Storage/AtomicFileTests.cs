@@ -32,4 +32,11 @@ public sealed class AtomicFileTests : IDisposable
         Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllBytes(blocked, new byte[] { 9 }));
         Assert.Empty(Directory.GetFiles(folder));
     }
+
+    [Theory]
+    [InlineData(28, "the disk is full")]   // ENOSPC
+    [InlineData(122, "the disk is full")]  // EDQUOT
+    [InlineData(13, "the data folder cannot be written")]
+    public void AFailedWriteIsExplainedInAPlayersWords(int code, string expected) =>
+        Assert.Equal(expected, AtomicFile.WhyNotWritten(new IOException("No space left on device", code)));
 }

@@ -246,6 +246,46 @@ public sealed class CollectionRoomTests : IDisposable
     }
 
     [Theory]
+    [InlineData("a file", "'postcards' in your data folder is a file, not a folder")]
+    [InlineData("a link", "'postcards' in your data folder is a link")]
+    [InlineData("a folder that cannot be written", "the data folder cannot be written")]
+    public void AnExportThatFailsIsSaidOnScreenAndInOneLogLine(string postcards, string said)
+    {
+        if (postcards.Contains("cannot be written") && Sealwright.Engine.FileKinds.CurrentUser == 0) return; // root writes anywhere
+        Archive("Level 1", "Level 2");
+        var outside = Directory.CreateTempSubdirectory("elsewhere-").FullName;
+        var folder = Path.Combine(data, "postcards");
+        try
+        {
+            switch (postcards)
+            {
+                case "a file": File.WriteAllText(folder, "mine"); break;
+                case "a link": Directory.CreateSymbolicLink(folder, outside); break;
+                default:
+                    Directory.CreateDirectory(folder);
+                    File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+                    break;
+            }
+            using var host = OpenRoom();
+            host.TapOn("Export Postcards");
+            host.Step();
+
+            var note = GameObject.Find("Export Note").GetComponent<Label>().text;
+            Assert.StartsWith("The postcards could not be saved: ", note);
+            Assert.Contains(said, note);
+            Assert.Empty(Directory.GetFileSystemEntries(outside));
+            var line = Assert.Single(host.Log.Entries, e => e.Message.StartsWith("Postcards not exported"));
+            Assert.DoesNotContain('\n', line.Message);
+            Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+        }
+        finally
+        {
+            if (Directory.Exists(folder) && new DirectoryInfo(folder).LinkTarget == null) File.SetUnixFileMode(folder, (UnixFileMode)0b111_101_101);
+            Directory.Delete(outside, true);
+        }
+    }
+
+    [Theory]
     [InlineData("../../etc/passwd", "etcpasswd")]
     [InlineData("level_1", "level_1")]
     [InlineData("", "letter")]

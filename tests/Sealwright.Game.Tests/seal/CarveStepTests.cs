@@ -65,6 +65,20 @@ public sealed class CarveStepTests : IDisposable
     }
 
     [Fact]
+    public void ALetterThatCannotBeSavedIsSaidOnScreenAndTheStepStillEnds()
+    {
+        // Something sits where the letter's picture goes, as a full disk would refuse it.
+        Directory.CreateDirectory(Path.Combine(data, "level_1_paint_letter_image.png", "in the way"));
+        using var host = Play("Level 1", 0, 1);
+
+        Assert.Equal("This letter could not be kept in your collection: the data folder cannot be written", Sealwright.Game.Shared.PlayerNotice.Last);
+        var shown = EngineObject.FindObjectsOfType<Label>().Where(l => l.gameObject.activeInHierarchy).Select(l => l.text);
+        Assert.Contains("This letter could not be kept in your collection: the data folder cannot be written", shown);
+        Assert.False(File.Exists(Path.Combine(data, "data_letter.json")));
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error || e.Message.Contains('\n'));
+    }
+
+    [Fact]
     public void PaintModeFromTapToWinPanel()
     {
         // Level 2 is painted; its own design costs 300 coins and its own colour is the third brush, bought before.

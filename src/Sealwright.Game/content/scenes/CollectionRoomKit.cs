@@ -154,8 +154,10 @@ public class CollectionRoomKit : Component
     public void Export()
     {
         if (!Built) Build();
-        var written = PostcardExport.WriteAll(wall.PostCards);
-        exportNote.text = written.Count == 0
+        var written = PostcardExport.WriteAll(wall.PostCards, out var problem);
+        exportNote.text = problem != null
+            ? (written.Count == 0 ? "The postcards could not be saved: " : $"Only {written.Count} postcard{(written.Count == 1 ? "" : "s")} could be saved: ") + problem
+            : written.Count == 0
             ? "No postcards to export yet"
             : $"Saved {written.Count} postcard{(written.Count == 1 ? "" : "s")} to {PostcardExport.FolderName}/ in your data folder";
         exportNote.gameObject.SetActive(true);
