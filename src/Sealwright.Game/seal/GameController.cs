@@ -55,7 +55,9 @@ public class GameController : Singleton<GameController>, IForceWin
         level = GlobalSceneManager.Instance.CurrentLevel;
         if (!newMode)
         {
+            // The older mode only brings the stamp in and waits for the first touch to draw.
             stamp?.gameObject.SetActive(true);
+            stamp?.Appear();
             return;
         }
         if (pc != null && level?.texture != null) pc.material.mainTexture = level.texture;

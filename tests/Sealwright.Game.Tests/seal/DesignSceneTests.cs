@@ -338,6 +338,30 @@ public sealed class DesignSceneTests : IDisposable
     }
 
     [Fact]
+    public void TheOlderModeOnlyBringsTheStampInAndWaitsForATouchToDraw()
+    {
+        using var host = new HeadlessHost();
+        var stamp = new GameObject("Stamp");
+        stamp.SetActive(false);
+        var drawing = stamp.AddComponent<Stamp>();
+        var scene = new GameObject("Older Scene");
+        scene.SetActive(false);
+        var controller = scene.AddComponent<GameController>();
+        controller.newMode = false;
+        controller.stamp = drawing;
+        scene.SetActive(true);
+        host.Steps(3);
+
+        Assert.True(stamp.activeSelf);
+        Assert.True(drawing.startDraw); // it has appeared and waits
+        Assert.False(drawing.isDraw);
+        host.PointerDown(Centre);
+        host.Steps(2);
+        Assert.True(drawing.isDraw);
+        host.PointerUp(Centre);
+    }
+
+    [Fact]
     public void TheDebugSkipWinsWithTheLevelsPatternInYellow()
     {
         using var host = Open();
