@@ -56,6 +56,12 @@ public sealed class PreferenceStore
     public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
     public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
 
+    /// <summary>A switch stored as an integer: on only when the value is exactly 1; absent (or not an integer) reads as defaultValue.</summary>
+    public bool GetFlag(string key, bool defaultValue = false) => GetInt(key, defaultValue ? 1 : 0) == 1;
+
+    /// <summary>Stores a switch as 1 or 0.</summary>
+    public void SetFlag(string key, bool value) => SetInt(key, value ? 1 : 0);
+
     public void SetInt(string key, int value) => Set(key, value);
     public void SetFloat(string key, float value) => Set(key, value);
     public void SetString(string key, string value) => Set(key, value ?? "");

@@ -35,8 +35,8 @@ public class FramesItem : Component
     /// <summary>Persisted per frame under its id + "_unlock"; only a stored 1 counts.</summary>
     public bool IsUnlock
     {
-        get => Prefs.GetInt(id + "_unlock", 0) == 1;
-        set => Prefs.SetInt(id + "_unlock", value ? 1 : 0);
+        get => Prefs.GetFlag(id + "_unlock");
+        set => Prefs.SetFlag(id + "_unlock", value);
     }
 
     protected override void Awake() => button?.onClick.AddListener(Selection);

@@ -50,8 +50,8 @@ public class PostCardItem : Component
     /// <summary>True until the postcard is opened for the first time.</summary>
     public bool IsNew
     {
-        get => Prefs.GetInt(NewKeyPrefix + id, 1) == 1;
-        set => Prefs.SetInt(NewKeyPrefix + id, value ? 1 : 0);
+        get => Prefs.GetFlag(NewKeyPrefix + id, true);
+        set => Prefs.SetFlag(NewKeyPrefix + id, value);
     }
 
     public void Init(Vector3 offset, Texture outsideTex, Texture insideTex, string id, FramesList framesList)

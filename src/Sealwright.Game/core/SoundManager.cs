@@ -28,21 +28,21 @@ public class SoundManager : Singleton<SoundManager>
 
     public bool IsMuteSound
     {
-        get => Prefs.GetInt(SoundKey) == 1;
+        get => Prefs.GetFlag(SoundKey);
         set
         {
             if (speaker != null) speaker.mute = value;
-            Prefs.SetInt(SoundKey, value ? 1 : 0);
+            Prefs.SetFlag(SoundKey, value);
         }
     }
 
     public bool IsMuteMusic
     {
-        get => Prefs.GetInt(MusicKey) == 1;
+        get => Prefs.GetFlag(MusicKey);
         set
         {
             if (music != null) music.mute = value;
-            Prefs.SetInt(MusicKey, value ? 1 : 0);
+            Prefs.SetFlag(MusicKey, value);
         }
     }
 

@@ -11,10 +11,10 @@ public class VibrateManager : Singleton<VibrateManager>
 
     public bool IsMute
     {
-        get => Runtime.Current.Prefs.GetInt(VibrateKey) == 1;
+        get => Runtime.Current.Prefs.GetFlag(VibrateKey);
         set
         {
-            Runtime.Current.Prefs.SetInt(VibrateKey, value ? 1 : 0);
+            Runtime.Current.Prefs.SetFlag(VibrateKey, value);
             isMute = value;
         }
     }

@@ -18,7 +18,7 @@ public abstract class UnlockData
     /// <summary>Owned only when the stored value is exactly 1; absent means locked.</summary>
     public bool IsUnlock
     {
-        get => Prefs.GetInt(KeyPrefix + id, 0) == 1;
-        set => Prefs.SetInt(KeyPrefix + id, value ? 1 : 0);
+        get => Prefs.GetFlag(KeyPrefix + id);
+        set => Prefs.SetFlag(KeyPrefix + id, value);
     }
 }

@@ -33,8 +33,8 @@ public class Level : Asset
     /// <summary>Whether the player has unlocked this level's carve pattern; only a stored 1 counts.</summary>
     public bool IsUnlockedCarvePattern
     {
-        get => Prefs.GetInt(CarvePatternKey, 0) == 1;
-        set => Prefs.SetInt(CarvePatternKey, value ? 1 : 0);
+        get => Prefs.GetFlag(CarvePatternKey);
+        set => Prefs.SetFlag(CarvePatternKey, value);
     }
 
     /// <summary>One craft step of a level.</summary>

@@ -56,6 +56,19 @@ public class PriceTests
         Assert.Equal(new[] { 0, 0 }, list.applied);
     }
 
+    [Theory]
+    [InlineData(150, true, 0)] // exactly enough
+    [InlineData(149, false, 149)] // one short
+    public void ExactlyEnoughCoinsBuyAndOneShortDoesNot(int coins, bool bought, int left)
+    {
+        using var host = Shop(out var list, ("knife", PriceType.Coin, 150));
+        CoinHolder.Coin = coins;
+        host.TapOn("Item knife");
+        Assert.Equal(bought, list.data[0].IsUnlock);
+        Assert.Equal(left, CoinHolder.Coin);
+        Assert.Equal(bought ? new[] { 0 } : Array.Empty<int>(), list.applied);
+    }
+
     [Fact]
     public void TooFewCoinsShakeTheCounterOpenThePopupAndSpendNothing()
     {

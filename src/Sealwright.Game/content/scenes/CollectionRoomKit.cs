@@ -146,7 +146,7 @@ public class CollectionRoomKit : Component
         if (newDot == null) return;
         var letters = GlobalSceneManager.Instance.DataLetter.data;
         bool any = false;
-        for (int n = 0; n < letters.Count && !any; n++) any = Prefs.GetInt(PostCardItem.NewKeyPrefix + PostCardItem.IdPrefix + n, 1) == 1;
+        for (int n = 0; n < letters.Count && !any; n++) any = Prefs.GetFlag(PostCardItem.NewKeyPrefix + PostCardItem.IdPrefix + n, true);
         newDot.SetActive(any);
     }
 
