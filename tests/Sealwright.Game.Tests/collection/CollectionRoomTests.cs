@@ -104,6 +104,26 @@ public sealed class CollectionRoomTests : IDisposable
         }
     }
 
+    [Fact]
+    public void APressThroughAnInterfaceElementDoesNotOpenThePostcardUnderIt()
+    {
+        Archive("Level 1");
+        using var host = OpenRoom();
+        var card = Assert.Single(Kit.wall.PostCards);
+        var cover = UiBuilder.Panel(UiBuilder.Canvas("Cover Canvas", 20), "Cover", new Color(0f, 0f, 0f, 0.2f));
+        host.Tap(ScreenOf(card));
+        host.Steps(10);
+        Assert.True(card.IsNew);
+        Assert.False(Kit.shop.gameObject.activeSelf);
+        Assert.False(host.Log.Contains("click"));
+
+        cover.gameObject.SetActive(false); // nothing in the way: the same press opens it
+        host.Tap(ScreenOf(card));
+        host.Steps(10);
+        Assert.False(card.IsNew);
+        Assert.True(Kit.shop.gameObject.activeSelf);
+    }
+
     [Theory]
     [InlineData("{\"tableFrame\":\"Gone\",\"frameName\":\"frames_default\"}")]
     [InlineData("{\"tableFrame\":\"Normal\",\"frameName\":\"frames_gone\"}")]
