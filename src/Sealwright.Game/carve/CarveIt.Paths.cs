@@ -70,7 +70,9 @@ public partial class CarveIt
         } while (hi - lo > 1);
 
         float span = times[hi] - times[lo];
-        float f = span == 0f ? 0f : Mathf.Clamp01((t - times[lo]) / span);
+        // Two points at one time: the later one once the time is past them (so the very end of a
+        // stroke whose last points share a time is its last point, not the one before).
+        float f = span == 0f ? (t > times[hi] ? 1f : 0f) : Mathf.Clamp01((t - times[lo]) / span);
         var a = stroke.path[lo];
         var b = stroke.path[hi];
         var d = b - a;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sealwright.Engine;
+using Sealwright.Engine.Tweening;
 using Sealwright.Game.CameraRig;
 
 namespace Sealwright.Game.Tests.CameraRig;
@@ -40,6 +41,29 @@ public sealed class CameraControlTests
         // A shot with no completion action completes quietly.
         rig.SetPreset(preset, null);
         host.RunFor(0.6f);
+    }
+
+    [Fact]
+    public void TheMoveAndTheZoomEaseInAndOutAndOnlyTheMoveReportsCompletion()
+    {
+        var (host, rig) = Rig();
+        using var _ = host;
+        rig.cam.fieldOfView = 60f;
+        var preset = new CameraPreset { pos = new Vector3(4f, 8f, 12f), fov = 30f, duration = 1f, isFollow = true, isLocal = true };
+        int completed = 0;
+        rig.SetPreset(preset, () => completed++);
+        host.Step(0.25f);
+        // A quarter of the way in time is an eighth of the way there (in-out quadratic), for both.
+        Assert.True(Vector3.Distance(rig.cam.transform.localPosition, preset.pos * 0.125f) < 0.01f, $"camera at {rig.cam.transform.localPosition}");
+        Assert.Equal(60f - 30f * 0.125f, rig.cam.fieldOfView, 2);
+        host.Step(0.5f);
+        Assert.True(Vector3.Distance(rig.cam.transform.localPosition, preset.pos * 0.875f) < 0.01f);
+
+        // With the move stopped short, the zoom still lands but nothing reports the shot done.
+        Tween.Kill(rig.cam.transform);
+        host.RunFor(0.5f);
+        Assert.Equal(30f, rig.cam.fieldOfView, 3);
+        Assert.Equal(0, completed);
     }
 
     [Fact]

@@ -61,6 +61,17 @@ public sealed class CarvePathTests : IDisposable
         Assert.InRange(p.X, x - 0.05f, x + 0.05f);
     }
 
+    [Theory]
+    [InlineData(0.85f)]
+    [InlineData(0.9f)]
+    [InlineData(1f)]
+    [InlineData(7f)] // clamped into the stroke's time first
+    public void Past_the_end_the_last_point_is_reached_even_when_the_last_two_share_a_time(float t)
+    {
+        var carve = Controller(Stroke(new[] { 0f, 0.3f, 0.6f, 0.8f, 0.8f }, 0f, 1f, 2f, 3f, 4f));
+        Assert.Equal(new Vector3(4f, 0f, 0f), carve.GetPointAtTime(t, 0, out _));
+    }
+
     [Fact]
     public void Timing_gives_strokes_their_share_of_the_length_and_skips_the_jumps()
     {

@@ -129,6 +129,24 @@ public sealed class EraserTests : IDisposable
     }
 
     [Theory]
+    [InlineData(32, 32, 0)]    // the middle: full strength
+    [InlineData(35, 32, 64)]   // half way out: d² ÷ r² = ¼, three quarters of the strength
+    [InlineData(32, 28, 113)]  // d² ÷ r² = 16/36
+    [InlineData(28, 28, 227)]  // d² ÷ r² = 32/36, near the rim: a ninth of the strength
+    [InlineData(26, 32, 255)]  // on the rim (d = r): the curve has fallen to nothing
+    [InlineData(27, 27, 255)]  // just outside the disc, inside its box
+    [InlineData(38, 32, 255)]  // the box stops short of p + r
+    public void The_soft_erase_falls_off_with_distance_along_its_curve_and_stops_at_the_disc(int x, int y, int red)
+    {
+        var eraser = Surface<Eraser>(Eraser.DisplacementProperty, new Color32(255, 255, 255, 255), radius: 6);
+        eraser.from = new Color(1f, 1f, 1f, 0f);
+        eraser.curve2 = AnimationCurve.Linear(0f, 1f, 1f, 0f); // strength by d² ÷ r²
+        eraser.UpdateTexture(At(32, 32));
+        Assert.InRange(eraser.texture.GetPixel32(x, y).r, red - 1, red + 1);
+        Assert.Equal(255, eraser.texture.GetPixel32(x, y).a); // from takes no alpha
+    }
+
+    [Theory]
     [InlineData(26, false)] // just over a tenth
     [InlineData(25, true)]  // a tenth (25.5 of 255) or less is done
     public void A_texel_is_done_at_a_red_of_a_tenth(byte red, bool done)

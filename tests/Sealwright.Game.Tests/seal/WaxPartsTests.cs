@@ -192,6 +192,24 @@ public sealed class WaxPartsTests : IDisposable
         Assert.False(letter.canSwipe);
     }
 
+    [Fact]
+    public void EachFoldLiftsItsFlapOneHundredthMoreThanTheFoldBefore()
+    {
+        using var host = Open();
+        SendLetter(host, 0);
+        var letter = Letter;
+        // Up folds the near flap, left the left one, down the far one, right the right one.
+        var order = new[] { (new Vector2(0f, 200f), letter.back), (new Vector2(-200f, 0f), letter.left),
+            (new Vector2(0f, -200f), letter.forward), (new Vector2(200f, 0f), letter.right) };
+        var before = order.Select(o => o.Item2.position.Y).ToArray();
+        foreach (var (way, _) in order)
+        {
+            Swipe(host, way);
+            host.RunFor(0.3f); // the lift takes half a second
+        }
+        for (int k = 0; k < 4; k++) Assert.Equal((k + 1) * 0.01f, order[k].Item2.position.Y - before[k], 4);
+    }
+
     [Theory]
     [InlineData(0, FluidType.Color)]
     [InlineData(3, FluidType.Texture)]

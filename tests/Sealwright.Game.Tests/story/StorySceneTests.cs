@@ -17,17 +17,17 @@ public sealed class StorySceneTests : IDisposable
         try { Directory.Delete(data, true); } catch (IOException) { }
     }
 
-    private HeadlessHost Open(int story, int width = 1080, int height = 1920)
+    private HeadlessHost Open(int story, int width = 1080, int height = 1920, Sealwright.Game.Services.IAdNetwork ads = null)
     {
-        var host = Visit(() => Prefs.SetInt("current_story", story), width, height);
+        var host = Visit(() => Prefs.SetInt("current_story", story), width, height, ads);
         host.RunUntilScene("ActionScene");
         return host;
     }
 
     // From the menu to the story scene, with the stored progress set first.
-    private HeadlessHost Visit(Action stored, int width = 1080, int height = 1920)
+    private HeadlessHost Visit(Action stored, int width = 1080, int height = 1920, Sealwright.Game.Services.IAdNetwork ads = null)
     {
-        var host = GameHost.Start("Menu", data, width, height);
+        var host = GameHost.Start("Menu", data, width, height, ads);
         host.FrameTime = Dt;
         host.RunUntilScene("Menu");
         stored();
@@ -96,6 +96,21 @@ public sealed class StorySceneTests : IDisposable
         host.RunUntilScene("Menu");
         host.Steps(2);
         Assert.Equal((story + 2).ToString(), GameObject.Find("Day").GetComponent<Label>().text);
+    }
+
+    [Fact]
+    public void AnsweringAsksForTheChooseAnswerInterstitialOnce()
+    {
+        var network = new Sealwright.Game.Tests.Services.ScriptedAdNetwork();
+        using var host = Open(0, ads: network);
+        Assert.True(host.RunUntil(() => GameObject.Find("Answer 1") != null, 40f));
+        Sealwright.Game.Flow.AdManager.Instance.cd = 0f; // the cooldown since the last advertisement has run out
+        network.LoadSucceeds(Sealwright.Game.Services.AdFormat.Interstitial);
+        host.RunFor(0.6f); // the answers are readable before they can be pressed
+        int before = network.shows.Count;
+        host.TapOn("Answer 2");
+        host.Steps(2);
+        Assert.Equal((Sealwright.Game.Services.AdFormat.Interstitial, "Choose Answer"), Assert.Single(network.shows.Skip(before)));
     }
 
     [Theory]
