@@ -27,7 +27,7 @@ public static class SceneKit
         RenderSettings.ambientLight = new Color(0.55f, 0.5f, 0.46f);
         Desk(40f, 60f);
         ContactShadow(Vector3.Zero, 1.6f * stampScale);
-        var stamp = Stamp("Stamp", Vector3.Zero, stampScale);
+        var stamp = Stamp("Stamp", Vector3.Zero, stampScale).Root;
         stamp.AddComponent<Turntable>();
         return stamp;
     }
@@ -95,8 +95,11 @@ public static class SceneKit
         return toggle;
     }
 
+    /// <summary>A stamp model: its root and the lathe that turns its handle.</summary>
+    public sealed record StampModel(GameObject Root, WoodGenerator Handle);
+
     /// <summary>A seal stamp standing on its brass face: a handle turned from the lathe blank to the first profile, above a brass seal.</summary>
-    public static GameObject Stamp(string name, Vector3 position, float scale)
+    public static StampModel Stamp(string name, Vector3 position, float scale)
     {
         var root = new GameObject(name);
         root.transform.position = position;
@@ -110,7 +113,7 @@ public static class SceneKit
         var lathe = handle.AddComponent<WoodGenerator>();
         lathe.refMesh = Resources.Load<Mesh>(WoodContent.LatheBlankPath);
         lathe.GeneratorWithCurve(WoodContent.LoadProfiles()[0].curve);
-        return root;
+        return new StampModel(root, lathe);
     }
 
     /// <summary>A soft shade on the desk under something standing there, so it sits rather than floats.</summary>
