@@ -27,6 +27,7 @@ internal static class SceneRehearsal
     /// <summary>Plays the scenes, then runs afterwards in the same throwaway run (for content no scene of the first level asks for).</summary>
     public static Thread Start(IEnumerable<string> scenes, Action afterwards = null)
     {
+        ClearStale();
         var thread = new Thread(() => Run(scenes.ToArray(), afterwards))
         {
             IsBackground = true, // never keeps the game from closing
@@ -40,10 +41,15 @@ internal static class SceneRehearsal
     /// <summary>The rehearsal itself, on the caller's thread.</summary>
     internal static void Run(string[] scenes, Action afterwards)
     {
-        var folder = Path.Combine(Path.GetTempPath(), FolderPrefix + Guid.NewGuid().ToString("N"));
+        // The folder carries the process's id, so a later start can tell it was left behind.
+        var folder = Path.Combine(Path.GetTempPath(), $"{FolderPrefix}{Environment.ProcessId}-{Guid.NewGuid():N}");
+        // However the game ends before the rehearsal does (the window closed, a signal), the folder goes with it.
+        EventHandler onExit = (_, _) => Remove(folder);
+        AppDomain.CurrentDomain.ProcessExit += onExit;
+        var signals = OnSignals(() => Remove(folder));
         try
         {
-            using var host = new HeadlessHost(GameContentLocator.Create(), folder, startScene: scenes[0]);
+            using var host = new HeadlessHost(GameContentLocator.ForRehearsal(), folder, startScene: scenes[0]);
             foreach (var name in scenes)
             {
                 int index = host.Runtime.Scenes.IndexOf(name);
@@ -60,8 +66,74 @@ internal static class SceneRehearsal
         }
         finally
         {
-            try { if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            AppDomain.CurrentDomain.ProcessExit -= onExit;
+            foreach (var signal in signals) signal.Dispose();
+            Remove(folder);
+        }
+    }
+
+    // A terminal closed, Ctrl+C or a polite kill: the folder goes, and the signal then ends the game as it would have.
+    private static List<System.Runtime.InteropServices.PosixSignalRegistration> OnSignals(Action clean)
+    {
+        var registered = new List<System.Runtime.InteropServices.PosixSignalRegistration>();
+        if (OperatingSystem.IsWindows()) return registered;
+        foreach (var signal in new[] { System.Runtime.InteropServices.PosixSignal.SIGTERM, System.Runtime.InteropServices.PosixSignal.SIGINT, System.Runtime.InteropServices.PosixSignal.SIGHUP })
+        {
+            try { registered.Add(System.Runtime.InteropServices.PosixSignalRegistration.Create(signal, _ => clean())); }
+            catch (Exception e) when (e is PlatformNotSupportedException or IOException) { }
+        }
+        return registered;
+    }
+
+    /// <summary>
+    /// Removes rehearsal folders that runs which ended without cleaning up left in the temporary
+    /// folder: those whose process is gone, and old ones of builds that did not name it.
+    /// </summary>
+    internal static int ClearStale()
+    {
+        int removed = 0;
+        try
+        {
+            foreach (var folder in Directory.EnumerateDirectories(Path.GetTempPath(), FolderPrefix + "*"))
+            {
+                var rest = Path.GetFileName(folder)[FolderPrefix.Length..];
+                int dash = rest.IndexOf('-');
+                bool stale = dash > 0 && int.TryParse(rest[..dash], out int pid)
+                    ? pid != Environment.ProcessId && !IsRunning(pid)
+                    : Directory.GetLastWriteTimeUtc(folder) < DateTime.UtcNow - TimeSpan.FromMinutes(10);
+                // Only this user's: another user's folder is theirs to clear.
+                if (stale && FileKinds.Of(folder) == FileKind.Folder && FileKinds.OwnerOf(folder) == FileKinds.CurrentUser && Remove(folder)) removed++;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return removed;
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException) { return false; }
+    }
+
+    // The rehearsal may still be writing into the folder as it goes: a few tries.
+    private static bool Remove(string folder)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            try
+            {
+                if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (attempt >= 4) return false;
+                Thread.Sleep(20);
+            }
         }
     }
 }

@@ -1,23 +1,30 @@
+using Sealwright.Engine;
 using Sealwright.Game.Content;
 using Sealwright.Game.Content.Carve;
+using Sealwright.Game.Services;
 
 namespace Sealwright.Desktop.Tests;
 
 public class SceneRehearsalTests
 {
     // The rehearsal plays in a run of its own: whatever it saves stays in its own folder, which is
-    // gone afterwards; a scene that is not in the build list is passed over.
+    // gone afterwards; a scene that is not in the build list is passed over. It keeps no account
+    // values and no analytics on disk, even while it runs.
     [Fact]
-    public void A_rehearsal_runs_its_last_step_in_its_own_run_and_leaves_no_folder_behind()
+    public void ARehearsalRunsItsLastStepInItsOwnRunKeepsNoSecretsAndLeavesNoFolderBehind()
     {
         bool ranAfterwards = false;
+        string[] kept = null;
+        string folder = null;
         var before = Directory.GetDirectories(Path.GetTempPath(), SceneRehearsal.FolderPrefix + "*").ToHashSet();
         var thread = new Thread(() =>
         {
             SceneRehearsal.FirstSceneShown(); // nobody shows the menu here
             SceneRehearsal.Run(new[] { SceneNames.Menu, SceneNames.Wood, "No Such Scene" }, () =>
             {
-                ranAfterwards = Engine.Runtime.Current != null;
+                ranAfterwards = Runtime.Current != null;
+                folder = Runtime.Current.DataFolder;
+                kept = Directory.GetFiles(folder, "*", SearchOption.AllDirectories);
                 CarvePatterns.DressAll();
             });
         });
@@ -25,7 +32,49 @@ public class SceneRehearsalTests
         thread.Join();
 
         Assert.True(ranAfterwards, "the last step runs inside the rehearsal's run");
+        Assert.StartsWith(SceneRehearsal.FolderPrefix + Environment.ProcessId + "-", Path.GetFileName(folder));
+        Assert.DoesNotContain(kept, f => Path.GetFileName(f) is ServiceSettings.FileName or JsonLinesAnalytics.FileName);
+        var key = new ServiceSettings().adSdkKey;
+        Assert.DoesNotContain(kept, f => File.ReadAllText(f).Contains(key));
         var after = Directory.GetDirectories(Path.GetTempPath(), SceneRehearsal.FolderPrefix + "*");
-        Assert.Empty(after.Where(d => !before.Contains(d)));
+        Assert.DoesNotContain(after, d => !before.Contains(d));
+    }
+
+    [Fact]
+    public void FoldersThatEndedRunsLeftBehindAreClearedAtTheNextStart()
+    {
+        int gone = Enumerable.Range(3_000_000, 1000).First(pid => !Exists(pid));
+        string Make(string name, TimeSpan age)
+        {
+            var path = Path.Combine(Path.GetTempPath(), SceneRehearsal.FolderPrefix + name);
+            Directory.CreateDirectory(path);
+            File.WriteAllText(Path.Combine(path, "service_settings.json"), "{}");
+            Directory.SetLastWriteTimeUtc(path, DateTime.UtcNow - age);
+            return path;
+        }
+        var ofAGoneProcess = Make($"{gone}-{Guid.NewGuid():N}", TimeSpan.Zero);
+        var oldUnnamed = Make(Guid.NewGuid().ToString("N"), TimeSpan.FromHours(2));
+        var ours = Make($"{Environment.ProcessId}-{Guid.NewGuid():N}", TimeSpan.FromHours(2));
+        var freshUnnamed = Make(Guid.NewGuid().ToString("N"), TimeSpan.Zero);
+        try
+        {
+            SceneRehearsal.ClearStale();
+
+            Assert.False(Directory.Exists(ofAGoneProcess));
+            Assert.False(Directory.Exists(oldUnnamed));
+            Assert.True(Directory.Exists(ours), "a folder of a running game stays");
+            Assert.True(Directory.Exists(freshUnnamed), "a folder that may still be in use stays");
+        }
+        finally
+        {
+            foreach (var d in new[] { ofAGoneProcess, oldUnnamed, ours, freshUnnamed })
+                if (Directory.Exists(d)) Directory.Delete(d, true);
+        }
+    }
+
+    private static bool Exists(int pid)
+    {
+        try { using var p = System.Diagnostics.Process.GetProcessById(pid); return !p.HasExited; }
+        catch (ArgumentException) { return false; }
     }
 }

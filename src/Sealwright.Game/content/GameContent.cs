@@ -22,9 +22,13 @@ public sealed class GameContent : IGameContent
     /// </summary>
     public bool DebugTools { get; init; } = true;
 
+    /// <summary>The run keeps nothing of the services on disk (a rehearsal whose folder is thrown away).</summary>
+    public bool KeepsNothing { get; init; }
+
     public void Install(Runtime runtime)
     {
-        GameServices.Install(runtime, ConfigureServices);
+        if (KeepsNothing) GameServices.InstallKeepingNothing(runtime, ConfigureServices);
+        else GameServices.Install(runtime, ConfigureServices);
         Movra.Common.DebugKeys.For(runtime).enabled = DebugTools;
         if (Autoplay) Sealwright.Game.Flow.Autoplay.Enable(runtime);
         LevelCatalogue.Register(runtime.Resources);

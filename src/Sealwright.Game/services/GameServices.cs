@@ -33,20 +33,33 @@ public sealed class GameServices
         return services;
     }
 
-    private static GameServices Local(Runtime runtime)
+    /// <summary>
+    /// Services that keep nothing on disk: the settings' defaults held in memory only (the account
+    /// values never reach a file) and no analytics. For a run out of sight whose folder is thrown away.
+    /// </summary>
+    public static GameServices InstallKeepingNothing(Runtime runtime, Action<GameServices> configure = null)
+    {
+        var services = runtime.Own(r => Local(r, keepsNothing: true));
+        configure?.Invoke(services);
+        return services;
+    }
+
+    private static GameServices Local(Runtime runtime) => Local(runtime, keepsNothing: false);
+
+    private static GameServices Local(Runtime runtime, bool keepsNothing)
     {
         var previous = Runtime.Current;
         Runtime.Current = runtime;
         try
         {
             var queue = new MainThreadQueue();
-            var settings = ServiceSettings.Load();
+            var settings = keepsNothing ? new ServiceSettings() : ServiceSettings.Load();
             var services = new GameServices
             {
                 Settings = settings,
                 MainThread = queue,
                 Ads = new SimulatedAdNetwork(runtime, settings.adFailureRate),
-                Analytics = new JsonLinesAnalytics(),
+                Analytics = keepsNothing ? new NoAnalytics() : new JsonLinesAnalytics(),
                 Attribution = new LocalAttribution(),
                 Social = new LocalSocial(queue),
                 RemoteConfig = new LocalRemoteConfig(),
