@@ -88,6 +88,14 @@ public sealed class Runtime
     /// <summary>Runs at the very end of a frame, after destroys and scene loads.</summary>
     public event Action FrameEnded;
 
+    /// <summary>A file of the data folder was read by name (with what it held): a recording notes what a step read.</summary>
+    public event Action<string, byte[]> DataFileRead;
+
+    internal void NoteDataFileRead(string name, byte[] bytes) => DataFileRead?.Invoke(name, bytes);
+
+    /// <summary>While set, each frame's input is added to it as the game sees it.</summary>
+    public InputTape Tape { get; set; }
+
     /// <summary>The player asked to leave the game; the host closes it after this frame.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -100,6 +108,7 @@ public sealed class Runtime
         Clock.Advance(dt);
         Audio?.Update(Clock.UnscaledDeltaTime);
         Input.Latch();
+        Tape?.Capture(this);
         Behaviours.RunStarts();
         Physics.Step(Clock.DeltaTime);
         Behaviours.RunUpdates();

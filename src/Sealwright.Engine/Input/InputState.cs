@@ -31,6 +31,21 @@ public sealed class InputState
     public bool GetKey(Key key) => keysHeld.Contains(key);
     public bool AnyKeyDown => keysDown.Count > 0 || PointerWentDown;
 
+    /// <summary>The keys that went down this frame, in key order (none: the shared empty array).</summary>
+    public Key[] KeysDown() => Sorted(keysDown);
+
+    /// <summary>The keys held this frame, in key order.</summary>
+    public Key[] KeysHeld() => Sorted(keysHeld);
+
+    private static Key[] Sorted(HashSet<Key> keys)
+    {
+        if (keys.Count == 0) return Array.Empty<Key>();
+        var list = new Key[keys.Count];
+        keys.CopyTo(list);
+        Array.Sort(list);
+        return list;
+    }
+
     // Raw events, from the host -----------------------------------------------------------------
 
     public void MovePointer(Vector2 position) => pointerRaw = position;

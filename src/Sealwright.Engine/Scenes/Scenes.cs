@@ -24,6 +24,9 @@ public sealed class Scenes
     /// <summary>Raised after a scene was built, with the new active scene.</summary>
     public event Action<Scene> Loaded;
 
+    /// <summary>Raised when a scene is about to be built (the old one already gone), with its build index.</summary>
+    public event Action<int> Loading;
+
     public void AddToBuild(string name, Action<Scene> build) => buildList.Add(new SceneEntry(name, build));
 
     public int IndexOf(string name) => buildList.FindIndex(e => e.Name == name);
@@ -71,6 +74,7 @@ public sealed class Scenes
         old.isLoaded = false;
 
         var scene = new Scene(entry.Name, buildList.IndexOf(entry));
+        Loading?.Invoke(scene.buildIndex);
         ActiveScene = scene;
         try { entry.Build(scene); }
         catch (Exception e) { Log.Exception(e, $"building scene '{entry.Name}'"); }

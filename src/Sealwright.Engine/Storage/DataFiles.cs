@@ -57,7 +57,12 @@ public static class DataFiles
     {
         var path = PathOf(name);
         var problem = WhyNotReachable(Folder, name);
-        if (problem == null) return DataFileReader.Read(path, limit, now, Runtime.Current.Log, out _);
+        if (problem == null)
+        {
+            var bytes = DataFileReader.Read(path, limit, now, Runtime.Current.Log, out _);
+            if (bytes != null) Runtime.Current.NoteDataFileRead(name, bytes);
+            return bytes;
+        }
         DataFileReader.Report(Runtime.Current.Log, path, problem, now, "nothing is moved");
         return null;
     }

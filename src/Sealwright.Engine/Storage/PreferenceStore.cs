@@ -66,6 +66,9 @@ public sealed class PreferenceStore
     public void SetFloat(string key, float value) => Set(key, value);
     public void SetString(string key, string value) => Set(key, value ?? "");
 
+    /// <summary>Every value as the file holds them, for a run that must start from this very state.</summary>
+    public byte[] Snapshot() => JsonSerializer.SerializeToUtf8Bytes(ToFile(), JsonOptions);
+
     public bool HasKey(string key) => key != null && values.ContainsKey(key);
 
     public void DeleteKey(string key)

@@ -12,6 +12,13 @@ public sealed class Clock
     /// <summary>The frame rate the game asks for; the window honours it, headless runs ignore it.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>Sets the time and frame count, for a run that picks up a recorded session where it was.</summary>
+    public void Restart(float time, int frameCount)
+    {
+        Time = time;
+        FrameCount = frameCount;
+    }
+
     internal void Advance(float dt)
     {
         UnscaledDeltaTime = dt;

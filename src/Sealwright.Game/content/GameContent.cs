@@ -25,8 +25,12 @@ public sealed class GameContent : IGameContent
     /// <summary>The run keeps nothing of the services on disk (a rehearsal whose folder is thrown away).</summary>
     public bool KeepsNothing { get; init; }
 
+    /// <summary>Records each step played, so a letter's postcard can replay how it was made; a replay's own run does not.</summary>
+    public bool RecordsSteps { get; init; } = true;
+
     public void Install(Runtime runtime)
     {
+        if (RecordsSteps && !KeepsNothing) StepRecorder.Install(runtime);
         if (KeepsNothing) GameServices.InstallKeepingNothing(runtime, ConfigureServices);
         else GameServices.Install(runtime, ConfigureServices);
         Movra.Common.DebugKeys.For(runtime).enabled = DebugTools;

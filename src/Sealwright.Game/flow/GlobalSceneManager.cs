@@ -105,6 +105,7 @@ public class GlobalSceneManager : Singleton<GlobalSceneManager>
     public void ArchiveLetter(string snapshot, string levelName)
     {
         DataLetter.Add(snapshot, levelName).Save();
+        StepRecorder.LetterMade(snapshot);
         haveNewLetter = true;
     }
 

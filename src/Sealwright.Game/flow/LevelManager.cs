@@ -95,6 +95,7 @@ public class LevelManager : Singleton<LevelManager>
     /// <summary>Ends the step on the win panel; clickNext is what continuing from it runs.</summary>
     public void ShowComplete(int star, int coin, Action clickNext)
     {
+        StepRecorder.StepFinished();
         SoundEx.Play(SoundManager.Instance.SoundTable?.levelComplete);
         if (panelWin != null) panelWin.SetActive(true);
         // Read before any counter moves: the percent of the step just finished.

@@ -1,0 +1,51 @@
+using Sealwright.Engine;
+using Sealwright.Game.Content;
+using Sealwright.Game.Flow;
+using Sealwright.Game.Shared;
+
+namespace Sealwright.Game.Tests.Collection;
+
+/// <summary>A letter keeps how it was made, and playing that again makes the same letter.</summary>
+public sealed class StepReplayTests
+{
+    private static IGameContent ReplayContent() =>
+        new GameContent { RecordsSteps = false, ConfigureServices = s => s.MainThread.WaitForPromises = true };
+
+    [Fact]
+    public void ALevelsRecordedStepsPlayedAgainHeadlessPrintTheSavedLetterAndLeaveTheSaveAlone()
+    {
+        using var host = GameHost.Start(autoplay: true);
+        Assert.True(host.RunUntil(() => GlobalSceneManager.Instance.DataLetter.data.Count > 0, 600f), $"no letter yet, in {host.ActiveScene.name}");
+        var letter = GlobalSceneManager.Instance.DataLetter.data[0].path;
+        var saved = Path.Combine(host.DataFolder, Snapshots.FileOf(letter));
+        Assert.True(File.Exists(Path.Combine(host.DataFolder, StepRecording.FileOf(letter))), "the recording sits beside the letter");
+
+        var recording = StepRecording.Load(letter, out var problem, out var frames);
+        Assert.Equal(StepRecording.Problem.None, problem);
+        // The handle turned and the seal carved and printed: the steps that made this seal.
+        Assert.Equal(new[] { (int)LevelType.Wood, (int)LevelType.Carve }, recording.Steps.Select(s => s.Scene));
+
+        var before = Directory.GetFiles(host.DataFolder).ToDictionary(f => f, File.ReadAllBytes);
+        using (var replay = new StepReplay(recording, frames, ReplayContent, null))
+        {
+            replay.PlayToEnd();
+            Assert.True(replay.Finished);
+            var printed = replay.FileOfRun(Snapshots.FileOf(letter));
+            Assert.DoesNotContain(Snapshots.FileOf(letter), recording.Steps.SelectMany(s => s.Files.Keys));
+            Assert.Contains(letter, File.ReadAllText(replay.FileOfRun(DataLetter.FileName)));
+            Assert.True(frames.All(f => f.Count > 120), string.Join(", ", frames.Select(f => f.Count)));
+            Assert.Equal(Pixels(saved), Pixels(printed));
+        }
+        Assert.Same(host.Runtime, Runtime.Current);
+        // Nothing of the player's folder changed while the replay ran.
+        foreach (var (file, bytes) in before) Assert.Equal(bytes, File.ReadAllBytes(file));
+        Assert.Equal(before.Keys.OrderBy(f => f), Directory.GetFiles(host.DataFolder).OrderBy(f => f));
+    }
+
+    private static byte[] Pixels(string png)
+    {
+        var t = new Texture2D(2, 2);
+        Assert.True(t.LoadImage(File.ReadAllBytes(png)));
+        return t.GetPixels32().SelectMany(c => new[] { c.r, c.g, c.b, c.a }).ToArray();
+    }
+}
