@@ -5,6 +5,8 @@ using Sealwright.SaveWriter;
 // write FOLDER: start up as the game does, say what the stores hold, then save new versions until killed.
 // check FOLDER: start up and say what the stores hold.
 // harness [KILLS] [SEED]: kill the writer KILLS times in a fresh folder and print what was found.
+// letter FOLDER: play the first level headless by itself until its letter is printed, leaving a
+//   saved game with one postcard and the recording of how it was made (for window tests).
 switch (args.FirstOrDefault())
 {
     case "write":
@@ -52,7 +54,17 @@ switch (args.FirstOrDefault())
         Console.WriteLine(KillHarness.Summary(runs));
         return runs.All(r => r.CorruptedStores == 0 && r.LeftoverTemporaries == 0 && r.Problems.Count == 0) ? 0 : 1;
     }
+    case "letter":
+    {
+        var content = new Sealwright.Game.Content.GameContent { Autoplay = true, ConfigureServices = s => s.MainThread.WaitForPromises = true };
+        using var host = new HeadlessHost(content, args[1]);
+        bool made = host.RunUntil(() => Sealwright.Game.Flow.GlobalSceneManager.Instance.DataLetter.data.Count > 0, 600f);
+        host.Runtime.Prefs.Save();
+        host.Runtime.Prefs.Flush();
+        Console.WriteLine(made ? $"letter {Sealwright.Game.Flow.GlobalSceneManager.Instance.DataLetter.data[0].path}" : "no letter");
+        return made ? 0 : 1;
+    }
     default:
-        Console.Error.WriteLine("usage: Sealwright.SaveWriter write|check FOLDER | harness [KILLS] [SEED]");
+        Console.Error.WriteLine("usage: Sealwright.SaveWriter write|check FOLDER | harness [KILLS] [SEED] | letter FOLDER");
         return 2;
 }

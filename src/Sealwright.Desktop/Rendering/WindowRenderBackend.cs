@@ -19,7 +19,8 @@ internal sealed class WindowRenderBackend : IRenderBackend
 
     public IFontMetrics TextMetrics { get; }
 
-    public void DrawCamera(Camera camera) => scene.DrawIntoTarget(runtime.RenderWorld, camera);
+    // A camera draws the world of its own run: a postcard's replay lends its cameras to this window too.
+    public void DrawCamera(Camera camera) => scene.DrawIntoTarget((camera.gameObject?.Runtime ?? runtime).RenderWorld, camera);
 
     public void ReadBack(RenderTexture target) => cache.ReadBack(target);
 }

@@ -34,6 +34,9 @@ public class PostCardItem : Component
     /// <summary>Reads the letter at its full size (an export writes it so); null when it is missing.</summary>
     public Func<Texture2D> fullLetter;
 
+    /// <summary>The name of the letter's snapshot; its recording, if any, sits beside it.</summary>
+    public string letter = "";
+
     private string id;
     private FramesList framesList;
 

@@ -73,6 +73,7 @@ public class SlotLetter : Component
             card.levelId = level?.GetId ?? "";
             // An export writes the letter at its full size, read when it is written.
             card.fullLetter = () => entry?.GetTexture();
+            card.letter = entry?.path ?? "";
             made.Add(card);
         }
         postCardItems = made.ToArray();

@@ -65,6 +65,29 @@ public sealed class StepReplay : IDisposable
     /// <summary>Plays every frame that is left.</summary>
     public void PlayToEnd() => Advance(int.MaxValue);
 
+    /// <summary>
+    /// Draws what the replay's main camera sees now into target (the window's GPU when there is
+    /// one), its view narrowed by zoom (1 as the player saw it, less to close in).
+    /// </summary>
+    public void DrawInto(RenderTexture target, float zoom = 1f)
+    {
+        if (Run == null) return;
+        var caller = Runtime.Current;
+        try
+        {
+            Runtime.Current = Run;
+            var camera = Camera.main;
+            if (camera == null) return;
+            var (own, fov, size) = (camera.targetTexture, camera.fieldOfView, camera.orthographicSize);
+            camera.targetTexture = target;
+            camera.fieldOfView = 2f * MathF.Atan(MathF.Tan(fov * MathF.PI / 360f) * zoom) * 180f / MathF.PI;
+            camera.orthographicSize = size * zoom;
+            camera.Render();
+            (camera.targetTexture, camera.fieldOfView, camera.orthographicSize) = (own, fov, size);
+        }
+        finally { Runtime.Current = caller; }
+    }
+
     /// <summary>A file the replay's run holds now (the letter it printed, for one), or null.</summary>
     public string FileOfRun(string name) => Run == null ? null : Path.Combine(Run.DataFolder, name);
 

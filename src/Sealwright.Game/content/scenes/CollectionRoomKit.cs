@@ -329,9 +329,30 @@ public class CollectionRoomKit : Component
         Movra.UI.EscapePresses.On(SceneKit.WoodButton(panel, "Done", "Done", 46f, Anchor.Bottom, new Vector2(-330f, 50f), new Vector2(260f, 120f), shop.Back));
 
         shop.notice = UiBuilder.Label(panel, "Notice", "", 40f, Palette.WoodDark).At(Anchor.Bottom, new Vector2(0f, 185f), new Vector2(960f, 60f));
+        Watch(panel, shop);
         shop.notice.gameObject.SetActive(false);
         panel.gameObject.SetActive(false);
         return shop;
+    }
+
+    // "Watch", a tab on the shop's top edge just under the opened card, plays how the postcard's
+    // seal was made on the card; what cannot be played is said on a strip in its place.
+    private static void Watch(Image panel, FramesList shop)
+    {
+        var watch = panel.AddComponent<PostcardWatch>();
+        watch.shop = shop;
+        watch.content = () => new GameContent { RecordsSteps = false, ConfigureServices = s => s.MainThread.WaitForPromises = true };
+        watch.watchButton = SceneKit.WoodButton(panel, "Watch", "Watch", 48f, Anchor.Top, new Vector2(0f, 55f), new Vector2(300f, 100f), watch.Watch)
+            .transform.parent.gameObject;
+        watch.watchButton.GetComponentInChildren<Button>().mainButton = true;
+        var strip = SceneKit.Card(panel, "Replay Note", Anchor.Top, new Vector2(0f, 75f), new Vector2(1000f, 140f));
+        strip.color = Palette.WoodDark.WithAlpha(0.92f);
+        strip.raycastTarget = false;
+        watch.message = UiBuilder.Label(strip, "Text", "", 40f, Palette.Cream);
+        watch.message.wordWrap = true;
+        watch.message.rectTransform.Stretch(30f, 10f, 30f, 10f);
+        strip.gameObject.SetActive(false);
+        watch.messageStrip = strip.gameObject;
     }
 
     // A thumbnail: a paper tile with a little card, the frame over it, an outline when chosen and a padlock when locked.
