@@ -2,7 +2,8 @@
 # Window test of what a desktop player expects, with real X input under Xvfb (xdotool keys, mouse
 # and focus changes): the screenshot key, full screen both ways, focus loss pausing the game and
 # lifting a held press, the keyboard alone (Escape asks before quitting, arrows and Enter answer),
-# the window remembered at the next launch, Enter alone starting a step, and a landscape window.
+# the window remembered at the next launch, Enter alone starting a step, a landscape window, and
+# a postcard whose Watch replays how its seal was made (then one whose recording is damaged).
 # One "ok"/"FAIL" line a check. Run it on its own, never beside another window test.
 set -uo pipefail
 cd "$(dirname "$0")/.."
@@ -14,12 +15,17 @@ if ! command -v xdotool >/dev/null 2>&1 || ! command -v xvfb-run >/dev/null 2>&1
   exit 1
 fi
 dotnet build src/Sealwright.Desktop -c Release -o "$out/bin" -nologo -v quiet >/dev/null || { echo "FAIL  desktop: build"; exit 1; }
+# The same build makes a saved game with one postcard, played headless (a recording replays only
+# in the build that made it).
+dotnet build tools/Sealwright.SaveWriter -c Release -o "$out/bin" -nologo -v quiet >/dev/null || { echo "FAIL  desktop: build of the save writer"; exit 1; }
 
 data="$(mktemp -d)"
-trap 'rm -rf "$data"' EXIT
+cards="$(mktemp -d)"
+trap 'rm -rf "$data" "$cards"' EXIT
+dotnet "$out/bin/Sealwright.SaveWriter.dll" letter "$cards" >/dev/null || { echo "FAIL  desktop: no postcard could be made to watch"; exit 1; }
 
-xvfb-run -a -s "-screen 0 1280x1024x24" bash -s "$out/bin/sealwright" "$data" "$out" <<'INNER'
-exe=$1; data=$2; out=$3
+xvfb-run -a -s "-screen 0 1280x1024x24" bash -s "$out/bin/sealwright" "$data" "$out" "$cards" <<'INNER'
+exe=$1; data=$2; out=$3; cards=$4
 log="$data/log.txt"
 failed=0
 ok() { echo "ok    desktop: $1"; }
@@ -129,5 +135,32 @@ wait_for 'grep -q "\"status\":\"Start\"" "$data/analytics.jsonl" 2>/dev/null' 10
 kill "$game" 2>/dev/null
 wait "$game" 2>/dev/null
 cp "$data"/screenshots/*.png "$out/" 2>/dev/null
+
+# --- a saved game with one postcard: open it, Enter on Watch, see the card move.
+data=$cards; log="$data/log.txt"
+launch --window 540x960
+xdotool mousemove --window "$window" 385 122 mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 2.5  # Collection
+xdotool mousemove --window "$window" 215 330 mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 1.5  # the postcard
+key Return
+if wait_for 'logged "Watching how pci_0 was made: 2 steps"' 30; then
+  sleep 1; key F12; sleep 1; key F12
+  shots=( $(ls -t "$data"/screenshots/*.png 2>/dev/null | head -n 2) )
+  if [ ${#shots[@]} = 2 ] && ! cmp -s "${shots[0]}" "${shots[1]}"; then ok "Enter on an opened postcard played its Wood and Carve steps on the card"
+  else fail "the postcard's replay did not move"; fi
+  cp "${shots[0]}" "$out/postcard-watch.png" 2>/dev/null
+else fail "Enter on an opened postcard did not start its replay"; fi
+
+# Escape closes the shop and stops the replay; a damaged recording is said so, and nothing plays.
+key Escape; sleep 1
+printf '{"format":1,"steps":[' >"$data/level_1_paint_letter_steps.json"
+xdotool mousemove --window "$window" 215 330 mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 1.5
+xdotool mousemove --window "$window" 270 320 mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 0.8  # Watch
+if logged "Postcard replay: The recording of this seal is damaged" && [ "$(grep -c 'Watching how' "$log")" = 1 ]; then
+  ok "a damaged recording said so and played nothing"
+else fail "a damaged recording was not said so"; fi
+key F12
+cp "$(ls -t "$data"/screenshots/*.png | head -n 1)" "$out/postcard-damaged.png" 2>/dev/null
+kill "$game" 2>/dev/null
+wait "$game" 2>/dev/null
 exit $failed
 INNER

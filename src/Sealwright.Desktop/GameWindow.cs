@@ -387,7 +387,10 @@ internal sealed class GameWindow : IDisposable
             if (Raylib.IsKeyDown(rl) && !keysHeld.Contains(key)) keysHeld.Add(key);
         // A key tapped quickly is already up again; its press waits in raylib's queue, and
         // counting it held for this one frame lets the game see it go down.
-        bool alt = Raylib.IsKeyDown(Raylib_cs.KeyboardKey.LeftAlt) || Raylib.IsKeyDown(Raylib_cs.KeyboardKey.RightAlt);
+        // Alt counts when held now, or let go since the last frame: a quick Alt+Enter can end with
+        // Enter and Alt both coming up between two frames.
+        bool alt = Raylib.IsKeyDown(Raylib_cs.KeyboardKey.LeftAlt) || Raylib.IsKeyDown(Raylib_cs.KeyboardKey.RightAlt) ||
+            Raylib.IsKeyReleased(Raylib_cs.KeyboardKey.LeftAlt) || Raylib.IsKeyReleased(Raylib_cs.KeyboardKey.RightAlt);
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             var rl = (Raylib_cs.KeyboardKey)code;

@@ -88,7 +88,11 @@ public class PostcardWatch : Component
             replay.DrawInto(screen, Zoom);
             return;
         }
-        if (endedAt < 0f) endedAt = Time.time;
+        if (endedAt < 0f)
+        {
+            endedAt = Time.time;
+            Log.Info($"The replay of {card?.Id} ended after {replay.FramesPlayed} frames.");
+        }
         else if (Time.time - endedAt >= HoldLastPicture) Stop();
     }
 
