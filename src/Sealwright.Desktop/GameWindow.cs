@@ -402,6 +402,8 @@ internal sealed class GameWindow : IDisposable
             if (KeyMap.FromRaylib(rl) is Key tapped && !keysHeld.Contains(tapped)) keysHeld.Add(tapped);
         }
         if (alt) keysHeld.Remove(Key.Enter); // Alt+Enter belongs to the window, not to the focused button
+        keysHeld.Remove(Key.F11); // so do full screen and the screenshot: a tap to start must not take them
+        keysHeld.Remove(Key.F12);
         if (keysMustLift.Count > 0)
         {
             keysMustLift.RemoveWhere(k => !keysHeld.Contains(k));

@@ -45,6 +45,8 @@ public sealed class EventSystem
 
     public DebugOverlay overlay { get; } = new();
 
+    internal ScreenState Screen => runtime.Screen;
+
     /// <summary>The element the keyboard presses, and Escape.</summary>
     public KeyboardFocus keyboard { get; }
 

@@ -17,6 +17,7 @@ public sealed class KeyboardFocus
     private readonly List<ICancelHandler> cancelHandlers = new();
     private readonly HashSet<GameObject> seen = new();
     private readonly List<Graphic> graphics = new();
+    private readonly List<IKeyboardTarget> sceneTargets = new();
     private GameObject focused;
 
     internal KeyboardFocus(EventSystem events) => this.events = events;
@@ -25,7 +26,7 @@ public sealed class KeyboardFocus
     public GameObject focusedObject => focused;
 
     /// <summary>Where the focus is drawn, in screen pixels; null when nothing holds it.</summary>
-    public Rect? focusRect => focused == null ? null : RectTransform.Of(focused)?.screenRect;
+    public Rect? focusRect => focused == null ? null : SceneTarget(focused) is { } t ? t.keyboardRect : RectTransform.Of(focused)?.screenRect;
 
     /// <summary>Gives the focus to an element (null clears it).</summary>
     public void Focus(GameObject element) => focused = element;
@@ -69,6 +70,10 @@ public sealed class KeyboardFocus
             if (r is not Rect rect || rect.width * rect.height >= 0.8f * screenArea) continue;
             if (Reachable(owner)) candidates.Add(owner);
         }
+        sceneTargets.Clear();
+        runtime.Scenes.CollectActive(sceneTargets);
+        foreach (var t in sceneTargets)
+            if (t is Component { isActiveAndEnabled: true } c && seen.Add(c.gameObject) && Reachable(c.gameObject)) candidates.Add(c.gameObject);
         // Reading order: rows from the top, then left to right.
         candidates.Sort((a, b) =>
         {
@@ -99,6 +104,14 @@ public sealed class KeyboardFocus
     private bool Reachable(GameObject element)
     {
         if (!element.Alive() || !element.activeInHierarchy) return false;
+        if (SceneTarget(element) is { } target)
+        {
+            // On the screen, and no part of the interface over its middle.
+            if (target.keyboardRect is not Rect r) return false;
+            var screen = events.Screen;
+            if (r.center.X < 0 || r.center.Y < 0 || r.center.X > screen.Width || r.center.Y > screen.Height) return false;
+            return events.Raycast(r.center) == null && !events.overlay.Contains(r.center);
+        }
         if (ClickableAt(element) != element) return false;
         var hit = events.Raycast(Centre(element));
         return hit != null && hit.transform.IsChildOf(element.transform) && ClickableAt(hit.gameObject) == element;
@@ -138,12 +151,28 @@ public sealed class KeyboardFocus
         return best ?? focused;
     }
 
-    private static Vector2 Centre(GameObject go) => RectTransform.Of(go).screenRect.center;
+    private static Vector2 Centre(GameObject go) =>
+        SceneTarget(go) is { } t ? t.keyboardRect?.center ?? Vector2.Zero : RectTransform.Of(go).screenRect.center;
+
+    // The scene's own pressable on this object, if it is one (never given a layout of its own).
+    private static IKeyboardTarget SceneTarget(GameObject go)
+    {
+        if (go.GetComponent<RectTransform>() != null) return null;
+        foreach (var c in go.Components)
+            if (c is IKeyboardTarget t && c.isActiveAndEnabled) return t;
+        return null;
+    }
 
     // Pressing ------------------------------------------------------------------------------
 
     private static void Press(GameObject element)
     {
+        if (SceneTarget(element) is { } target)
+        {
+            try { target.OnKeyboardPress(); }
+            catch (Exception ex) { Log.Exception(ex, $"keyboard press on '{element.name}'"); }
+            return;
+        }
         var at = Centre(element);
         var e = new PointerEventData { position = at, pressPosition = at, pointerPress = element, eligibleForClick = true };
         foreach (var c in element.Components.ToArray())

@@ -9,7 +9,7 @@ namespace Sealwright.Game.Collection;
 /// One postcard on the collection wall: the level's picture outside, the stamped letter inside,
 /// the frame it wears, and a "new" label until it has been opened once.
 /// </summary>
-public class PostCardItem : Component
+public class PostCardItem : Component, IKeyboardTarget
 {
     public const string DefaultTable = "Normal";
     public const string DefaultFrame = "frames_default";
@@ -88,6 +88,24 @@ public class PostCardItem : Component
         Log.Info("click");
         Choose();
     }
+
+    /// <summary>Where the card and its frame are on the screen, for the keyboard's focus; null when the camera does not see it.</summary>
+    public Rect? keyboardRect
+    {
+        get
+        {
+            var camera = Camera.main;
+            if (camera == null) return null;
+            var half = new Vector3(cardSize.X / 2f + mouldingWidth, cardSize.Y / 2f + mouldingWidth, 0f);
+            var a = camera.WorldToScreenPoint(transform.TransformPoint(-half));
+            var b = camera.WorldToScreenPoint(transform.TransformPoint(half));
+            if (a.Z <= 0f || b.Z <= 0f) return null;
+            float x0 = MathF.Min(a.X, b.X), y0 = MathF.Min(a.Y, b.Y);
+            return new Rect(x0, y0, MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+        }
+    }
+
+    public void OnKeyboardPress() => Choose();
 
     /// <summary>Opens the postcard in the frames shop and clears its "new" label for good.</summary>
     public void Choose()

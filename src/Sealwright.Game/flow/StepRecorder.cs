@@ -6,11 +6,15 @@ namespace Sealwright.Game.Flow;
 /// <summary>
 /// Records each step the player plays, from the moment its scene is built: the state it starts
 /// from (preferences, the clock, a fresh seed for the random source, the data files it reads) and
-/// every frame of input. A finished Wood step is kept until the level's letter is printed; the
-/// letter then gets the Wood and Carve recordings beside it, so its postcard can show how it was made.
+/// every frame of input. A finished Wood step is kept until the level's letter is printed (in
+/// "handle_steps.json" too, should the game close in between); the letter then gets the Wood and
+/// Carve recordings beside it, so its postcard can show how it was made.
 /// </summary>
 public sealed class StepRecorder
 {
+    /// <summary>The finished Wood step waiting for its letter, kept across launches.</summary>
+    public const string HandleFile = "handle_steps.json";
+
     private readonly Runtime runtime;
     private StepRecording.Step step;
     private InputTape tape;
@@ -44,7 +48,12 @@ public sealed class StepRecorder
     {
         Stop(); // a step left for the menu is not kept
         if (!Enum.IsDefined(typeof(LevelType), index)) return;
-        if (index == (int)LevelType.Wood) finished.Clear(); // a new handle: a new letter's making
+        if (index == (int)LevelType.Wood)
+        {
+            // A new handle: a new letter's making.
+            finished.Clear();
+            Forget(HandleFile);
+        }
         int seed = runtime.Random.Range(0, int.MaxValue);
         runtime.Random.Reseed(seed);
         step = new StepRecording.Step
@@ -68,23 +77,52 @@ public sealed class StepRecorder
     private void Finish()
     {
         if (step == null) return;
-        if (step.Scene == (int)LevelType.Wood) finished.Add((step, tape));
+        if (step.Scene == (int)LevelType.Wood)
+        {
+            finished.Add((step, tape));
+            var waiting = new StepRecording();
+            waiting.Steps.Add(Written(step, tape));
+            try { DataFiles.WriteAllText(HandleFile, System.Text.Json.JsonSerializer.Serialize(waiting)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"{HandleFile} could not be saved ({e.GetType().Name})."); }
+        }
         Stop();
     }
 
     private void SaveFor(string snapshot)
     {
+        var (last, lastTape) = (step, tape);
+        Stop(); // before anything is read here, so none of it counts as the step's own reading
         var recording = new StepRecording();
         foreach (var (s, t) in finished) recording.Steps.Add(Written(s, t));
-        if (step != null) recording.Steps.Add(Written(step, tape));
-        Stop();
+        // The handle may have been turned in an earlier launch of this build.
+        if (finished.Count == 0 && Waiting() is { } handle) recording.Steps.AddRange(handle.Steps);
+        if (last != null) recording.Steps.Add(Written(last, lastTape));
         finished.Clear();
+        Forget(HandleFile);
         if (recording.Steps.Count == 0) return;
         try { recording.Save(snapshot); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"How the letter was made could not be saved ({e.GetType().Name}).");
         }
+    }
+
+    private static StepRecording Waiting()
+    {
+        if (!DataFiles.Exists(HandleFile)) return null;
+        var text = DataFiles.ReadAllText(HandleFile, "the letter's recording starts at the Carve step");
+        try
+        {
+            var read = text == null ? null : System.Text.Json.JsonSerializer.Deserialize<StepRecording>(text);
+            return read is { Format: StepRecording.CurrentFormat, Steps.Count: 1 } && read.Build == StepRecording.ThisBuild && read.Steps[0]?.Scene == (int)LevelType.Wood ? read : null;
+        }
+        catch (System.Text.Json.JsonException) { return null; }
+    }
+
+    private static void Forget(string name)
+    {
+        try { if (DataFiles.Exists(name)) File.Delete(DataFiles.PathOf(name)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     private static StepRecording.Step Written(StepRecording.Step s, InputTape t)

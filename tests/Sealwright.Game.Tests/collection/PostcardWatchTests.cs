@@ -31,6 +31,27 @@ public sealed class PostcardWatchTests : IDisposable
         return host;
     }
 
+    [Fact]
+    public void APostcardOnTheWallIsReachedWithTabAndOpenedWithEnter()
+    {
+        File.WriteAllBytes(Path.Combine(data, "one_image.png"), new Texture2D(8, 8).EncodeToPNG());
+        File.WriteAllText(Path.Combine(data, DataLetter.FileName), "{\"data\":[{\"path\":\"one\",\"levelPath\":\"Level/Level 1\"}]}");
+        using var host = GameHost.Start("Menu", data);
+        host.RunUntilScene("Menu");
+        host.TapOn("Collection");
+        host.Steps(60);
+        var card = CollectionRoomKit.Current.wall.PostCards[0];
+        var keyboard = EventSystem.For(host.Runtime).keyboard;
+        for (int i = 0; i < 8 && keyboard.focusedObject != card.gameObject; i++) host.PressKey(Key.Tab);
+        Assert.Same(card.gameObject, keyboard.focusedObject);
+        Assert.True(keyboard.focusRect.Value.Contains(((Rect)card.keyboardRect).center));
+
+        host.PressKey(Key.Enter);
+        host.Steps(40);
+        Assert.True(CollectionRoomKit.Current.shop.gameObject.activeSelf, "Enter opened the postcard");
+        Assert.Same(card, CollectionRoomKit.Current.shop.target);
+    }
+
     private static PostcardWatch Watch => CollectionRoomKit.Current.shop.GetComponent<PostcardWatch>();
 
     private Dictionary<string, byte[]> SavedGame() =>

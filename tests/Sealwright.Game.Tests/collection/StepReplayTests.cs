@@ -42,6 +42,29 @@ public sealed class StepReplayTests
         Assert.Equal(before.Keys.OrderBy(f => f), Directory.GetFiles(host.DataFolder).OrderBy(f => f));
     }
 
+    [Fact]
+    public void AHandleTurnedBeforeTheGameClosedStillBelongsToTheLetterPrintedAfter()
+    {
+        var data = Directory.CreateTempSubdirectory("replay-relaunch-").FullName;
+        try
+        {
+            using (var first = GameHost.Start(dataFolder: data, autoplay: true))
+                Assert.True(first.RunUntil(() => first.ActiveScene.name == SceneNames.Carve, 300f), $"still in {first.ActiveScene.name}");
+            Assert.True(File.Exists(Path.Combine(data, StepRecorder.HandleFile)), "the turned handle waits for its letter");
+
+            using var second = GameHost.Start(dataFolder: data, autoplay: true);
+            Assert.True(second.RunUntil(() => GlobalSceneManager.Instance.DataLetter.data.Count > 0, 300f), $"no letter, in {second.ActiveScene.name}");
+            var letter = GlobalSceneManager.Instance.DataLetter.data[0].path;
+            var recording = StepRecording.Load(letter, out _, out var frames);
+            Assert.Equal(new[] { (int)LevelType.Wood, (int)LevelType.Carve }, recording.Steps.Select(s => s.Scene));
+            Assert.False(File.Exists(Path.Combine(data, StepRecorder.HandleFile)));
+            using var replay = new StepReplay(recording, frames, ReplayContent, null);
+            replay.PlayToEnd();
+            Assert.Equal(Pixels(Path.Combine(data, Snapshots.FileOf(letter))), Pixels(replay.FileOfRun(Snapshots.FileOf(letter))));
+        }
+        finally { Directory.Delete(data, true); }
+    }
+
     private static byte[] Pixels(string png)
     {
         var t = new Texture2D(2, 2);

@@ -88,6 +88,7 @@ public static class StoryScene
         holder.rectTransform.Place(Anchor.Bottom, Vector2.Zero, size);
         var button = holder.AddComponent<Button>();
         button.targetGraphic = holder;
+        button.mainButton = true; // the keyboard's focus lands on the first answer shown
         holder.AddComponent<SoundClick>();
         var label = UiBuilder.Label(holder, "Label", "", 54f, Palette.WoodDark).Fill(30f, 0f, 30f, 0f);
         label.bold = true;
