@@ -35,16 +35,44 @@ public class CarvePilot : Pilot
         yield return Tap(ScreenCentre);
         yield return WaitUntil(() => controller.GetCurrentLevel != null, 5f);
         var level = controller.GetCurrentLevel;
-        if (level.isPaint) yield return PaintDesign(controller, level);
-        else yield return CarveAndInk(controller, level);
+        // A play that stalled half way (a tap that did not take, a popup in the way) picks up
+        // again where the step stands: autoplay never leaves a step waiting on nobody.
+        for (int round = 0; round < 3 && !controller.Won; round++)
+        {
+            yield return ClosePopup();
+            if (level.isPaint) { if (round == 0) yield return PaintDesign(controller, level); }
+            else yield return CarveAndInk(controller, level);
 
-        var handle = controller.handle;
-        yield return WaitUntil(() => handle != null && handle.canPaint, 15f);
-        yield return Hold(ScreenCentre, 0.4f);
-        yield return WaitUntil(() => controller.Won, 8f);
+            var handle = controller.handle;
+            yield return WaitUntil(() => handle != null && (handle.canPaint || handle.Pressed), 15f);
+            if (handle != null && handle.canPaint) yield return Hold(ScreenCentre, 0.4f);
+            yield return WaitUntil(() => controller.Won, 8f);
+        }
+    }
+
+    // A not-enough-coins popup (a locked ink pressed) is closed, as a player would.
+    private IEnumerator ClosePopup()
+    {
+        if (FindObjectOfType<Sealwright.Game.Economy.NotEnoughCoin>() != null && Pressable("No Thanks") != null) yield return TapOn("No Thanks");
     }
 
     private IEnumerator CarveAndInk(GameController controller, Level level)
+    {
+        var roller = inks != null ? inks.roller : null;
+        if (controller.handle != null && (controller.handle.canPaint || controller.handle.Pressed)) yield break;
+        bool inked = roller != null && (roller.canDraw || roller.canNext);
+        bool carved = inked || (inks != null && inks.gameObject.activeInHierarchy);
+        if (!carved) yield return PickAndCarve(controller, level);
+        if (inks == null) yield break;
+        if (!inked) yield return PickInk(level);
+        if (roller.canNext && !roller.canDraw) yield break; // Next was pressed: the handle is joining
+        yield return Seconds(1.1f); // the roller comes into place
+        // Rolled until Next is offered; a roll that fell short goes round again.
+        for (int round = 0; round < 3 && Pressable("Right Next") == null; round++) yield return Roll(roller);
+        yield return TapOn("Right Next");
+    }
+
+    private IEnumerator PickAndCarve(GameController controller, Level level)
     {
         // A pattern bought with an advertisement may need another try when no advertisement was ready.
         for (int attempt = 0; attempt < 6 && Pressable("Right Next") == null; attempt++)
@@ -59,17 +87,25 @@ public class CarvePilot : Pilot
         MoveTo(ScreenCentre);
         yield return null;
         Press(ScreenCentre);
-        yield return WaitUntil(() => inks != null && inks.gameObject.activeInHierarchy, 60f);
+        yield return WaitUntil(() => inks != null && inks.gameObject.activeInHierarchy, 100f);
         Release();
         yield return null;
-        if (inks == null) yield break;
+    }
 
+    // A tap that did not take (or a locked ink that could not be bought) is tried again, then the
+    // first ink owned is taken instead: the step never waits on an ink nobody picks.
+    private IEnumerator PickInk(Level level)
+    {
         int own = System.Math.Clamp(colour >= 0 ? colour : level.indexColor, 0, inks.data.Length - 1);
-        yield return TapOn(inks.item.gameObject.name + " " + inks.data[own].id);
         var roller = inks.roller;
-        yield return Seconds(1.1f); // the roller comes into place
-        yield return Roll(roller);
-        yield return TapOn("Right Next");
+        for (int attempt = 0; attempt < 8 && !roller.canDraw; attempt++)
+        {
+            yield return ClosePopup();
+            int pick = attempt < 3 || inks.data[own].IsUnlock ? own : System.Math.Max(0, Array.FindIndex(inks.data, d => d.IsUnlock));
+            yield return TapOn(inks.item.gameObject.name + " " + inks.data[pick].id);
+            yield return WaitUntil(() => roller.canDraw, 2f);
+        }
+        yield return ClosePopup();
     }
 
     // Back and forth over the face, row by row.

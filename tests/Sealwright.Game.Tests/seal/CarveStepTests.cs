@@ -65,6 +65,16 @@ public sealed class CarveStepTests : IDisposable
     }
 
     [Fact]
+    public void AutoplayAskedForAnInkItCannotBuyClosesThePopupAndInksWithOneItOwns()
+    {
+        // Sepia costs 50 coins and there are none: the press opens "Not enough coins".
+        using var host = Play("Level 1", 0, 1, colour: 3, setUp: () => Prefs.SetInt("total_coin", 0));
+
+        Assert.Null(EngineObject.FindObjectOfType<Sealwright.Game.Economy.NotEnoughCoin>());
+        Assert.True(GlobalSceneManager.Instance.haveNewLetter);
+    }
+
+    [Fact]
     public void ALetterThatCannotBeSavedIsSaidOnScreenAndTheStepStillEnds()
     {
         // Something sits where the letter's picture goes, as a full disk would refuse it.

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Sealwright.Engine;
 using Sealwright.Game.Flow;
 using Sealwright.Game.Services;
@@ -48,9 +49,12 @@ public class FlowPilot : Pilot
                 yield return TapOn(offers++ % 2 == 1 && Pressable("Get It") != null ? "Get It" : "Lose It");
                 continue;
             }
-            if (NewPostcardWaiting())
+            // A visit that could not open the postcard is not tried again and again: the next
+            // letter gets its own try, and meanwhile the game goes on.
+            if (NewPostcardWaiting() && lettersWhenVisitFailed != LetterCount)
             {
                 yield return VisitTheCollection();
+                if (NewPostcardWaiting()) lettersWhenVisitFailed = LetterCount;
                 continue;
             }
             foreach (var name in Buttons)
@@ -70,15 +74,29 @@ public class FlowPilot : Pilot
         return dot != null && Pressable("Collection") != null;
     }
 
-    // Walks to the wall, opens the newest postcard, frames it and walks back.
+    private int lettersWhenVisitFailed = -1;
+
+    private static int LetterCount => Flow.GlobalSceneManager.Instance?.DataLetter.data.Count ?? 0;
+
+    // Walks to the wall, drags it until the newest postcard not yet opened is in view, opens it,
+    // frames it and walks back.
     private IEnumerator VisitTheCollection()
     {
         yield return TapOn("Collection");
-        yield return Seconds(0.6f);
+        yield return Seconds(1.2f); // the walk over glides to a stop
         var wall = FindObjectOfType<Collection.SlotLetter>();
         var cards = wall?.PostCards;
         if (cards == null || cards.Length == 0) { yield return TapOn("Back To Workshop"); yield break; }
-        yield return Tap(ScreenOf(cards[^1].transform.position));
+        var card = cards.LastOrDefault(c => c.IsNew) ?? cards[^1];
+        for (int drag = 0; drag < 40 && !WellInView(card); drag++)
+        {
+            // Lifting the finger higher up the screen brings the lower rows up.
+            bool below = ScreenOf(card.transform.position).Y < Screen.height * 0.5f;
+            float from = Screen.height * (below ? 0.4f : 0.6f), to = Screen.height * (below ? 0.6f : 0.4f);
+            yield return Drag(new Vector2(Screen.width * 0.5f, from), new Vector2(Screen.width * 0.5f, to), 0.3f);
+            yield return Seconds(0.2f);
+        }
+        yield return Tap(ScreenOf(card.transform.position));
         yield return Seconds(1f);
         var shop = FindObjectOfType<Collection.FramesList>();
         if (shop != null && shop.CurrentPage is { } page)
@@ -99,6 +117,14 @@ public class FlowPilot : Pilot
         yield return Seconds(0.8f);
         yield return TapOn("Back To Workshop");
         yield return Seconds(0.5f);
+    }
+
+    // Shown, and clear of the title above and the slot machine below.
+    private static bool WellInView(Collection.PostCardItem card)
+    {
+        if (!card.gameObject.activeInHierarchy) return false;
+        var at = ScreenOf(card.transform.position);
+        return at.Y > Screen.height * 0.3f && at.Y < Screen.height * 0.7f;
     }
 
     // What the flow pilot presses, first found first pressed.
