@@ -24,6 +24,9 @@ public class PourBench
         public Percentiles() => AddColumn(StatisticColumn.P95, StatisticColumn.Max);
     }
 
+    /// <summary>Half the puddle map's width: a disc this wide at the middle covers the whole puddle.</summary>
+    private const float LargestRadius = 32f;
+
     private HeadlessHost host;
     private Spoon spoon;
     private Eraser eraser;
@@ -39,12 +42,19 @@ public class PourBench
         spoon.Init(ListWaxItem.Red);
         // The drops barely darken the puddle, so it never fills and every frame pours.
         eraser.from = new Color(0.0001f, 0.0001f, 0.0001f, 0f);
-        eraser.speed = 60f; // the radius grows to cover the whole puddle within the warm-up
+        // The radius grows quickly to cover the whole puddle and then stays there: in the game a pour
+        // ends when the puddle is full, so the disc never grows past the puddle's map (64 texels
+        // across). Left growing, every frame would erase a larger disc than the last.
+        eraser.speed = 60f;
         spoon.transform.position = spoon.centerPt + new Vector3(0f, 0.55f, 0.33f);
         spoon.isDraw = true;
         host.PointerDown(new Vector2(540f, 960f));
-        for (int i = 0; i < 120; i++) Frame();
-        if (spoon.waterSystem.particleCount < 30 || eraser.RadiusSize < 32f)
+        for (int i = 0; i < 120; i++)
+        {
+            if (eraser.RadiusSize >= LargestRadius) eraser.speed = 0f;
+            Frame();
+        }
+        if (spoon.waterSystem.particleCount < 30 || eraser.RadiusSize < LargestRadius || eraser.RadiusSize > LargestRadius + 2f)
             throw new InvalidOperationException($"not pouring: {spoon.waterSystem.particleCount} drops, radius {eraser.RadiusSize}");
     }
 

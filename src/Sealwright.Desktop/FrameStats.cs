@@ -26,8 +26,12 @@ internal sealed class FrameStats
     private int count;
     private TimeSpan? cpuAtWarmUp, cpuAtEnd;
 
-    public FrameStats(int capacity)
+    private readonly int warmUp;
+
+    /// <param name="warmUp">Frames left out of the summary: the warm-up, or the way to what is measured.</param>
+    public FrameStats(int capacity, int warmUp = WarmUpFrames)
     {
+        this.warmUp = warmUp;
         capacity = System.Math.Max(capacity, 1);
         total = new double[capacity];
         parts = new double[PartCount][];
@@ -74,10 +78,10 @@ internal sealed class FrameStats
         if (count >= total.Length) return;
         // The whole process's processor time (the rasteriser's threads too) over the steady frames:
         // the work a frame costs, which a busy machine stretches less than the wall clock.
-        if (count == WarmUpFrames - 1 || count == total.Length - 1)
+        if (count == warmUp - 1 || count == total.Length - 1)
         {
             var cpu = Process.GetCurrentProcess().TotalProcessorTime;
-            if (count == WarmUpFrames - 1) cpuAtWarmUp = cpu; else cpuAtEnd = cpu;
+            if (count == warmUp - 1) cpuAtWarmUp = cpu; else cpuAtEnd = cpu;
         }
         double sum = 0;
         for (int i = 0; i < PartCount; i++) sum += parts[i][count];
@@ -90,7 +94,8 @@ internal sealed class FrameStats
     /// <summary>The run's frame cost after warm-up, as lines for the log.</summary>
     public IEnumerable<string> Summary()
     {
-        int skip = System.Math.Min(WarmUpFrames, count / 2);
+        // A short run keeps at least half its frames; frames skipped on purpose are skipped whole.
+        int skip = warmUp == WarmUpFrames ? System.Math.Min(WarmUpFrames, count / 2) : System.Math.Min(warmUp, count - 1);
         int n = count - skip;
         if (n <= 0) yield break;
         var c = CultureInfo.InvariantCulture;
@@ -123,8 +128,8 @@ internal sealed class FrameStats
         int allocating = 0;
         for (int i = skip; i < count; i++) if (allocated[i] > 0) allocating++;
         yield return string.Format(c, "{0} of the {1} frames allocated.", allocating, n);
-        if (cpuAtWarmUp is TimeSpan c0 && cpuAtEnd is TimeSpan c1 && count > WarmUpFrames)
-            yield return string.Format(c, "Processor time per frame (all threads): {0:0.00} ms.", (c1 - c0).TotalMilliseconds / (count - WarmUpFrames));
+        if (cpuAtWarmUp is TimeSpan c0 && cpuAtEnd is TimeSpan c1 && count > warmUp)
+            yield return string.Format(c, "Processor time per frame (all threads): {0:0.00} ms.", (c1 - c0).TotalMilliseconds / (count - warmUp));
         int over = 0;
         for (int i = 1; i < count; i++) if (total[i] > 50) over++;
         if (over > 0) yield return string.Format(c, "{0} frames after the first took over 50 ms.", over);

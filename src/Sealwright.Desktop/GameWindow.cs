@@ -83,8 +83,10 @@ internal sealed class GameWindow : IDisposable
     {
         int frame = 0, exit = Program.ExitOk;
         bool screenshotTaken = false;
-        var stats = new FrameStats(options.Frames ?? replay?.Frames.Count ?? 0);
+        var stats = new FrameStats(options.Frames ?? replay?.Frames.Count ?? 0, options.MeasureFrom ?? FrameStats.WarmUpFrames);
         string firstScene = null;
+        var soak = options.SoakMinutes is int minutes ? new SoakReport(minutes) : null;
+        if (options.Scene != null) soak?.StartCounting(); // no start-up scene to wait for
         while (!Raylib.WindowShouldClose())
         {
             if (PausedForFocus())
@@ -123,7 +125,8 @@ internal sealed class GameWindow : IDisposable
             stats.EndFrame();
             if (toggleFullscreen) ToggleFullscreen();
             if (frame == 1) stats.MarkFirstFrame();
-            LogFirstMenuFrame(stats, ref firstScene);
+            if (LogFirstMenuFrame(stats, ref firstScene)) soak?.StartCounting();
+            if (soak != null && !soak.FrameDone(runtime.Scenes.ActiveScene?.name)) break;
             if (last) break;
             if (runtime.QuitRequested) { Log.Info("The player quit from the menu."); break; }
         }
@@ -358,15 +361,16 @@ internal sealed class GameWindow : IDisposable
     }
 
     // The start-up scene hands over to the menu; the time to its first drawn frame is the cold start.
-    private void LogFirstMenuFrame(FrameStats stats, ref string firstScene)
+    private bool LogFirstMenuFrame(FrameStats stats, ref string firstScene)
     {
         var name = runtime.Scenes.ActiveScene?.name;
-        if (firstScene == null) { firstScene = name ?? ""; return; }
-        if (firstScene == "-" || name == firstScene) return;
+        if (firstScene == null) { firstScene = name ?? ""; return false; }
+        if (firstScene == "-" || name == firstScene) return false;
         var started = System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
         Log.Info($"First '{name}' frame drawn {(DateTime.UtcNow - started).TotalMilliseconds:0} ms after the process started.");
         firstScene = "-";
         SceneRehearsal.FirstSceneShown();
+        return true;
     }
 
     private FrameInput NextInput(int frame)

@@ -22,6 +22,8 @@ public sealed class LaunchOptions
     public string CheckScreenshotFile;
     public string SameAsFile;
     public bool Autoplay;
+    public int? SoakMinutes;
+    public int? MeasureFrom;
 
     /// <summary>Screenshots run a fixed number of frames at a fixed frame time.</summary>
     public bool FixedFrameTime => ScreenshotFile != null || Frames != null;

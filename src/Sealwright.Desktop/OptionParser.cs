@@ -23,6 +23,8 @@ public static class OptionParser
         ("--frames", "N", "run N frames at a fixed frame time of 1/60 s, then exit (default 60 with --screenshot)"),
         ("--record", "FILE", "record the seed, frame times and input of this session to FILE"),
         ("--replay", "FILE", "replay a recorded session frame for frame, then exit"),
+        ("--measure-from", "N", "with --frames: leave the first N frames out of the frame summary (default 30, the warm-up)"),
+        ("--soak", "MINUTES", "play in real time for MINUTES minutes (with --autoplay, a long session), printing each minute the memory held and the late frames"),
         ("--debug", null, "offer the developers' \"Next Step\" button that finishes a step at once"),
         ("--check-screenshot", "FILE", "check a PNG written by --screenshot: not blank, text where labels are; exit 1 on failure"),
         ("--same-as", "FILE", "with --check-screenshot: the picture must also match the PNG FILE, pixel for pixel (a colour step of 2 allowed)"),
@@ -102,6 +104,22 @@ public static class OptionParser
                         return null;
                     }
                     o.Seed = seed;
+                    break;
+                case "--measure-from":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int from))
+                    {
+                        error = $"option '--measure-from': '{value}' is not a number of frames";
+                        return null;
+                    }
+                    o.MeasureFrom = from;
+                    break;
+                case "--soak":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int soak) || soak < 1)
+                    {
+                        error = $"option '--soak': '{value}' is not a positive number of minutes";
+                        return null;
+                    }
+                    o.SoakMinutes = soak;
                     break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)

@@ -10,7 +10,7 @@ namespace Sealwright.Desktop.Rendering;
 /// Draws the canvases' graphics in their draw order, then the debug overlay on top, in the
 /// letterboxed viewport. Interface geometry comes in screen pixels with the origin lower-left.
 /// </summary>
-internal sealed class InterfaceRenderer
+internal sealed unsafe class InterfaceRenderer
 {
     // Everything goes in as quads, as raylib's text does: the batch keeps one draw mode, and a
     // switch from triangles to quads inside one batch misaligns raylib's quad indices.
@@ -122,12 +122,19 @@ internal sealed class InterfaceRenderer
             if (string.IsNullOrEmpty(run.text)) continue;
             var font = fonts.For(run.fontSize, run.bold);
             var at = new Vector2(MathF.Round(r.X), MathF.Round(r.Y));
-            Raylib.DrawTextEx(font, run.text, at, run.fontSize, FontCache.Spacing(run.fontSize), SceneRenderer.ToRl(run.color));
-            if (!CollectLabels || run.color.a < 0.25f || string.IsNullOrWhiteSpace(run.text)) continue;
-            var extent = Raylib.MeasureTextEx(font, run.text, run.fontSize, FontCache.Spacing(run.fontSize));
+            if (run.hiddenTail > 0)
+            {
+                if (run.hiddenTail >= run.text.Length) continue;
+                DrawTextStart(font, run.text.AsSpan(0, run.text.Length - run.hiddenTail), at, run.fontSize, SceneRenderer.ToRl(run.color));
+            }
+            else Raylib.DrawTextEx(font, run.text, at, run.fontSize, FontCache.Spacing(run.fontSize), SceneRenderer.ToRl(run.color));
+            if (!CollectLabels || run.color.a < 0.25f) continue;
+            var shown = run.hiddenTail > 0 ? run.text[..^run.hiddenTail] : run.text;
+            if (string.IsNullOrWhiteSpace(shown)) continue;
+            var extent = Raylib.MeasureTextEx(font, shown, run.fontSize, FontCache.Spacing(run.fontSize));
             x0 = MathF.Min(x0, at.X); y0 = MathF.Min(y0, at.Y);
             x1 = MathF.Max(x1, at.X + extent.X); y1 = MathF.Max(y1, at.Y + extent.Y);
-            text.Append(run.text).Append(' ');
+            text.Append(shown).Append(' ');
         }
         if (x1 <= x0) return;
         if (label.clipRect is Rect clip)
@@ -138,6 +145,18 @@ internal sealed class InterfaceRenderer
             if (x1 <= x0 || y1 <= y0) return;
         }
         Labels.Add(new DrawnLabel(text.ToString().Trim(), view.X + (int)x0, view.Y + (int)y0, (int)MathF.Ceiling(x1 - x0), (int)MathF.Ceiling(y1 - y0)));
+    }
+
+    // The shown start of a run still typing, through a reused buffer: a new letter makes no new string.
+    private byte[] utf8 = new byte[256];
+
+    private void DrawTextStart(Raylib_cs.Font font, ReadOnlySpan<char> shown, Vector2 at, float size, RlColor color)
+    {
+        int most = System.Text.Encoding.UTF8.GetMaxByteCount(shown.Length) + 1;
+        if (utf8.Length < most) utf8 = new byte[System.Math.Max(most, utf8.Length * 2)];
+        int n = System.Text.Encoding.UTF8.GetBytes(shown, utf8);
+        utf8[n] = 0;
+        fixed (byte* p = utf8) Raylib.DrawTextEx(font, (sbyte*)p, at, size, FontCache.Spacing(size), color);
     }
 
     private void DrawSprite(Sprite sprite, Rect rect, Engine.Color color)

@@ -27,6 +27,13 @@ public class Label : Graphic
     /// <summary>Inline sprites come from here, or from <see cref="SpriteSheet.Default"/>.</summary>
     public SpriteSheet spriteSheet;
 
+    /// <summary>
+    /// Shows only the first this many characters (a line typing out), all of them when negative.
+    /// The whole text is laid out once, so a word never jumps to the next line as it types, and
+    /// showing one more letter makes no new string or layout.
+    /// </summary>
+    public int maxVisibleCharacters = -1;
+
     private TextLayout cached;
     private LayoutKey cachedKey;
 
@@ -34,6 +41,21 @@ public class Label : Graphic
 
     /// <summary>The text as laid out now, in screen pixels; reused while nothing that shapes it changed.</summary>
     public TextLayout GetLayout()
+    {
+        var whole = WholeLayout();
+        if (maxVisibleCharacters < 0) return whole;
+        if (ReferenceEquals(typedFrom, whole) && typedCount == maxVisibleCharacters) return typed;
+        typedFrom = whole;
+        typedCount = maxVisibleCharacters;
+        (typed ??= new TextLayout()).CopyFirstCharacters(whole, maxVisibleCharacters);
+        return typed;
+    }
+
+    // The shown part of a typing line, a reused layout over the whole one.
+    private TextLayout typed, typedFrom;
+    private int typedCount;
+
+    private TextLayout WholeLayout()
     {
         var rt = rectTransform;
         var key = new LayoutKey(text, rt.screenRect, rt.canvasScale * rt.lossyScale.Y, fontSize, alignment, wordWrap, bold, richText,

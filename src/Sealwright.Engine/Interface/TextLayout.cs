@@ -66,6 +66,30 @@ public sealed class TextLayout
         fontSize = source.fontSize;
     }
 
+    /// <summary>
+    /// Makes this layout the first count characters of source (an inline sprite counts as one),
+    /// placed where they stand in source; reuses this layout's run list.
+    /// </summary>
+    public void CopyFirstCharacters(TextLayout source, int count)
+    {
+        runs.Clear();
+        int left = count;
+        foreach (var run in source.runs)
+        {
+            if (left <= 0) break;
+            var r = run;
+            int length = run.isSprite ? 1 : (run.text?.Length ?? 0) - run.hiddenTail;
+            if (length > left) r.hiddenTail += length - left;
+            left -= length;
+            runs.Add(r);
+        }
+        width = source.width;
+        height = source.height;
+        lineCount = source.lineCount;
+        brokeWord = source.brokeWord;
+        fontSize = source.fontSize;
+    }
+
     /// <summary>Lays out spans whose sizes are font units; pixelsPerUnit turns them into pixels.</summary>
     public static TextLayout Build(List<TextSpan> spans, Rect rect, float pixelsPerUnit, TextAlignment alignment,
         bool wrap, float lineSpacing, float baseSize, IFontMetrics metrics = null)

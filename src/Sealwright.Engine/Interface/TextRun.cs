@@ -15,6 +15,9 @@ public struct TextRun
     public bool italic;
     public Rect rect;
 
+    /// <summary>Characters at the end of the text not shown yet (a line still typing); drawn from the left.</summary>
+    public int hiddenTail;
+
     /// <summary>Height of the line's baseline, shared by every run of the line.</summary>
     public float baseline;
 

@@ -146,7 +146,9 @@ public class Eraser : TextureEraser, Sealwright.Game.Brushes.IStreamSurface
         var key = (r2, from, zeroAlpha, curve2, curve2?.length ?? 0);
         if (key == takesFor) return;
         takesFor = key;
-        if (takeByDistance.Length < r2 + 1) takeByDistance = new Take[r2 + 1];
+        // A growing radius doubles the table rather than fitting it each time: a radius that grows by a
+        // texel a frame reallocates now and then, not on every frame.
+        if (takeByDistance.Length < r2 + 1) takeByDistance = new Take[System.Math.Max(r2 + 1, takeByDistance.Length * 2)];
         for (int d2 = 0; d2 <= r2; d2++)
         {
             float k = Mathf.Clamp01(curve2?.Evaluate(r2 == 0 ? 0f : d2 / (float)r2) ?? 1f);

@@ -81,9 +81,10 @@ public sealed class GameContent : IGameContent
 
     /// <summary>
     /// Starts making, on worker threads, the content every run shares and that never differs (the
-    /// painted textures, sprites, brush daubs and frames, the lathe blank, the ring record's serializer), so the first scenes find
+    /// painted textures, sprites, brush daubs, papers, waxes, the Clean step's mess and the frames' pictures, the lathe blank, the ring record's serializer), so the first scenes find
     /// it made; the window calls it at launch.
     /// </summary>
     public static Task WarmUp() => Task.WhenAll(ProceduralTextures.WarmUp(), EconomySprites.WarmUp(), BrushCatalogue.WarmUp(),
-        BrushSprites.WarmUp(), LatheBlank.WarmUp(), Wood.WoodRingData.WarmUp());
+        BrushSprites.WarmUp(), LatheBlank.WarmUp(), Wood.WoodRingData.WarmUp(), WaxCatalogue.WarmUp(), CleanTextures.WarmUp(),
+        FrameCatalogue.WarmUp());
 }

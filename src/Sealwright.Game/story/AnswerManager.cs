@@ -44,6 +44,9 @@ public class AnswerManager : Component
     /// <summary>How much of the line shows, 0 to 1.</summary>
     public float Typed => typed;
 
+    /// <summary>The part of the line that shows now.</summary>
+    public string Shown => text.maxVisibleCharacters < 0 ? text.text : line[..System.Math.Min(line.Length, text.maxVisibleCharacters)];
+
     // Answers ------------------------------------------------------------------------------------
 
     /// <summary>One button per text, in order; pressing button i answers i and marks them all.</summary>
@@ -108,7 +111,9 @@ public class AnswerManager : Component
         Tween.Kill(this);
         line = message ?? "";
         typed = 0f;
-        text.text = "";
+        // The whole line is laid out once; showing it letter by letter makes no new text.
+        text.text = line;
+        text.maxVisibleCharacters = 0;
         Tween.To(() => typed, v => typed = v, 1f, TypingSpeed).SetSpeedBased().SetEase(Ease.Linear).SetId(this)
             .OnUpdate(Place);
         textExpand.gameObject.SetActive(true);
@@ -119,9 +124,8 @@ public class AnswerManager : Component
     // Shows the typed part of the line and keeps the bubble over the speaker and inside the canvas.
     private void Place()
     {
-        // A new string only when another letter shows: a label given new text lays itself out again.
         int shown = System.Math.Min(line.Length, (int)MathF.Floor(typed * line.Length));
-        if (shown != text.text.Length || !line.StartsWith(text.text, StringComparison.Ordinal)) text.text = line[..shown];
+        text.maxVisibleCharacters = shown >= line.Length ? -1 : shown;
         if (speaker.Alive()) speakerPoint = speaker.position;
         var view = cam != null ? cam : Camera.main;
         if (view == null) return;

@@ -194,4 +194,30 @@ public class TextLayoutTests
         label.text = "a text never shown before";
         Assert.Equal("atextnevershownbefore", string.Concat(label.GetLayout().runs.Select(r => r.text)).Replace(" ", ""));
     }
+
+    [Theory]
+    [InlineData(0, "")]
+    [InlineData(5, "one t")]
+    [InlineData(9, "one two th")]  // "three" starts on the second line, where the whole text puts it (the space at the wrap is dropped)
+    [InlineData(18, "one two three four")]
+    [InlineData(40, "one two three four")]
+    public void ALabelTypingOutShowsItsFirstLettersWhereTheWholeTextPutsThem(int count, string shown)
+    {
+        using var host = new HeadlessHost(width: 1080, height: 1920);
+        var canvas = UiBuilder.Canvas();
+        // A character is 0.55 of the size wide: ten of size 20 fit in 110.
+        var label = UiBuilder.Label(canvas, "Line", "one two three four", 20, Color.White).At(Anchor.Center, Vector2.Zero, new Vector2(110, 200));
+        var whole = label.GetLayout().runs.ToList();
+
+        label.maxVisibleCharacters = count;
+        var typed = label.GetLayout();
+        Assert.Equal(shown.Replace(" ", ""), string.Concat(typed.runs.Select(r => r.text[..^r.hiddenTail])).Replace(" ", ""));
+        for (int i = 0; i < typed.runs.Count; i++)
+        {
+            Assert.Equal(whole[i].text, typed.runs[i].text); // the same strings, only fewer letters of them shown
+            Assert.Equal(whole[i].rect, typed.runs[i].rect);
+        }
+        label.maxVisibleCharacters = count; // asked again, nothing is laid out again
+        Assert.Same(typed, label.GetLayout());
+    }
 }

@@ -26,9 +26,15 @@ public sealed class SharedContentTests
         Assert.Equal(before, b.RawData.ToArray());
     }
 
-    // Pictures drawn once per process by whichever run asks first: a rounded panel, the brush row's
-    // frame, the letter paper, a carve pattern's design and carved face, an ink's daub.
-    public static TheoryData<string> SharedPictures() => new() { "rounded", "frame", "letter", "design", "carved", "ink" };
+    // Pictures drawn once per process by whichever run asks first (or a worker at launch): a rounded
+    // panel, the brush row's frame, the letter paper, a carve pattern's design and carved face, an
+    // ink's daub, a letter paper and its item, a sealing wax and its item, the Clean step's mess,
+    // a frame of the frames shop.
+    public static TheoryData<string> SharedPictures() => new()
+    {
+        "rounded", "frame", "letter", "design", "carved", "ink", "paper", "paper item", "wax", "wax item", "shavings", "old ink",
+        "tarnish", "seal face", "shop frame",
+    };
 
     private static Texture2D Picture(string which) => which switch
     {
@@ -37,7 +43,16 @@ public sealed class SharedContentTests
         "letter" => Sealwright.Game.Content.Scenes.CarveScene.LetterPaper(128),
         "design" => (Texture2D)Resources.Load<Sealwright.Game.Shared.CarveItTable>(Sealwright.Game.Content.Carve.CarvePatterns.PathOf("Heart")).texture,
         "carved" => (Texture2D)Resources.Load<Sealwright.Game.Shared.CarveItTable>(Sealwright.Game.Content.Carve.CarvePatterns.PathOf("Heart")).invert,
-        _ => (Texture2D)InkCatalogue.Inks()[0].ui.texture,
+        "ink" => (Texture2D)InkCatalogue.Inks()[0].ui.texture,
+        "paper" => (Texture2D)Resources.Load<Sealwright.Game.Seal.LetterList.Data[]>(WaxCatalogue.PapersPath)[3].texture,
+        "paper item" => (Texture2D)Resources.Load<Sealwright.Game.Seal.LetterList.Data[]>(WaxCatalogue.PapersPath)[3].ui.texture,
+        "wax" => (Texture2D)Resources.Load<Sealwright.Game.Seal.ListWaxItem.Data[]>(WaxCatalogue.WaxesPath)[4].texture,
+        "wax item" => (Texture2D)Resources.Load<Sealwright.Game.Seal.ListWaxItem.Data[]>(WaxCatalogue.WaxesPath)[4].ui.texture,
+        "shavings" => Resources.Load<Texture2D>(CleanTextures.ShavingsPath),
+        "old ink" => Resources.Load<Texture2D>(CleanTextures.InkPath),
+        "tarnish" => Resources.Load<Texture2D>(CleanTextures.TarnishPath),
+        "seal face" => Resources.Load<Texture2D>(CleanTextures.SealFacePath),
+        _ => (Texture2D)Resources.Load<GameObject>(FrameCatalogue.Folder + "frames_walnut").GetComponent<Sealwright.Game.Collection.FrameLook>().picture,
     };
 
     [Theory]

@@ -190,10 +190,10 @@ public sealed class StorySceneTests : IDisposable
         string line = new string('a', length);
         Manager.ShowText(Vector3.Zero, line);
         host.RunFor(2.4f);
-        Assert.True(Manager.text.text.Length < length);
-        Assert.True(Manager.text.text.Length > length * 0.8f);
+        Assert.True(Manager.Shown.Length < length);
+        Assert.True(Manager.Shown.Length > length * 0.8f);
         host.RunFor(0.2f);
-        Assert.Equal(line, Manager.text.text);
+        Assert.Equal(line, Manager.Shown);
     }
 
     public static IEnumerable<object[]> AuthoringErrors() => new[]

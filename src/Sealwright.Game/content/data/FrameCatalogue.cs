@@ -83,9 +83,15 @@ public static class FrameCatalogue
     private static GameObject Template(Style style)
     {
         var go = new GameObject("frames_" + style.name);
-        go.AddComponent<FrameLook>().picture = Make(style, BorderX, BorderY);
+        go.AddComponent<FrameLook>().picture = PaintedOnce.Copy(PictureKey(style), () => Make(style, BorderX, BorderY));
         return go;
     }
+
+    private static string PictureKey(Style style) => "Frame " + style.name;
+
+    /// <summary>Paints every frame's picture now, side by side on worker threads (each run copies them).</summary>
+    public static Task WarmUp() =>
+        PaintedOnce.WarmUp(Woods.Concat(Papers).Concat(Specials).Select(s => (PictureKey(s), (Func<Texture2D>)(() => Make(s, BorderX, BorderY)))).ToArray());
 
     /// <summary>
     /// A raised rectangular moulding round a card centred on the origin, facing -z: its front face

@@ -19,12 +19,28 @@ public static class WaxCatalogue
 
     private static readonly Color Cream = new(0.97f, 0.94f, 0.87f);
 
-    /// <summary>Registers both lists, each drawn the first time a scene asks for it in a run.</summary>
+    // Both lists are painted once per process (the papers alone take over a hundred milliseconds),
+    // on a worker at launch, and every run gets records of its own with copies of the pictures.
+    private static readonly Lazy<LetterList.Data[]> paintedPapers = new(Papers);
+    private static readonly Lazy<ListWaxItem.Data[]> paintedWaxes = new(Waxes);
+
+    /// <summary>Registers both lists: a run's own copies of every paper and wax in the catalogue.</summary>
     public static void Register(ResourceRegistry resources)
     {
-        resources.Register(PapersPath, Papers);
-        resources.Register(WaxesPath, Waxes);
+        resources.Register(PapersPath, () => Array.ConvertAll(paintedPapers.Value, p => new LetterList.Data
+        {
+            id = p.id, price = new PriceExample(p.price.type, p.price.coin), texture = CopyOf(p.texture), ui = PaintedOnce.CopyOf(p.ui),
+        }));
+        resources.Register(WaxesPath, () => Array.ConvertAll(paintedWaxes.Value, w => new ListWaxItem.Data
+        {
+            id = w.id, price = new PriceExample(w.price.type, w.price.coin), texture = CopyOf(w.texture), ui = PaintedOnce.CopyOf(w.ui),
+        }));
     }
+
+    /// <summary>Paints both lists now, on worker threads.</summary>
+    public static Task WarmUp() => Task.Run(() => Parallel.Invoke(() => _ = paintedPapers.Value, () => _ = paintedWaxes.Value));
+
+    private static Texture CopyOf(Texture texture) => texture is Texture2D t ? ProceduralTextures.CopyOf(t) : texture;
 
     /// <summary>The letter papers in authored order.</summary>
     public static LetterList.Data[] Papers() => new[]

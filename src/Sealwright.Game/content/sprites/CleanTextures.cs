@@ -6,7 +6,7 @@ namespace Sealwright.Game.Content;
 /// <summary>
 /// The Clean step's pictures: the mess on each surface (shavings and sawdust on the bench, old ink
 /// on the seal face, tarnish on the brass collar), the engraved face under the ink, the checked
-/// cloth the seal rests on and the soft glow of a polished gleam. Each is made once per run.
+/// cloth the seal rests on and the soft glow of a polished gleam.
 /// </summary>
 public static class CleanTextures
 {
@@ -25,15 +25,24 @@ public static class CleanTextures
     public static readonly Color Verdigris = new(0.33f, 0.47f, 0.38f);
     public static readonly Color PolishedBrass = new(0.98f, 0.80f, 0.42f);
 
+    // Painted once per process (on a worker at launch) and copied for each run, which scrubs its own.
+    private static readonly (string path, Func<Texture2D> paint)[] Pictures =
+    {
+        (ShavingsPath, () => Shavings(512, 31)),
+        (InkPath, () => OldInk(256)),
+        (SealFacePath, () => SealFace(256)),
+        (TarnishPath, () => Tarnish(256)),
+        (ClothPath, () => Gingham(128)),
+        (GlowPath, () => Glow(64)),
+    };
+
     public static void Register(ResourceRegistry resources)
     {
-        resources.Register(ShavingsPath, () => Shavings(512, 31));
-        resources.Register(InkPath, () => OldInk(256));
-        resources.Register(SealFacePath, () => SealFace(256));
-        resources.Register(TarnishPath, () => Tarnish(256));
-        resources.Register(ClothPath, () => Gingham(128));
-        resources.Register(GlowPath, () => Glow(64));
+        foreach (var (path, paint) in Pictures) resources.Register(path, () => PaintedOnce.Copy(path, paint));
     }
+
+    /// <summary>Paints every picture now, side by side on worker threads.</summary>
+    public static Task WarmUp() => PaintedOnce.WarmUp(Pictures);
 
     /// <summary>
     /// Curled shavings with darker rims and drifts of sawdust, thick in the middle and thinning
