@@ -263,7 +263,9 @@ public static class WaxModels
     }
 
     /// <summary>The puddle's height map: white (nothing risen) inside the disc, the corners outside it already done.</summary>
-    public static Texture2D PuddleMap(int size)
+    public static Texture2D PuddleMap(int size) => PaintedOnce.Copy("Puddle Map " + size, () => PaintPuddleMap(size));
+
+    private static Texture2D PaintPuddleMap(int size)
     {
         var tex = new Texture2D(size, size) { name = "Puddle Map", wrapMode = TextureWrapMode.Clamp };
         for (int y = 0; y < size; y++)
@@ -311,7 +313,9 @@ public static class WaxModels
     }
 
     /// <summary>Dark, branching cracks on clear: laid over the wax of a torn seal.</summary>
-    public static Texture2D Cracks(int size)
+    public static Texture2D Cracks(int size) => PaintedOnce.Copy("Cracks " + size, () => PaintCracks(size));
+
+    private static Texture2D PaintCracks(int size)
     {
         var tex = new Texture2D(size, size) { name = "Cracks", wrapMode = TextureWrapMode.Clamp };
         var pixels = new Color32[size * size];

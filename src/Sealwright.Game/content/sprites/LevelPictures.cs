@@ -25,7 +25,8 @@ public static class LevelPictures
         if (pattern.texture is Texture2D design)
         {
             level.sprite = Sprite.Create(design, level.name + " Design");
-            level.previewV2 = Sprite.Create(WaxSeal(design), level.name + " Seal");
+            // Every run's design is a copy of the same picture: its seal is pressed once per process.
+            level.previewV2 = Sprite.Create(PaintedOnce.Copy("Wax Seal " + design.name, () => WaxSeal(design)), level.name + " Seal");
         }
         return level;
     }
