@@ -43,8 +43,8 @@ session() { # file, width, height, then "x y waitframes" triples
     for ((i = 0; i < frames; i++)); do frame 270 480 0; done
   } > "$file"
 }
-collection_taps=(455 860 120)                 # Collection, then the walk to the wall
-shop_taps=(455 860 120 ${POSTCARD_AT:-270 560} 90) # ... and the newest postcard, into the frames shop
+collection_taps=(385 838 120)                 # Collection, then the walk to the wall
+shop_taps=(385 838 120 148 602 120)           # ... and the postcard, into the frames shop
 
 median_of() { sed -n 's/^Frame time over .*: p50 \([0-9.]*\) ms, p99 \([0-9.]*\) ms.*/\1 \2/p' | tail -n 1; }
 
