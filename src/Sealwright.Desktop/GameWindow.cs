@@ -87,6 +87,7 @@ internal sealed class GameWindow : IDisposable
         string firstScene = null;
         var soak = options.SoakMinutes is int minutes ? new SoakReport(minutes) : null;
         if (options.Scene != null) soak?.StartCounting(); // no start-up scene to wait for
+        var collector = new SceneChangeCollector();
         while (!Raylib.WindowShouldClose())
         {
             if (PausedForFocus())
@@ -126,6 +127,7 @@ internal sealed class GameWindow : IDisposable
             if (toggleFullscreen) ToggleFullscreen();
             if (frame == 1) stats.MarkFirstFrame();
             if (LogFirstMenuFrame(stats, ref firstScene)) soak?.StartCounting();
+            collector.FrameDone(runtime.Scenes.ActiveScene);
             if (soak != null && !soak.FrameDone(runtime.Scenes.ActiveScene?.name)) break;
             if (last) break;
             if (runtime.QuitRequested) { Log.Info("The player quit from the menu."); break; }

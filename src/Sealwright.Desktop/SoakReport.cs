@@ -31,6 +31,7 @@ internal sealed class SoakReport
     private string lastScene, opening;
     private int openingLeft;
     private double openingSlowest;
+    private long openingAllocated, lastAllocated;
 
     public SoakReport(int minutes) => this.minutes = minutes;
 
@@ -41,6 +42,7 @@ internal sealed class SoakReport
     public bool FrameDone(string scene)
     {
         long now = Stopwatch.GetTimestamp();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         if (lastFrameEnd != 0 && counting)
         {
             double ms = Stopwatch.GetElapsedTime(lastFrameEnd, now).TotalMilliseconds;
@@ -52,18 +54,26 @@ internal sealed class SoakReport
                 if (namedCount < NamedPerMinute) named[namedCount++] = (scene, ms);
             }
             if (ms > VeryLateMs) veryLate++;
+            // The frame a scene is built on is the first one it shows on.
+            if (scene != lastScene && scene != null && opened.Add(scene))
+            {
+                opening = scene;
+                openingLeft = OpeningFrames;
+                openingSlowest = 0;
+                openingAllocated = 0;
+            }
             if (openingLeft > 0)
             {
                 openingSlowest = System.Math.Max(openingSlowest, ms);
+                openingAllocated += allocated - lastAllocated;
                 if (--openingLeft == 0)
-                    Log.Info(string.Format(CultureInfo.InvariantCulture, "First opening of '{0}': slowest of its first {1} frames {2:0.0} ms.", opening, OpeningFrames, openingSlowest));
+                    Log.Info(string.Format(CultureInfo.InvariantCulture,
+                        "First opening of '{0}': slowest of its first {1} frames {2:0.0} ms, {3:0.0} MB allocated on the frame's thread.",
+                        opening, OpeningFrames, openingSlowest, openingAllocated / 1e6));
             }
         }
-        if (scene != lastScene)
-        {
-            lastScene = scene;
-            if (counting && scene != null && opened.Add(scene)) { opening = scene; openingLeft = OpeningFrames; openingSlowest = 0; }
-        }
+        lastScene = scene;
+        lastAllocated = allocated;
         lastFrameEnd = now;
         if (Stopwatch.GetElapsedTime(start, now).TotalMinutes < minute + 1) return true;
         minute++;
@@ -73,6 +83,7 @@ internal sealed class SoakReport
         frames = late = veryLate = namedCount = 0;
         slowest = 0;
         lastFrameEnd = Stopwatch.GetTimestamp(); // the line itself is not a frame's time
+        lastAllocated = GC.GetAllocatedBytesForCurrentThread();
         if (minute < minutes) return true;
         Log.Info(string.Format(CultureInfo.InvariantCulture,
             "Soak: {0} minutes, {1} frames over {2} ms and {3} over {4} ms after the menu's first frame.",
