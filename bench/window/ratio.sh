@@ -58,7 +58,8 @@ echo "== load average at the start: $(cut -d' ' -f1-3 /proc/loadavg)"
 for size in "${sizes[@]}"; do
   w=${size%x*}; h=${size#*x}
   for scene in "${scenes[@]}" Collection "Frames Shop"; do
-    read -r b50 b99 < <("$bare" --window "$size" --frames "$frames" | median_of)
+    b50=; b99=; s50=; s99=
+    read -r b50 b99 < <("$bare" --window "$size" --frames "$frames" 2>/dev/null | median_of) || true
     data="$work/data-$RANDOM"
     case "$scene" in
       Collection|"Frames Shop")
@@ -67,12 +68,12 @@ for size in "${sizes[@]}"; do
         if [ "$scene" = Collection ]; then session "$rec" "$w" "$h" "${collection_taps[@]}"; else session "$rec" "$w" "$h" "${shop_taps[@]}"; fi
         n=$(($(wc -l < "$rec") - 3))
         # Only the watched frames count: the summary is taken over the last FRAMES of the session.
-        out=$("$exe" --window "$size" --replay "$rec" --frames "$n" --measure-from "$((n - frames))" --data-dir "$data" 2>&1)
+        out=$("$exe" --window "$size" --replay "$rec" --frames "$n" --measure-from "$((n - frames))" --data-dir "$data" 2>&1) || true
         ;;
-      *) out=$("$exe" --window "$size" --scene "$scene" --frames "$frames" --data-dir "$data" 2>&1) ;;
+      *) out=$("$exe" --window "$size" --scene "$scene" --frames "$frames" --data-dir "$data" 2>&1) || true ;;
     esac
-    read -r s50 s99 < <(echo "$out" | median_of)
-    row "$scene" "$size" "$b50" "$b99" "$s50" "$s99"
+    read -r s50 s99 < <(echo "$out" | median_of) || true
+    if [ -z "$b50" ] || [ -z "$s50" ]; then echo "$scene $size: no figures (the run failed)"; else row "$scene" "$size" "$b50" "$b99" "$s50" "$s99"; fi
     rm -rf "$data"
   done
 done

@@ -88,8 +88,11 @@ public sealed class KeyboardFocus
     {
         for (var t = go.transform; t != null; t = t.parent)
         {
-            foreach (var c in t.gameObject.Components)
+            // By index: asked every frame, and a foreach over the list's interface boxes its enumerator.
+            var components = t.gameObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c is not IPointerClickHandler || !c.isActiveAndEnabled) continue;
                 if (c is Selectable s && !s.interactable) return null;
                 return t.gameObject;
