@@ -36,4 +36,22 @@ public sealed class StreamPartsTests
         Assert.Equal(new[] { new Vector3(0f, 0f, 0f), new Vector3(1f, 2f, -1f), new Vector3(2f, 0f, 0f) },
             Enumerable.Range(0, 3).Select(line.GetPosition));
     }
+
+    [Fact]
+    public void TheScraperMoverHoldsItsBodyToOneVelocityEveryFrame()
+    {
+        using var host = new HeadlessHost();
+        host.FrameTime = 1f / 60f;
+        var go = new GameObject("Scraper");
+        var body = go.AddComponent<Rigidbody>();
+        body.useGravity = false;
+        var mover = go.AddComponent<ScraperMovement>();
+        mover.scraper = body;
+        Assert.Equal(new Vector3(0f, 0f, 2f), mover.velocity);
+        host.Step();
+        Assert.Equal(mover.velocity, body.velocity);
+        body.velocity = new Vector3(5f, 0f, 0f); // knocked aside
+        host.Step();
+        Assert.Equal(mover.velocity, body.velocity);
+    }
 }

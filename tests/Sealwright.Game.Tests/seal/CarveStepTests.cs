@@ -61,6 +61,7 @@ public sealed class CarveStepTests : IDisposable
             File.ReadAllText(Path.Combine(data, "data_letter.json")));
         var ink = InkCatalogue.Inks()[colour >= 0 ? colour : 0].color;
         AssertImprintOnLetter(Path.Combine(data, "level_1_paint_letter_image.png"), ink);
+        AssertPostcardOfTheLetter(host);
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
@@ -107,6 +108,22 @@ public sealed class CarveStepTests : IDisposable
             File.ReadAllText(Path.Combine(data, "data_letter.json")));
         AssertImprintOnLetter(Path.Combine(data, "level_2_paint_letter_image.png"), new Color(0.16f, 0.27f, 0.55f));
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    // The win panel carries the postcard of the letter just stamped: the level's picture outside,
+    // the saved letter inside.
+    private static void AssertPostcardOfTheLetter(HeadlessHost host)
+    {
+        var postcard = LevelManager.Instance.panelWin.GetComponentInChildren<Sealwright.Game.Collection.PostCard>();
+        Assert.NotNull(postcard);
+        Assert.True(postcard.gameObject.activeInHierarchy);
+        Assert.Same(GlobalSceneManager.Instance.CurrentLevel.texture, postcard.outSideImage.sprite.texture);
+        Assert.True(postcard.inSideImage.gameObject.activeSelf);
+        var letter = (Texture2D)postcard.inSideImage.sprite.texture;
+        var saved = EngineObject.FindObjectOfType<GameController>().handle.LetterSnapshot;
+        Assert.Equal((saved.width, saved.height), (letter.width, letter.height));
+        foreach (var (x, y) in new[] { (256, 256), (100, 400), (300, 120) })
+            Assert.Equal(saved.GetPixel32(x, y), letter.GetPixel32(x, y));
     }
 
     // The saved letter is the letter paper with a print in the ink's colour on it: many texels

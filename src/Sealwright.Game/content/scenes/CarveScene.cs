@@ -62,7 +62,9 @@ public static class CarveScene
         RectTransform.Of(brushList.gameObject).Place(Anchor.Bottom, new Vector2(0f, 395f), new Vector2(1040f, 240f));
         brushList.gameObject.SetActive(false);
         var pressHint = Hint(canvas, "Press to stamp the letter");
-        display.panelWin = EconomyInterface.WinPanel(canvas, EconomyInterface.CoinCounter(canvas)).gameObject;
+        var panelWin = EconomyInterface.WinPanel(canvas, EconomyInterface.CoinCounter(canvas));
+        WinPostcard.Pin(panelWin); // the letter this step stamped, as its postcard
+        display.panelWin = panelWin.gameObject;
         LevelDisplayKit.TapOverlay(canvas);
 
         handle.letter = letter.transform;
