@@ -28,6 +28,9 @@ public class ListWaxItem : UnlockList<ListWaxItem.Data, WaxItem>
         protected override string KeyPrefix => Prefix;
     }
 
+    /// <summary>The record of the sealing wax chosen last, for the seal the story's letters wear.</summary>
+    public const string LastWaxKey = "last_seal_wax";
+
     public Spoon spoon;
     public bool chosen;
 
@@ -58,6 +61,7 @@ public class ListWaxItem : UnlockList<ListWaxItem.Data, WaxItem>
     public void OnChangeWax(Texture texture, int index)
     {
         chosen = true;
+        Prefs.SetInt(LastWaxKey, index);
         if (spoon != null)
         {
             if (texture == null) spoon.Init(Red);

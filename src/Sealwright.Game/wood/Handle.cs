@@ -16,6 +16,9 @@ public class Handle : Component
 {
     public const string HintId = "handle";
     public const float LandingY = 0.069f;
+
+    /// <summary>The snapshot of the last print alone, which the Wax step's letter carries.</summary>
+    public const string PrintName = "current_print";
     public static readonly Vector3 ExitPosition = new(-5f, 0f, 0f);
 
     public Transform letter;
@@ -72,6 +75,7 @@ public class Handle : Component
             string name = level.GetId + "_paint_letter";
             LetterSnapshot = StampPrint.OnLetter(LetterPicture(), Imprint, ImprintPlace());
             GlobalSceneManager.SaveTexture(LetterSnapshot, name);
+            GlobalSceneManager.SaveTexture(Imprint, PrintName);
 
             GlobalSceneManager.Instance.ArchiveLetter(name, level.name);
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sealwright.Engine;
 using Sealwright.Engine.Timeline;
 using Sealwright.Engine.Tweening;
+using Sealwright.Game.Content.Scenes;
 using Sealwright.Game.Story;
 
 namespace Sealwright.Game.Content;
@@ -39,6 +40,7 @@ public static class StoryChapterBuilder
         var writer = StoryModels.Person(root, script.writer.name, script.writer.look, offstage, -90f);
         var receiver = StoryModels.Person(root, script.receiver.name, script.receiver.look, ReceiverSpot, Facing);
         var letter = StoryModels.Letter(root, "Letter", HandOf(offstage, true));
+        letter.AddComponent<LatestSeal>().seal = letter.transform.Find("Seal").GetComponent<MeshRenderer>();
 
         var director = root.AddComponent<PlayableDirector>();
         var controller = root.AddComponent<ActionController>();

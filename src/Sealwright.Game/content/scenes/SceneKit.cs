@@ -27,7 +27,9 @@ public static class SceneKit
         RenderSettings.ambientLight = new Color(0.55f, 0.5f, 0.46f);
         Desk(40f, 60f);
         ContactShadow(Vector3.Zero, 1.6f * stampScale);
-        var stamp = Stamp("Stamp", Vector3.Zero, stampScale).Root;
+        var model = Stamp("Stamp", Vector3.Zero, stampScale);
+        WearTurnedHandle(model);
+        var stamp = model.Root;
         stamp.AddComponent<Turntable>();
         return stamp;
     }
@@ -114,6 +116,13 @@ public static class SceneKit
         lathe.refMesh = Resources.Load<Mesh>(WoodContent.LatheBlankPath);
         lathe.GeneratorWithCurve(WoodContent.LoadProfiles()[0].curve);
         return new StampModel(root, lathe);
+    }
+
+    /// <summary>The stamp takes the handle the player last turned and painted, when the Wood step saved one.</summary>
+    public static void WearTurnedHandle(StampModel stamp)
+    {
+        var saved = WoodRingData.Load(WoodController.SaveName);
+        if (saved != null) stamp.Handle.LoadData(saved.radius, WoodColorData.Load(WoodController.SaveName));
     }
 
     /// <summary>A soft shade on the desk under something standing there, so it sits rather than floats.</summary>

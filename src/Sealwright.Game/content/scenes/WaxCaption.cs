@@ -13,6 +13,7 @@ public class WaxCaption : Component
     public Controller press;
 
     private string shown;
+    private bool sawPapers;
 
     protected override void LateUpdate()
     {
@@ -33,7 +34,12 @@ public class WaxCaption : Component
         if (waxes.chosen) return "The wax melts over the candles";
         if (letter.IsClosed) return "Pick a wax: the ★ one earns a star";
         if (scene.IsSent) return "Swipe to fold the flaps";
-        if (scene.listFilter.activeSelf) return letter.CanScan && letter.button != null && letter.button.activeInHierarchy ? "Printed! Press Next to send it" : "Pick a paper: the ★ one earns a star";
+        if (sawPapers && !scene.listFilter.activeSelf) return "Into the envelope it goes";
+        if (scene.listFilter.activeSelf)
+        {
+            sawPapers = true;
+            return letter.CanScan && letter.button != null && letter.button.activeInHierarchy ? "Printed! Press Next to send it" : "Pick a paper: the ★ one earns a star";
+        }
         return "Print the letter, seal it with wax";
     }
 

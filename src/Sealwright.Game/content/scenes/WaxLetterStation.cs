@@ -45,6 +45,7 @@ public static class WaxLetterStation
         var clips = sheet.AddComponent<Animation>();
         clips.AddClip(send);
         letter.lazer = Printer(sheet);
+        PrintFromCarve(sheet, letter.lazer);
         return new Parts(letter, clips, letter.lazer);
     }
 
@@ -88,6 +89,20 @@ public static class WaxLetterStation
     }
 
     // The print head over the far edge and its bar, which sweeps down the sheet laying the paper on.
+    // The print the player stamped in the Carve step, in the upper half of the letter (none before a Carve step).
+    private static void PrintFromCarve(GameObject sheet, FakeLazer lazer)
+    {
+        var picture = Snapshots.Load(Sealwright.Game.Wood.Handle.PrintName);
+        if (picture == null) return;
+        var print = WaxModels.Part(sheet, "Print", MeshBuilder.Plane(PrintSize, PrintSize, 1),
+            new Material("Transparent") { color = Color.White, mainTexture = picture }, new Vector3(0f, 0.004f, 0.3f));
+        var shows = sheet.AddComponent<PrintOnLetter>();
+        shows.lazer = lazer;
+        shows.print = print.GetComponent<MeshRenderer>();
+    }
+
+    private const float PrintSize = 1.25f;
+
     private static FakeLazer Printer(GameObject sheet)
     {
         var head = WaxModels.PrintHead();

@@ -105,8 +105,7 @@ public static class WaxPressStation
         var model = SceneKit.Stamp(Stamp.ModelName, Vector3.Zero, 1.05f);
         model.Root.transform.SetParent(root.transform, false);
         // The handle the player turned and painted in the Wood step, when it was saved.
-        var saved = WoodRingData.Load(WoodController.SaveName);
-        if (saved != null) model.Handle.LoadData(saved.radius, WoodColorData.Load(WoodController.SaveName));
+        SceneKit.WearTurnedHandle(model);
         var face = WaxModels.Part(root, "Face", null, WaxModels.Lit(WaxModels.Brass));
         face.transform.localScale = new Vector3(0.2f, -0.5f, 0.2f);
         var stamp = root.AddComponent<Stamp>();
