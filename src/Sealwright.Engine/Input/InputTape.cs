@@ -16,7 +16,8 @@ public sealed class InputTape
     /// <summary>One frame's input.</summary>
     public readonly record struct Frame(float DeltaTime, int ScreenWidth, int ScreenHeight, Vector2 Position, Pointer State, Key[] KeysDown, Key[] KeysHeld);
 
-    public List<Frame> Frames { get; } = new();
+    // Room for a minute of frames from the start: a step's recording grows without garbage for that long.
+    public List<Frame> Frames { get; } = new(3600);
 
     /// <summary>Whether frames are being added (a runtime with this tape adds one a frame).</summary>
     public bool Recording { get; set; } = true;

@@ -4,7 +4,8 @@ namespace Sealwright.Engine;
 
 /// <summary>
 /// Playing without the mouse: one element that takes clicks holds the focus. A screen that opens
-/// gives it to its main button (<see cref="Selectable.mainButton"/>); Tab and Shift+Tab step through
+/// gives it to its main button (<see cref="Selectable.mainButton"/>), or else to the first thing of
+/// the scene the keyboard can press (<see cref="IKeyboardTarget"/>); Tab and Shift+Tab step through
 /// the reachable elements in reading order, the arrow keys move to the nearest one that way, and
 /// Enter or Space presses it as a click would. Escape goes to the topmost <see cref="ICancelHandler"/>.
 /// An element is reachable when a press at its centre would land on it, so whatever a dialog
@@ -18,7 +19,7 @@ public sealed class KeyboardFocus
     private readonly HashSet<GameObject> seen = new();
     private readonly List<Graphic> graphics = new();
     private readonly List<IKeyboardTarget> sceneTargets = new();
-    private GameObject focused;
+    private GameObject focused, lastMain;
 
     internal KeyboardFocus(EventSystem events) => this.events = events;
 
@@ -38,9 +39,14 @@ public sealed class KeyboardFocus
         bool tab = input.GetKeyDown(Key.Tab), shift = input.GetKey(Key.Shift);
         bool left = input.GetKeyDown(Key.Left), right = input.GetKeyDown(Key.Right), up = input.GetKeyDown(Key.Up), down = input.GetKeyDown(Key.Down);
         bool moves = tab || left || right || up || down;
-        // Looked for only while nothing holds the focus, and never more than once a frame.
-        if (focused == null || moves) Collect(runtime);
-        if (focused == null) focused = MainButton();
+        // A main button that comes into reach (a dialog opens, Next appears) takes the focus; with
+        // nothing held, the focus goes to it (or to the scene's first pressable thing).
+        var main = ReachableMain(runtime);
+        if (main != null && main != lastMain) focused = main;
+        lastMain = main;
+        focused ??= main;
+        // Everything that can be pressed is looked for only when the focus is moved.
+        if (moves) Collect(runtime);
         if (moves && candidates.Count > 0)
         {
             if (tab) focused = Step(shift ? -1 : 1);
@@ -120,11 +126,32 @@ public sealed class KeyboardFocus
         return hit != null && hit.transform.IsChildOf(element.transform) && ClickableAt(hit.gameObject) == element;
     }
 
-    private GameObject MainButton()
+    // The main button a press could reach now, the first in reading order; a screen whose
+    // interface names none starts on the first thing of its scene the keyboard can press (a wall's
+    // first postcard). Runs every frame: it tests only those, and allocates nothing.
+    private GameObject ReachableMain(Runtime runtime)
     {
-        foreach (var c in candidates)
-            if (c.GetComponent<Selectable>() is { mainButton: true }) return c;
-        return null;
+        graphics.Clear();
+        graphics.AddRange(events.CollectGraphics());
+        GameObject best = null;
+        Vector2 at = default;
+        for (int i = 0; i < graphics.Count; i++)
+        {
+            if (graphics[i].GetComponent<Selectable>() is not { mainButton: true } s || !s.isActiveAndEnabled || !s.interactable) continue;
+            if (Reachable(s.gameObject)) Earlier(s.gameObject, ref best, ref at);
+        }
+        if (best != null) return best;
+        sceneTargets.Clear();
+        runtime.Scenes.CollectActive(sceneTargets);
+        for (int i = 0; i < sceneTargets.Count; i++)
+            if (sceneTargets[i] is Component { isActiveAndEnabled: true } c && Reachable(c.gameObject)) Earlier(c.gameObject, ref best, ref at);
+        return best;
+    }
+
+    private static void Earlier(GameObject candidate, ref GameObject best, ref Vector2 at)
+    {
+        var c = Centre(candidate);
+        if (best == null || c.Y > at.Y + 8f || (MathF.Abs(c.Y - at.Y) <= 8f && c.X < at.X)) (best, at) = (candidate, c);
     }
 
     private GameObject Step(int by)
@@ -161,8 +188,9 @@ public sealed class KeyboardFocus
     private static IKeyboardTarget SceneTarget(GameObject go)
     {
         if (go.GetComponent<RectTransform>() != null) return null;
-        foreach (var c in go.Components)
-            if (c is IKeyboardTarget t && c.isActiveAndEnabled) return t;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IKeyboardTarget t && components[i].isActiveAndEnabled) return t;
         return null;
     }
 

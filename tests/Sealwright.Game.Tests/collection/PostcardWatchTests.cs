@@ -32,7 +32,7 @@ public sealed class PostcardWatchTests : IDisposable
     }
 
     [Fact]
-    public void APostcardOnTheWallIsReachedWithTabAndOpenedWithEnter()
+    public void TheWallOpensWithTheFocusOnItsFirstPostcardAndEnterOpensIt()
     {
         File.WriteAllBytes(Path.Combine(data, "one_image.png"), new Texture2D(8, 8).EncodeToPNG());
         File.WriteAllText(Path.Combine(data, DataLetter.FileName), "{\"data\":[{\"path\":\"one\",\"levelPath\":\"Level/Level 1\"}]}");
@@ -42,6 +42,9 @@ public sealed class PostcardWatchTests : IDisposable
         host.Steps(60);
         var card = CollectionRoomKit.Current.wall.PostCards[0];
         var keyboard = EventSystem.For(host.Runtime).keyboard;
+        Assert.Same(card.gameObject, keyboard.focusedObject);
+        host.PressKey(Key.Tab);
+        Assert.NotSame(card.gameObject, keyboard.focusedObject);
         for (int i = 0; i < 8 && keyboard.focusedObject != card.gameObject; i++) host.PressKey(Key.Tab);
         Assert.Same(card.gameObject, keyboard.focusedObject);
         Assert.True(keyboard.focusRect.Value.Contains(((Rect)card.keyboardRect).center));
