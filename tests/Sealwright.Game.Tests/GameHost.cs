@@ -9,8 +9,9 @@ namespace Sealwright.Game.Tests;
 internal static class GameHost
 {
     public static HeadlessHost Start(string scene = null, string dataFolder = null, int width = 1080, int height = 1920, IAdNetwork ads = null,
-        bool autoplay = false) =>
-        new(new GameContent { ConfigureServices = s => Configure(s, ads), Autoplay = autoplay }, dataFolder: dataFolder, startScene: scene, width: width, height: height);
+        bool autoplay = false, bool debugTools = true) =>
+        new(new GameContent { ConfigureServices = s => Configure(s, ads), Autoplay = autoplay, DebugTools = debugTools },
+            dataFolder: dataFolder, startScene: scene, width: width, height: height);
 
     // Worker answers (the remote configuration's cooldowns) are taken up on a fixed frame, however
     // busy the machine is with tests running side by side.

@@ -23,6 +23,13 @@ public class PostCardItem : Component, IKeyboardTarget
     public FramesTable.Data data;
     public Action onClick;
 
+    /// <summary>
+    /// Where the level's picture (outside) sits on the card, from the card's centre, and its size;
+    /// a size of zero means the picture covers the whole card.
+    /// </summary>
+    public Vector2 markCentre;
+    public Vector2 markSize;
+
     /// <summary>The moulding a worn frame is drawn with, and the card size it goes round.</summary>
     public Mesh moulding;
     public Vector2 cardSize = new(1.6f, 1.1f);

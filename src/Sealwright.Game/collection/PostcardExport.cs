@@ -84,7 +84,7 @@ public static class PostcardExport
                 var p = new Vector2((u - 0.5f) * totalW, (v - 0.5f) * totalH);
                 Color c = wall;
                 if (MathF.Abs(p.X) <= size.X / 2f && MathF.Abs(p.Y) <= size.Y / 2f)
-                    c = Over(Card, Sample(outside, p.X / size.X + 0.5f, p.Y / size.Y + 0.5f, Color.Clear));
+                    c = OnCard(card, outside, p, size);
                 if (MathF.Abs(p.X) <= letter / 2f && MathF.Abs(p.Y) <= letter / 2f)
                     c = Over(c, Sample(inside, p.X / letter + 0.5f, p.Y / letter + 0.5f, new Color(0.96f, 0.93f, 0.86f)));
                 if (frame != null) c = Over(c, Sample(frame, u, v, Color.Clear));
@@ -96,6 +96,19 @@ public static class PostcardExport
 
     // The card the level's picture is printed on.
     private static readonly Color Card = new(0.96f, 0.93f, 0.86f);
+
+    // The card at p (from its centre): the level's picture where the card prints it, tinted as it
+    // is drawn, over plain card.
+    private static Color OnCard(PostCardItem card, Texture2D outside, Vector2 p, Vector2 size)
+    {
+        if (card.markSize.X <= 0f || card.markSize.Y <= 0f)
+            return Over(Card, Sample(outside, p.X / size.X + 0.5f, p.Y / size.Y + 0.5f, Color.Clear));
+        var local = (p - card.markCentre) / card.markSize;
+        if (MathF.Abs(local.X) > 0.5f || MathF.Abs(local.Y) > 0.5f) return Card;
+        var tint = card.outside?.sharedMaterial?.color ?? Color.White;
+        var picture = Sample(outside, local.X + 0.5f, local.Y + 0.5f, Color.Clear);
+        return Over(Card, new Color(picture.r * tint.r, picture.g * tint.g, picture.b * tint.b, picture.a * tint.a));
+    }
 
     private static Color Sample(Texture2D tex, float u, float v, Color fallback)
     {

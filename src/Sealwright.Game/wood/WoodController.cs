@@ -88,7 +88,6 @@ public class WoodController : Component, IForceWin
         star = deform.GetStar();
         chiselHint?.Hide();
         rollWood.Stop();
-        tile1?.SetActive(false);
         deform.enabled = false;
         deform.SetSoundOff();
         mask.gameObject.SetActive(false);
@@ -102,6 +101,8 @@ public class WoodController : Component, IForceWin
     {
         if (phase != WoodPhase.Transition) return;
         phase = WoodPhase.Painting;
+        // The bench gives way to the paint corner in the same frame: the lathe never floats on bare background.
+        tile1?.SetActive(false);
         tile2?.SetActive(true);
         var collider = paintable.GetComponent<MeshCollider>() ?? paintable.AddComponent<MeshCollider>();
         collider.sharedMesh = paintable.GetComponent<MeshFilter>().sharedMesh;

@@ -33,9 +33,9 @@ public sealed class CollectionRoomTests : IDisposable
         File.WriteAllText(Path.Combine(data, "data_letter.json"), "{\"data\":[" + string.Join(",", entries) + "]}");
     }
 
-    private HeadlessHost OpenRoom(ScriptedAdNetwork ads = null)
+    private HeadlessHost OpenRoom(ScriptedAdNetwork ads = null, bool debugTools = true)
     {
-        var host = GameHost.Start("Menu", data, ads: ads);
+        var host = GameHost.Start("Menu", data, ads: ads, debugTools: debugTools);
         host.RunUntilScene("Menu");
         host.TapOn("Collection");
         host.Steps(3);
@@ -231,6 +231,19 @@ public sealed class CollectionRoomTests : IDisposable
     }
 
     [Fact]
+    public void WithoutDebugToolsTheRoomHasNoSlotMachineAndSpaceDoesNothing()
+    {
+        Archive("Level 1");
+        using var host = OpenRoom(debugTools: false);
+        Assert.Null(Kit.slotMachine);
+        Assert.Null(GameObject.Find("Slot Machine"));
+        Assert.Empty(EngineObject.FindObjectsOfType<Label>().Where(l => l.text.Contains("coming soon")));
+        host.PressKey(Key.Space);
+        host.RunFor(0.5f);
+        Assert.NotEmpty(Kit.wall.PostCards);
+    }
+
+    [Fact]
     public void SpaceSpinsTheSlotMachinesReelsAndPaysNothing()
     {
         using var host = OpenRoom();
@@ -263,6 +276,28 @@ public sealed class CollectionRoomTests : IDisposable
         Assert.True(middle.b > middle.r, $"middle {middle}");
         Assert.True(edge.r > edge.b, $"edge {edge}");
         Assert.Contains("postcards/", GameObject.Find("Export Note").GetComponent<Label>().text);
+
+        // Round the letter the card is plain, but for the level's picture in its corner: nothing
+        // of the picture shows half hidden behind the letter.
+        var card = Kit.wall.PostCards[0];
+        var size = card.cardSize;
+        float totalW = size.X + 2f * card.mouldingWidth, totalH = size.Y + 2f * card.mouldingWidth, letter = size.Y * 0.82f;
+        int dark = 0, markDark = 0;
+        for (int y = 0; y < png.height; y++)
+            for (int x = 0; x < png.width; x++)
+            {
+                var at = new Vector2(((x + 0.5f) / png.width - 0.5f) * totalW, ((y + 0.5f) / png.height - 0.5f) * totalH);
+                bool onCard = MathF.Abs(at.X) < size.X / 2f - 0.02f && MathF.Abs(at.Y) < size.Y / 2f - 0.02f;
+                bool onLetter = MathF.Abs(at.X) < letter / 2f + 0.02f && MathF.Abs(at.Y) < letter / 2f + 0.02f;
+                var inMark = (at - card.markCentre) / card.markSize;
+                bool onMark = MathF.Abs(inMark.X) <= 0.55f && MathF.Abs(inMark.Y) <= 0.55f;
+                var c = png.GetPixel(x, y);
+                bool isDark = c.r + c.g + c.b < 2.2f;
+                if (onMark && isDark) markDark++;
+                else if (onCard && !onLetter && !onMark && isDark) dark++;
+            }
+        Assert.Equal(0, dark);
+        Assert.True(markDark > 20, "the level's picture is printed in the corner");
     }
 
     [Theory]

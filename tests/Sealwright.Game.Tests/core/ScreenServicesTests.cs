@@ -24,6 +24,11 @@ public class ScreenServicesTests
         Assert.Equal(1f, image.color.a);
         Assert.False(image.raycastTarget);
         Assert.True(done);
+
+        // Fully covered, the screen is a sheet of warm letter paper, not a blank white one.
+        var paper = Assert.IsType<Texture2D>(image.sprite?.texture).GetPixels32();
+        double r = paper.Average(c => c.r), g = paper.Average(c => c.g), b = paper.Average(c => c.b);
+        Assert.True(r < 250 && b < r - 8 && r > 180, $"the cover is ({r:0}, {g:0}, {b:0})");
     }
 
     [Fact]

@@ -18,9 +18,11 @@ public static class InterfaceTemplates
     {
         var canvas = UiBuilder.Canvas("Transition", TransitionOrder);
         var transition = canvas.AddComponent<Transition>();
-        // The fade sets the image to white; the paper tint lives in the image's sprite-less colour
-        // multiplied in by the renderer, so the cover reads as a sheet of letter paper.
+        // The fade sets the image's colour to white and moves only its alpha; the picture is a sheet
+        // of letter paper, so a scene change passes through warm paper, never a blank white screen.
         var cover = UiBuilder.Panel(canvas, "Cover", Color.White.WithAlpha(0f));
+        var paper = Resources.Load<Texture2D>(ProceduralTextures.PaperPath);
+        if (paper != null) cover.sprite = Sprite.Create(paper, "Transition Paper");
         cover.raycastTarget = false;
         transition.image = cover;
         return canvas.gameObject;

@@ -166,8 +166,12 @@ public class CollectionRoomKit : Component
     private void Build()
     {
         BuildWall();
-        slotMachine = BuildSlotMachine(canvas);
-        rooms.collectionButton = rooms.collectionButton.Append(slotMachine.gameObject).ToArray();
+        // The slot machine is the developers' toy, not yet a game: it stands in the room only with --debug.
+        if (Movra.Common.DebugKeys.On)
+        {
+            slotMachine = BuildSlotMachine(canvas);
+            rooms.collectionButton = rooms.collectionButton.Append(slotMachine.gameObject).ToArray();
+        }
         var list = new GameObject("Collection List").AddComponent<Collection.Collection>();
         list.gameObject.AddComponent<CellViewCollection>();
         shop = BuildShop(canvas, FrameCatalogue.Tables(Runtime.Current.Resources));
@@ -246,16 +250,26 @@ public class CollectionRoomKit : Component
         rail.AddComponent<MeshRenderer>().sharedMaterial = new Material("Lit") { color = Palette.WoodDark };
     }
 
-    // A postcard: the level's picture as the card, the stamped letter on it, the frame round both and a "new" tag.
+    // A postcard: a card of plain paper, the stamped letter on it, the level's picture printed small
+    // in the corner beside the letter (whole, never half hidden under it), the frame round all and a
+    // "new" tag.
     private static PostCardItem PostcardTemplate()
     {
         using var _ = Runtime.Current.BeginTemplate();
         var size = FrameCatalogue.CardSize;
         var card = new GameObject("Postcard");
         card.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Quad(size.X, size.Y);
-        var outside = card.AddComponent<MeshRenderer>();
-        outside.sharedMaterial = new Material("Lit") { color = Color.White };
+        card.AddComponent<MeshRenderer>().sharedMaterial = new Material("Lit") { color = Color.White, mainTexture = Resources.Load<Texture2D>(ProceduralTextures.PaperPath) };
         card.AddComponent<BoxCollider>().size = new Vector3(size.X + 0.4f, size.Y + 0.4f, 0.1f);
+
+        var markSize = new Vector2(0.26f, 0.26f);
+        var markCentre = new Vector2(size.X / 2f - 0.19f, -size.Y / 2f + 0.19f);
+        var mark = new GameObject("Level Picture");
+        mark.transform.SetParent(card.transform, false);
+        mark.transform.localPosition = new Vector3(markCentre.X, markCentre.Y, -0.005f);
+        mark.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Quad(markSize.X, markSize.Y);
+        var outside = mark.AddComponent<MeshRenderer>();
+        outside.sharedMaterial = new Material("Transparent") { color = Palette.Ink.WithAlpha(0.85f) };
 
         var letter = new GameObject("Letter");
         letter.transform.SetParent(card.transform, false);
@@ -281,6 +295,8 @@ public class CollectionRoomKit : Component
         item.holder = holder.transform;
         item.newLabel = tag;
         item.cardSize = size;
+        item.markCentre = markCentre;
+        item.markSize = markSize;
         item.moulding = Resources.Load<Mesh>("Models/Frame Moulding");
         return item;
     }
