@@ -16,7 +16,6 @@ public class SceneRehearsalTests
         bool ranAfterwards = false;
         string[] kept = null;
         string folder = null;
-        var before = Directory.GetDirectories(Path.GetTempPath(), SceneRehearsal.FolderPrefix + "*").ToHashSet();
         var thread = new Thread(() =>
         {
             SceneRehearsal.FirstSceneShown(); // nobody shows the menu here
@@ -36,8 +35,8 @@ public class SceneRehearsalTests
         Assert.DoesNotContain(kept, f => Path.GetFileName(f) is ServiceSettings.FileName or JsonLinesAnalytics.FileName);
         var key = new ServiceSettings().adSdkKey;
         Assert.DoesNotContain(kept, f => File.ReadAllText(f).Contains(key));
-        var after = Directory.GetDirectories(Path.GetTempPath(), SceneRehearsal.FolderPrefix + "*");
-        Assert.DoesNotContain(after, d => !before.Contains(d));
+        // Its own folder only: other runs on the machine may have rehearsal folders of their own.
+        Assert.False(Directory.Exists(folder), "the rehearsal's folder is gone");
     }
 
     [Fact]
