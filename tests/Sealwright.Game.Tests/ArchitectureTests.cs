@@ -28,24 +28,28 @@ public sealed class ArchitectureTests
         ["content"] = 9,
     };
 
-    // Knots not yet untied, each named with the types that tie it.
-    private static readonly HashSet<string> KnownKnots = new()
-    {
-        // A pattern asset lists its strokes as paths, a type that lives inside the carving component.
-        "shared -> carve: CarveItTable -> Path",
-    };
-
     [Fact]
     public void NoRoomOfTheGameUsesARoomBesideOrAboveIt()
     {
         var found = Dependencies(typeof(GameContent).Assembly)
             .Where(d => Rank[d.from] <= Rank[d.to])
             .Select(d => $"{d.from} -> {d.to}: {d.fromType} -> {d.toType}")
-            .Where(d => !KnownKnots.Contains(d))
             .Distinct()
             .OrderBy(d => d)
             .ToList();
         Assert.True(found.Count == 0, "forbidden dependencies:\n" + string.Join("\n", found));
+    }
+
+    [Fact]
+    public void ALocalOrAConstraintOfARoomsTypeIsAUseOfThatRoom()
+    {
+        var found = Dependencies(typeof(ArchitectureTests).Assembly)
+            .Where(d => d.from == "shared" && d.to == "seal")
+            .Select(d => $"{d.fromType} -> {d.toType}")
+            .Distinct()
+            .Order()
+            .ToList();
+        Assert.Equal(new[] { "ConstrainedByASeal`1 -> SealFixture", "KeepsASealInALocal -> SealFixture" }, found);
     }
 
     [Fact]
@@ -70,8 +74,8 @@ public sealed class ArchitectureTests
         return t;
     }
 
-    // Every use of a type of the same assembly: base types, interfaces, fields, signatures and the
-    // types, methods and fields named in method bodies.
+    // Every use of a type of the same assembly: base types, interfaces, generic constraints, fields,
+    // signatures, the types of locals and the types, methods and fields named in method bodies.
     private static IEnumerable<(string from, string to, string fromType, string toType)> Dependencies(Assembly assembly)
     {
         var single = new Dictionary<short, OpCode>();
@@ -99,17 +103,27 @@ public sealed class ArchitectureTests
             result.Add((a1, b, Outer(from).Name, to.Name));
         }
 
+        void Constraints(Type from, IEnumerable<Type> parameters)
+        {
+            foreach (var p in parameters)
+                foreach (var c in p.GetGenericParameterConstraints()) Use(from, c);
+        }
+
         foreach (var t in assembly.GetTypes())
         {
             Use(t, t.BaseType);
             foreach (var i in t.GetInterfaces()) Use(t, i);
+            if (t.IsGenericTypeDefinition) Constraints(t, t.GetGenericArguments());
             foreach (var f in t.GetFields(all)) Use(t, f.FieldType);
             foreach (var m in t.GetMethods(all).Cast<MethodBase>().Concat(t.GetConstructors(all)))
             {
                 if (m is MethodInfo mi) Use(t, mi.ReturnType);
+                if (m.IsGenericMethodDefinition) Constraints(t, m.GetGenericArguments());
                 foreach (var p in m.GetParameters()) Use(t, p.ParameterType);
-                var il = m.GetMethodBody()?.GetILAsByteArray();
-                if (il == null) continue;
+                var body = m.GetMethodBody();
+                if (body == null) continue;
+                foreach (var local in body.LocalVariables) Use(t, local.LocalType);
+                var il = body.GetILAsByteArray();
                 for (int i = 0; i < il.Length;)
                 {
                     OpCode op;

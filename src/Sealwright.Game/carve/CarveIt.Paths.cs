@@ -7,45 +7,13 @@ namespace Sealwright.Game.Carve;
 // that bake strokes from the spline and give them their times.
 public partial class CarveIt
 {
-    /// <summary>One stroke: a polyline in the controller's space with the global carve time of every point.</summary>
-    [Serializable]
-    public class Path
-    {
-        public Vector3[] path = Array.Empty<Vector3>();
-
-        /// <summary>The spline's control points the stroke was baked from, kept for editing.</summary>
-        public Vector3[] points = Array.Empty<Vector3>();
-
-        public float[] times = Array.Empty<float>();
-
-        /// <summary>A new record sharing the same three arrays.</summary>
-        public Path Clone() => new() { path = path, points = points, times = times };
-
-        /// <summary>Takes the polyline and control points of the first carving controller's spline; the times stay.</summary>
-        public void Bake()
-        {
-            var creator = FindObjectOfType<CarveIt>()?.pathCreator;
-            if (creator == null) return;
-            path = creator.SampleWorldPositions();
-            points = (Vector3[])creator.controlPoints.Clone();
-        }
-
-        /// <summary>Hands this stroke's control points to the first carving controller's spline, to change it and bake again.</summary>
-        public void Edit()
-        {
-            var creator = FindObjectOfType<CarveIt>()?.pathCreator;
-            if (creator == null) return;
-            creator.controlPoints = (Vector3[])points.Clone();
-        }
-    }
-
-    [SerializeField] private List<Path> paths = new();
+    [SerializeField] private List<CarvePath> paths = new();
     [SerializeField] private float realTime;
     [SerializeField] private float speed = 1f;
     [SerializeField] private bool isDebugPath;
     [SerializeField] private PathCreator pathCreator;
 
-    public IReadOnlyList<Path> Paths => paths;
+    public IReadOnlyList<CarvePath> Paths => paths;
     public float RealTime => realTime;
 
     public float Speed { get => speed; set => speed = value; }
@@ -85,7 +53,7 @@ public partial class CarveIt
     {
         if (!isDebugPath)
         {
-            paths = new List<Path>();
+            paths = new List<CarvePath>();
             foreach (var p in table.paths) paths.Add(p.Clone());
         }
         realTime = table.realSpeed;
@@ -104,7 +72,24 @@ public partial class CarveIt
         for (int i = 1; i < n; i++) length += Vector3.Distance(positions[i - 1], positions[i]);
         var times = new float[n];
         for (int i = 1; i < n; i++) times[i] = times[i - 1] + (length > 0f ? Vector3.Distance(positions[i - 1], positions[i]) / length : 0f);
-        paths.Add(new Path { path = positions, times = times, points = (Vector3[])pathCreator.controlPoints.Clone() });
+        paths.Add(new CarvePath { path = positions, times = times, points = (Vector3[])pathCreator.controlPoints.Clone() });
+    }
+
+    /// <summary>Takes the polyline and control points of the first carving controller's spline into a stroke; its times stay.</summary>
+    public static void BakeFromScene(CarvePath stroke)
+    {
+        var creator = FindObjectOfType<CarveIt>()?.pathCreator;
+        if (creator == null) return;
+        stroke.path = creator.SampleWorldPositions();
+        stroke.points = (Vector3[])creator.controlPoints.Clone();
+    }
+
+    /// <summary>Hands a stroke's control points to the first carving controller's spline, to change it and bake again.</summary>
+    public static void EditInScene(CarvePath stroke)
+    {
+        var creator = FindObjectOfType<CarveIt>()?.pathCreator;
+        if (creator == null) return;
+        creator.controlPoints = (Vector3[])stroke.points.Clone();
     }
 
     /// <summary>Gives every stroke its global times by length (the jumps between strokes do not count); logs the total length.</summary>
@@ -139,14 +124,14 @@ public partial class CarveIt
     public void Move(Vector3 pos) => ForEachPoint(p => p + pos);
 
     /// <summary>Sets the working strokes directly, as an author leaves them on a controller.</summary>
-    internal void UsePaths(IEnumerable<Path> strokes) => paths = strokes.ToList();
+    internal void UsePaths(IEnumerable<CarvePath> strokes) => paths = strokes.ToList();
 
     internal void UseTable(CarveItTable pattern) => table = pattern;
 
     /// <summary>Stores the working strokes and their duration scale in a pattern.</summary>
     public void SaveTo(CarveItTable pattern)
     {
-        pattern.paths = new List<Path>(paths);
+        pattern.paths = new List<CarvePath>(paths);
         pattern.realSpeed = realTime;
     }
 

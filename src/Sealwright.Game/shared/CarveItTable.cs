@@ -1,5 +1,4 @@
 using Sealwright.Engine;
-using Sealwright.Game.Carve;
 
 namespace Sealwright.Game.Shared;
 
@@ -13,7 +12,7 @@ public class CarveItTable : Asset
     public const string Folder = "Carve It/";
 
     /// <summary>The strokes in carving order.</summary>
-    public List<CarveIt.Path> paths = new();
+    public List<CarvePath> paths = new();
 
     /// <summary>Duration scale: global carve time = carving done ÷ this.</summary>
     public float realSpeed;

@@ -10,13 +10,13 @@ public sealed class CarvePathTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    private static CarveIt.Path Stroke(float[] times, params float[] xs) => new()
+    private static CarvePath Stroke(float[] times, params float[] xs) => new()
     {
         path = xs.Select(x => new Vector3(x, 0f, 0f)).ToArray(),
         times = times,
     };
 
-    private static CarveIt Controller(params CarveIt.Path[] strokes)
+    private static CarveIt Controller(params CarvePath[] strokes)
     {
         var carve = new GameObject("Carve").AddComponent<CarveIt>();
         carve.UsePaths(strokes);
@@ -77,8 +77,8 @@ public sealed class CarvePathTests : IDisposable
     {
         // Lengths 3 and 1, far apart: the jump between them does not count.
         var carve = Controller(
-            new CarveIt.Path { path = new[] { Vector3.Zero, new Vector3(1, 0, 0), new Vector3(3, 0, 0) } },
-            new CarveIt.Path { path = new[] { new Vector3(50, 0, 0), new Vector3(50, 0, 1) } });
+            new CarvePath { path = new[] { Vector3.Zero, new Vector3(1, 0, 0), new Vector3(3, 0, 0) } },
+            new CarvePath { path = new[] { new Vector3(50, 0, 0), new Vector3(50, 0, 1) } });
         carve.Speed = 2f;
         carve.CalculatorTime();
 
@@ -125,15 +125,15 @@ public sealed class CarvePathTests : IDisposable
         var carve = go.AddComponent<CarveIt>();
         carve.PathCreator = go.AddComponent<PathCreator>();
         carve.PathCreator.SetControlPoints(new[] { Vector3.Zero, new Vector3(0f, 0f, 1f) });
-        var stroke = new CarveIt.Path { times = new[] { 0.2f, 0.4f } };
+        var stroke = new CarvePath { times = new[] { 0.2f, 0.4f } };
 
-        stroke.Bake();
+        CarveIt.BakeFromScene(stroke);
         Assert.Equal(Vector3.Zero, stroke.path[0]);
         Assert.Equal(new Vector3(0f, 0f, 1f), stroke.path[^1]);
         Assert.Equal(new[] { 0.2f, 0.4f }, stroke.times);
 
         stroke.points = new[] { Vector3.One, Vector3.Zero };
-        stroke.Edit();
+        CarveIt.EditInScene(stroke);
         Assert.Equal(stroke.points, carve.PathCreator.controlPoints);
     }
 

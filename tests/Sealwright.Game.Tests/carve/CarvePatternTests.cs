@@ -67,8 +67,8 @@ public sealed class CarvePatternTests : IDisposable
     {
         { "no strokes", new CarveItTable() },
         { "fewer than two points", Table(Stroke(new[] { 0f }, 1)) },
-        { "not a number", Table(new CarveIt.Path { path = new[] { Vector3.Zero, new Vector3(float.NaN, 0f, 0f) }, times = new[] { 0f, 1f } }) },
-        { "2 times for 3 points", Table(new CarveIt.Path { path = new Vector3[3], times = new[] { 0f, 1f } }) },
+        { "not a number", Table(new CarvePath { path = new[] { Vector3.Zero, new Vector3(float.NaN, 0f, 0f) }, times = new[] { 0f, 1f } }) },
+        { "2 times for 3 points", Table(new CarvePath { path = new Vector3[3], times = new[] { 0f, 1f } }) },
         { "does not start at time 0", Table(Stroke(new[] { 0.1f, 1f }, 2)) },
         { "go back at point 3", Table(Stroke(new[] { 0f, 0.6f, 0.5f, 1f }, 4)) },
         { "stroke 2 does not start where stroke 1 ended", Table(Stroke(new[] { 0f, 0.5f }, 2), Stroke(new[] { 0.6f, 1f }, 2)) },
@@ -82,7 +82,7 @@ public sealed class CarvePatternTests : IDisposable
     public void The_check_names_the_first_fault(string fault, CarveItTable table) =>
         Assert.Contains(fault, PatternCheck.Fault(table));
 
-    private static CarveIt.Path Stroke(float[] times, int points) => new() { path = new Vector3[points], times = times };
+    private static CarvePath Stroke(float[] times, int points) => new() { path = new Vector3[points], times = times };
 
-    private static CarveItTable Table(params CarveIt.Path[] strokes) => new() { paths = strokes.ToList() };
+    private static CarveItTable Table(params CarvePath[] strokes) => new() { paths = strokes.ToList() };
 }
