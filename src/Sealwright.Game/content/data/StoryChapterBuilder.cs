@@ -44,7 +44,7 @@ public static class StoryChapterBuilder
 
         var director = root.AddComponent<PlayableDirector>();
         var controller = root.AddComponent<ActionController>();
-        var cast = new Cast(stage, controller, writer.transform, receiver.transform, letter.transform);
+        var cast = new Cast(stage, controller, writer, receiver, letter.transform);
 
         var groups = new List<ActionController.AllData>();
         for (int i = 0; i < script.lines.Length; i++)
@@ -71,15 +71,15 @@ public static class StoryChapterBuilder
     {
         private readonly Stage stage;
         private readonly ActionController controller;
-        private readonly Transform writer, receiver, letter;
+        private readonly StoryModels.Figure writer, receiver;
+        private readonly Transform letter;
 
-        public Cast(Stage stage, ActionController controller, Transform writer, Transform receiver, Transform letter)
+        public Cast(Stage stage, ActionController controller, StoryModels.Figure writer, StoryModels.Figure receiver, Transform letter)
         {
             (this.stage, this.controller, this.writer, this.receiver, this.letter) = (stage, controller, writer, receiver, letter);
         }
 
-        private Transform Speaker(bool byWriter) => byWriter ? writer : receiver;
-        private Transform Point(Transform person) => person.Find("Speech Point");
+        private StoryModels.Figure Speaker(bool byWriter) => byWriter ? writer : receiver;
 
         public ActionController.Data Line(StoryScript.Line line, Opening opening, string name)
         {
@@ -90,7 +90,7 @@ public static class StoryChapterBuilder
                 Shot(tl, 0f, new Vector3(0f, 1.9f, -7.2f));
                 Walk(tl, writer, 0f, 2.8f, WriterSpot);
                 tl.Move(letter, 0f, letter.localPosition, Ease.Linear).Move(letter, 2.8f, HandOf(WriterSpot, true), Ease.Linear);
-                tl.Turn(writer, 3.1f, new Vector3(0f, -Facing, 0f));
+                tl.Turn(writer.Root, 3.1f, new Vector3(0f, -Facing, 0f));
                 start = 3.2f;
             }
             if (opening == Opening.HandOver)
@@ -105,7 +105,7 @@ public static class StoryChapterBuilder
             Act(tl, speaker, line.gesture, start + 0.3f);
             tl.Mark(start, "ShowText", controller.ShowText);
             tl.Mark(start + LineSeconds - 0.3f, "NextScene", controller.NextScene);
-            return new ActionController.Data { mess = line.text, target = Point(speaker), playableAsset = tl };
+            return new ActionController.Data { mess = line.text, target = speaker.SpeechPoint, playableAsset = tl };
         }
 
         public ActionController.Data Question(StoryScript.Line line, string name)
@@ -116,7 +116,7 @@ public static class StoryChapterBuilder
             Act(tl, speaker, line.gesture, 0.5f);
             tl.Mark(0.3f, "ShowText", controller.ShowText);
             tl.Mark(0.3f + 1f / AnswerManager.TypingSpeed + 0.2f, "ShowChoose", controller.ShowChoose);
-            return new ActionController.Data { mess = line.text, target = Point(speaker), playableAsset = tl };
+            return new ActionController.Data { mess = line.text, target = speaker.SpeechPoint, playableAsset = tl };
         }
 
         public ActionController.Data Reply(StoryScript.Choice choice, bool byWriter, string name)
@@ -132,7 +132,7 @@ public static class StoryChapterBuilder
             Act(tl, speaker, choice.replyGesture, 0.4f);
             tl.Mark(0.2f, "ShowText", controller.ShowText);
             tl.Mark(0.2f + LineSeconds - 0.3f, "NextScene", controller.NextScene);
-            return new ActionController.Data { mess = choice.reply, target = Point(speaker), answer = choice.answer, prePlay = lead, playableAsset = tl };
+            return new ActionController.Data { mess = choice.reply, target = speaker.SpeechPoint, answer = choice.answer, prePlay = lead, playableAsset = tl };
         }
 
         public ActionController.Data Response(StoryScript.Choice choice, bool byWriter, string ending, string name)
@@ -146,14 +146,14 @@ public static class StoryChapterBuilder
             float end = 0.3f + LineSeconds;
             Favour(tl, end - 1.2f, speaker);
             Shot(tl, end + 2.2f, new Vector3(0f, 2.5f, -8.6f), new Vector3(0f, 1.3f, 0.8f));
-            tl.Turn(writer, end + 0.8f, new Vector3(0f, -Facing - 10f, 0f)).Turn(receiver, end + 0.8f, new Vector3(0f, Facing + 10f, 0f));
+            tl.Turn(writer.Root, end + 0.8f, new Vector3(0f, -Facing - 10f, 0f)).Turn(receiver.Root, end + 0.8f, new Vector3(0f, Facing + 10f, 0f));
             tl.Mark(end, "Ending", () =>
             {
                 stage.answers.HideText();
                 stage.showEnding(ending);
             });
             tl.Mark(end + EndSeconds - 4.5f, "Complete", controller.Complete);
-            return new ActionController.Data { mess = choice.response, target = Point(speaker), playableAsset = tl };
+            return new ActionController.Data { mess = choice.response, target = speaker.SpeechPoint, playableAsset = tl };
         }
 
         // Moves ------------------------------------------------------------------------------------
@@ -166,21 +166,21 @@ public static class StoryChapterBuilder
         }
 
         // The camera leans a little towards whoever speaks.
-        private void Favour(TimelineAsset tl, float time, Transform speaker)
+        private void Favour(TimelineAsset tl, float time, StoryModels.Figure speaker)
         {
             float side = speaker == writer ? -1f : 1f;
             Shot(tl, time + 1.2f, new Vector3(side * 0.3f, 1.6f, -6.4f), LookAt + new Vector3(side * 0.12f, 0f, 0f));
         }
 
-        private static void Walk(TimelineAsset tl, Transform person, float from, float to, Vector3 spot)
+        private static void Walk(TimelineAsset tl, StoryModels.Figure person, float from, float to, Vector3 spot)
         {
-            tl.Move(person, to, spot, Ease.Linear);
-            var body = person.Find("Body");
+            tl.Move(person.Root, to, spot, Ease.Linear);
+            var body = person.Body;
             for (float t = from; t < to; t += 0.2f)
                 tl.Move(body, t + 0.1f, new Vector3(0f, 0.06f, 0f), Ease.OutQuad).Move(body, t + 0.2f, Vector3.Zero, Ease.InQuad);
             for (int side = 0; side < 2; side++)
             {
-                var arm = person.Find(side == 0 ? "Body/Arm L" : "Body/Arm R");
+                var arm = side == 0 ? person.ArmLeft : person.ArmRight;
                 float rest = side == 0 ? -8f : 8f;
                 for (float t = from; t < to; t += 0.4f)
                     tl.Turn(arm, t + 0.2f, new Vector3(side == 0 ? 25f : -25f, 0f, rest)).Turn(arm, t + 0.4f, new Vector3(side == 0 ? -25f : 25f, 0f, rest));
@@ -189,20 +189,17 @@ public static class StoryChapterBuilder
         }
 
         // Lifts one arm forward (positive degrees) and lowers it again after a while.
-        private static void Arm(TimelineAsset tl, Transform person, float time, float degrees, float hold)
+        private static void Arm(TimelineAsset tl, StoryModels.Figure person, float time, float degrees, float hold)
         {
-            var arm = person.Find(degrees > 0 ? "Body/Arm R" : "Body/Arm L");
+            var arm = degrees > 0 ? person.ArmRight : person.ArmLeft;
             float rest = degrees > 0 ? 8f : -8f;
             tl.Turn(arm, time, new Vector3(0f, 0f, rest)).Turn(arm, time + 0.4f, new Vector3(-60f, 0f, rest))
               .Turn(arm, time + 0.4f + hold, new Vector3(-60f, 0f, rest)).Turn(arm, time + 0.8f + hold, new Vector3(0f, 0f, rest));
         }
 
-        private static void Act(TimelineAsset tl, Transform person, Gesture gesture, float t)
+        private static void Act(TimelineAsset tl, StoryModels.Figure figure, Gesture gesture, float t)
         {
-            var body = person.Find("Body");
-            var head = person.Find("Body/Head");
-            var left = person.Find("Body/Arm L");
-            var right = person.Find("Body/Arm R");
+            var (person, body, head, left, right) = (figure.Root, figure.Body, figure.Head, figure.ArmLeft, figure.ArmRight);
             float yaw = person.localEulerAngles.Y;
             switch (gesture)
             {

@@ -32,7 +32,10 @@ public static class StoryModels
     private const float HeadRadius = 0.17f;
     public const float SpeechHeight = 2.0f;
 
-    public static GameObject Person(GameObject parent, string name, Look look, Vector3 position, float yaw = 0f)
+    /// <summary>A person and the parts a chapter moves: the body that bobs and tilts, the head, the two arms and the point speech comes from.</summary>
+    public sealed record Figure(Transform Root, Transform Body, Transform Head, Transform ArmLeft, Transform ArmRight, Transform SpeechPoint);
+
+    public static Figure Person(GameObject parent, string name, Look look, Vector3 position, float yaw = 0f)
     {
         var root = new GameObject(name);
         if (parent != null) root.transform.SetParent(parent.transform, false);
@@ -74,9 +77,11 @@ public static class StoryModels
         HairOf(head, look);
         HatOf(head, look);
 
+        var arms = new Transform[2];
         for (int side = -1; side <= 1; side += 2)
         {
             var arm = Group(body, side < 0 ? "Arm L" : "Arm R");
+            arms[(side + 1) / 2] = arm.transform;
             arm.transform.localPosition = new Vector3(side * 0.2f, 1.24f, 0f);
             arm.transform.localEulerAngles = new Vector3(0f, 0f, side * 8f);
             Cylinder(arm, "Sleeve", new Vector3(0f, -0.24f, 0f), 0.055f, 0.48f, coat);
@@ -85,7 +90,7 @@ public static class StoryModels
 
         var speech = Group(root, "Speech Point");
         speech.transform.localPosition = new Vector3(0f, SpeechHeight * look.height, 0f);
-        return root;
+        return new Figure(root.transform, body.transform, head.transform, arms[0], arms[1], speech.transform);
     }
 
     private static void Face(GameObject head, Look look)

@@ -118,23 +118,28 @@ public static class StoryScene
             .SetDelay(TitleSeconds).SetEase(Ease.InQuad).SetTarget(rt);
     }
 
-    private static RectTransform EndingCard(Canvas canvas)
+    // The day's closing card: its heading, the chapter's last line and what comes next.
+    private sealed record Ending(RectTransform card, Label title, Label line, Label next);
+
+    private static Ending EndingCard(Canvas canvas)
     {
         var card = SceneKit.Card(canvas, "Ending", Anchor.Top, new Vector2(0f, -130f), new Vector2(900f, 440f));
         card.raycastTarget = false;
-        UiBuilder.Label(card, "Title", "", 76f, Palette.Wax).At(Anchor.Top, new Vector2(0f, -40f), new Vector2(840f, 110f)).bold = true;
-        UiBuilder.Label(card, "Line", "", 52f, Palette.Ink).At(Anchor.Top, new Vector2(0f, -160f), new Vector2(820f, 160f));
-        UiBuilder.Label(card, "Next", "", 40f, Palette.WoodDark).At(Anchor.Bottom, new Vector2(0f, 40f), new Vector2(820f, 70f));
+        var title = UiBuilder.Label(card, "Title", "", 76f, Palette.Wax).At(Anchor.Top, new Vector2(0f, -40f), new Vector2(840f, 110f));
+        title.bold = true;
+        var line = UiBuilder.Label(card, "Line", "", 52f, Palette.Ink).At(Anchor.Top, new Vector2(0f, -160f), new Vector2(820f, 160f));
+        var next = UiBuilder.Label(card, "Next", "", 40f, Palette.WoodDark).At(Anchor.Bottom, new Vector2(0f, 40f), new Vector2(820f, 70f));
         card.gameObject.SetActive(false);
-        return card.rectTransform;
+        return new Ending(card.rectTransform, title, line, next);
     }
 
-    private static void ShowEnding(RectTransform card, int day, string line)
+    private static void ShowEnding(Ending ending, int day, string line)
     {
         bool last = day >= StoryChapters.All.Length;
-        card.transform.Find("Title").GetComponent<Label>().text = last ? "The End" : $"Day {day} is done";
-        card.transform.Find("Line").GetComponent<Label>().text = line;
-        card.transform.Find("Next").GetComponent<Label>().text = last ? "Thank you for sealing our letters." : "Seal the next letter to read on.";
+        ending.title.text = last ? "The End" : $"Day {day} is done";
+        ending.line.text = line;
+        ending.next.text = last ? "Thank you for sealing our letters." : "Seal the next letter to read on.";
+        var card = ending.card;
         card.gameObject.SetActive(true);
         SoundEx.Play(Resources.Load<AudioClip>(StorySounds.EndPath));
         card.transform.localScale = new Vector3(0.6f);
