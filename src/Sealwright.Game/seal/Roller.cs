@@ -64,6 +64,9 @@ public class Roller : Component
 
     public bool IsDefault => !Prefs.HasKey(Key);
 
+    /// <summary>The drum of a roller model that rolls and takes the ink: its first, "Drum 0".</summary>
+    public static Transform FirstDrum(GameObject model) => model?.transform.Find("Drum 0");
+
     /// <summary>The share of the raised face still without ink: 1 before rolling, 0 when all of it is inked.</summary>
     public float Ratio => counter == null ? 1f : counter.Ratio;
 
@@ -73,7 +76,7 @@ public class Roller : Component
         {
             var model = Skins.ReplaceFirstChild(parent, CurrentRoller);
             // The new model's first drum rolls and takes the ink.
-            var drum = model?.transform.Find("Drum 0");
+            var drum = FirstDrum(model);
             if (drum != null)
             {
                 head = drum;

@@ -154,10 +154,11 @@ public class BrushListTests
     public void AChoiceTintsTheLinkedBrushAndAnAutoHidingRowCloses()
     {
         using var host = WoodRow(out var list);
-        var model = BrushCatalogue.BuildBrushModel(Color.White);
+        var parts = BrushCatalogue.BuildBrushModel(Color.White);
+        var model = parts.Root;
         var brush = model.AddComponent<Brush>();
-        brush.customPaint = model.GetComponent<CustomPaint>();
-        brush.renderer = model.transform.Find("Tilt/Tip").GetComponent<MeshRenderer>();
+        brush.customPaint = parts.Paint;
+        brush.renderer = parts.Tip;
         var colours = new List<Color>();
         brush.onPaintColor.AddListener(colours.Add);
         list.brush = brush;

@@ -43,11 +43,12 @@ public class BrushTests
         var camera = Camera.main;
         camera.transform.position = new Vector3(0f, 10f, 0f);
         camera.transform.rotation = Rotation.Euler(90f, 0f, 0f);
-        var model = BrushCatalogue.BuildBrushModel(Color.White);
+        var parts = BrushCatalogue.BuildBrushModel(Color.White);
+        var model = parts.Root;
         var brush = model.AddComponent<Brush>();
-        brush.customPaint = model.GetComponent<CustomPaint>();
-        brush.renderer = model.transform.Find("Tilt/Tip").GetComponent<MeshRenderer>();
-        brush.tilt = model.transform.Find("Tilt");
+        brush.customPaint = parts.Paint;
+        brush.renderer = parts.Tip;
+        brush.tilt = parts.Tilt;
         foreach (var cover in EngineObject.FindObjectsOfType<Image>()) cover.raycastTarget = false; // touches reach the desk
         return (host, brush, model);
     }

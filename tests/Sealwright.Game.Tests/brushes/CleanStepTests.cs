@@ -116,8 +116,8 @@ public sealed class CleanStepTests : IDisposable
         var manager = Manager;
         var counter = manager.counter[0];
         var tool = manager.brush[0].GetComponent<BrushClean>();
-        var left = CleanScene.BenchSpot + new Vector3(-1.2f, 0f, 0f);
-        var right = CleanScene.BenchSpot + new Vector3(1.2f, 0f, 0f);
+        var left = CleanKit.BenchSpot + new Vector3(-1.2f, 0f, 0f);
+        var right = CleanKit.BenchSpot + new Vector3(1.2f, 0f, 0f);
         float Dirt(Vector3 at) => AlphaAt(counter.paintable, at);
         float leftBefore = Dirt(left), rightBefore = Dirt(right);
 

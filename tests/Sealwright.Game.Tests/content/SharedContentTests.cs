@@ -40,7 +40,7 @@ public sealed class SharedContentTests
     {
         "rounded" => (Texture2D)Sealwright.Game.Shared.InterfaceSprites.Rounded(300f, 120f, 40f).texture,
         "frame" => (Texture2D)BrushSprites.Frame.texture,
-        "letter" => Sealwright.Game.Content.Scenes.CarveScene.LetterPaper(128),
+        "letter" => Sealwright.Game.Content.Scenes.CarveBenchStation.LetterPaper(128),
         "design" => (Texture2D)Resources.Load<Sealwright.Game.Shared.CarveItTable>(Sealwright.Game.Content.Carve.CarvePatterns.PathOf("Heart")).texture,
         "carved" => (Texture2D)Resources.Load<Sealwright.Game.Shared.CarveItTable>(Sealwright.Game.Content.Carve.CarvePatterns.PathOf("Heart")).invert,
         "ink" => (Texture2D)InkCatalogue.Inks()[0].ui.texture,

@@ -133,7 +133,7 @@ public sealed class CarveStepTests : IDisposable
         Assert.True(File.Exists(file));
         var saved = new Texture2D(2, 2);
         Assert.True(saved.LoadImage(File.ReadAllBytes(file)));
-        var bare = CarveScene.LetterPaper(saved.width);
+        var bare = CarveBenchStation.LetterPaper(saved.width);
         int inked = 0, towardInk = 0;
         for (int y = 0; y < saved.height; y += 2)
             for (int x = 0; x < saved.width; x += 2)

@@ -19,7 +19,7 @@ public static class BrushCatalogue
     public static void Register(ResourceRegistry resources)
     {
         BrushSprites.Register(resources);
-        resources.RegisterTemplate(BrushModelPath, () => BuildBrushModel(Palette.Wax));
+        resources.RegisterTemplate(BrushModelPath, () => BuildBrushModel(Palette.Wax).Root);
     }
 
     /// <summary>The Wood step's brushes in authored order: plain colours and gradients, free, for coins and for an advertisement.</summary>
@@ -66,17 +66,19 @@ public static class BrushCatalogue
         return (tray, scroll);
     }
 
+    /// <summary>A brush model: its root, the part that leans as it paints, the bristles, and what paints from the tip.</summary>
+    public sealed record BrushModel(GameObject Root, Transform Tilt, MeshRenderer Tip, DecalPainter Decal, CustomPaint Paint);
+
     /// <summary>
     /// A paint brush about 1.6 units long, its bristle tip at the origin pointing down (-y), the
-    /// handle up. It carries a decal painter and a paint caster casting from the tip; the tip's
-    /// renderer is the child "Tip".
+    /// handle up. It carries a decal painter and a paint caster casting from the tip.
     /// </summary>
-    public static GameObject BuildBrushModel(Color color)
+    public static BrushModel BuildBrushModel(Color color)
     {
         var root = new GameObject("Paint Brush");
         var tilt = new GameObject("Tilt");
         tilt.transform.SetParent(root.transform, false);
-        ModelKit.Part(tilt, "Tip", Models.Revolve(Bristles, 32, "Bristles"), color, null);
+        var tip = ModelKit.Part(tilt, "Tip", Models.Revolve(Bristles, 32, "Bristles"), color, null);
         ModelKit.Part(tilt, "Ferrule", Models.Revolve(Ferrule, 32, "Ferrule"), new Color(1f, 0.93f, 0.8f), ProceduralTextures.BrassPath);
         ModelKit.Part(tilt, "Handle", Models.Revolve(Handle, 32, "Brush Handle"), new Color(1f, 0.9f, 0.8f), ProceduralTextures.WoodPath);
 
@@ -92,7 +94,7 @@ public static class BrushCatalogue
         caster.pos = tipPoint.transform;
         caster.decal = decal;
         caster.enabled = false; // a brush paints once it has arrived
-        return root;
+        return new BrushModel(root, tilt.transform, tip.GetComponent<MeshRenderer>(), decal, caster);
     }
 
     // Bristles from the point up to where the ferrule grips them: (height, radius).

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sealwright.Engine;
-using Sealwright.Game.Brushes;
 using Sealwright.Game.Wood;
 
 namespace Sealwright.Game.Content;
@@ -21,12 +20,12 @@ public static class WoodBrushProp
         pose.transform.SetParent(root.transform, false);
         pose.transform.localRotation = Quaternion.Inverse(Rotation.Euler(PaintWood.WorkAngles)) * Rotation.Euler(-62f, 0f, -12f);
         var model = BrushCatalogue.BuildBrushModel(Palette.Wax);
-        model.transform.SetParent(pose.transform, false);
-        model.transform.localScale = new Vector3(1.3f);
-        brush.tilt = model.transform.Find("Tilt");
-        brush.renderer = model.transform.Find("Tilt/Tip").GetComponent<MeshRenderer>();
+        model.Root.transform.SetParent(pose.transform, false);
+        model.Root.transform.localScale = new Vector3(1.3f);
+        brush.tilt = model.Tilt;
+        brush.renderer = model.Tip;
 
-        var decal = model.GetComponent<DecalPainter>();
+        var decal = model.Decal;
         decal.radius = 0.12f;
         decal.radiusSpace = BrushSpace.World;
         decal.hardness = 0.6f;
@@ -34,7 +33,7 @@ public static class WoodBrushProp
         brush.decal = decal;
 
         // Straight at the standing blank, from wherever the tip is.
-        brush.customPaint = model.GetComponent<CustomPaint>();
+        brush.customPaint = model.Paint;
         brush.customPaint.SetDir = new Vector3(0f, 0f, 1f);
         return brush;
     }

@@ -36,9 +36,9 @@ public static class CarveItScene
         SceneKit.ContactShadow(new Vector3(0f, -CarveStation.BlankHeight, 0f), CarvePatterns.FaceSize * 1.35f);
 
         var canvas = SceneKit.Canvas();
-        var display = LevelDisplayKit.Build(canvas, "Hold to carve along the line");
+        var display = LevelDisplayKit.Build(canvas, "Hold to carve along the line").Manager;
         display.panelWin = EconomyInterface.WinPanel(canvas, EconomyInterface.CoinCounter(canvas)).gameObject;
-        var carve = CarveStation.Build(canvas);
+        var carve = CarveStation.Build(canvas).Carve;
         LevelDisplayKit.TapOverlay(canvas);
 
         var benchObject = new GameObject("Carving Bench");

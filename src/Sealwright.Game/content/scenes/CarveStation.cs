@@ -19,7 +19,10 @@ public static class CarveStation
     public static readonly Vector3 KnifeRest = new(1.9f, -BlankHeight + 0.3f, -2.45f);
     public static readonly Vector3 KnifeRestAngles = new(0f, 20f, 90f);
 
-    public static CarveIt Build(Canvas canvas)
+    /// <summary>The carving controller, the blank it carves (the stamp's seal to be) and the face it carves into.</summary>
+    public sealed record Parts(CarveIt Carve, GameObject Blank, Renderer Face);
+
+    public static Parts Build(Canvas canvas)
     {
         CarveModels.DefineLayers();
         var blank = CarveModels.SealBlank(CarvePatterns.FaceRadius, BlankHeight);
@@ -50,7 +53,7 @@ public static class CarveStation
         carve.soundCarve = sound;
         holder.CarveIt = carve;
         controllerObject.SetActive(true);
-        return carve;
+        return new Parts(carve, blank, copy.GetComponent<Renderer>());
     }
 
     // A little notched block the knife lies on when it is not in the hand.

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sealwright.Engine;
 using Sealwright.Engine.Tweening;
-using Sealwright.Game.Economy;
 using Sealwright.Game.Flow;
 
 namespace Sealwright.Game.Content.Scenes;
@@ -13,8 +12,11 @@ namespace Sealwright.Game.Content.Scenes;
 /// </summary>
 public static class LevelDisplayKit
 {
+    /// <summary>The level display and the letterhead's line under "Level N", which a scene may keep saying what to do.</summary>
+    public sealed record Parts(LevelManager Manager, Label Line);
+
     /// <summary>The display; its preview shows the current level as the step kind shows it (the wax scene has its own picture).</summary>
-    public static LevelManager Build(Canvas canvas, string line, LevelType kind = LevelType.Carve)
+    public static Parts Build(Canvas canvas, string line, LevelType kind = LevelType.Carve)
     {
         var display = new GameObject("Level Manager").AddComponent<LevelManager>();
         SceneKit.Music();
@@ -57,7 +59,7 @@ public static class LevelDisplayKit
         floating.bold = true;
         floating.gameObject.SetActive(false);
         display.text = floating;
-        return display;
+        return new Parts(display, caption);
     }
 
     /// <summary>The letterhead's line (48) shrunk by this is still 36 on the reference screen.</summary>
@@ -65,16 +67,15 @@ public static class LevelDisplayKit
 
     /// <summary>
     /// A smaller letterhead tucked under the coin counter (the step markers stay in the top strip,
-    /// as in every step scene), so a scene keeps its work in full view; returns the letterhead's line.
+    /// as in every step scene), so a scene keeps its work in full view.
     /// </summary>
-    public static Label Compact(LevelManager display, float y, float scale)
+    public static void Compact(LevelManager display, float y, float scale)
     {
         var card = display.levelDisplay.rectTransform.parentRect;
         card.anchoredPosition = new Vector2(0f, y);
         // No smaller than keeps the line legible on a small window.
         scale = System.Math.Max(scale, LegibleScale);
         card.transform.localScale = new Vector3(scale, scale, 1f);
-        return card.transform.Find("Line")?.GetComponent<Label>();
     }
 
     // Once the step starts the letterhead's card goes and its line carries on in a slim pill.

@@ -30,8 +30,8 @@ public static class WaxScene
         WaxPressStation.Effects(press.Press);
 
         var canvas = SceneKit.Canvas();
-        var display = LevelDisplayKit.Build(canvas, "Print the letter, seal it with wax", LevelType.Wax);
-        var line = LevelDisplayKit.Compact(display, -250f, 0.56f);
+        var (display, line) = LevelDisplayKit.Build(canvas, "Print the letter, seal it with wax", LevelType.Wax);
+        LevelDisplayKit.Compact(display, -250f, 0.56f);
         var papers = WaxLetterStation.PaperTray(canvas, letter.Letter);
         var waxes = WaxSpoonStation.WaxTray(canvas, spoon.Spoon);
         WaxLetterStation.Controls(canvas, letter.Letter);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sealwright.Engine;
-using Sealwright.Engine.Tweening;
 using Sealwright.Game.Brushes;
 using Sealwright.Game.Flow;
 using Sealwright.Game.Wood;
@@ -42,15 +41,12 @@ public static class WoodScene
         var brush = WoodBrushProp.Build();
         var effect = Celebration();
 
-        deform.sample = guide;
-        deform.toolCarveWood = tool;
-        deform.debug = tool.transform.Find("Tip");
-        deform.roll = ShavingProp.Template();
+        (deform.sample, deform.toolCarveWood, deform.debug, deform.roll) = (guide, tool, tool.tip, ShavingProp.Template());
         deform.woodEffect = WoodDust.Cutting(deform.debug);
 
         var canvas = SceneKit.Canvas();
-        var display = LevelDisplayKit.Build(canvas, "Rough it, turn it to the guide, then paint it");
-        var line = LevelDisplayKit.Compact(display, -300f, 0.72f);
+        var (display, line) = LevelDisplayKit.Build(canvas, "Rough it, turn it to the guide, then paint it");
+        LevelDisplayKit.Compact(display, -300f, 0.72f);
         // Up on the right, over the lathe: the chisel's handle sweeps the lower corner.
         RectTransform.Of(display.rightNext).Place(Anchor.TopRight, new Vector2(-30f, -575f), new Vector2(280f, 130f));
         var roughHint = HintKit.Gesture(canvas, "wood_rough", "Hold to run the roughing machine", HintKit.Motion.Hold, 330f);
@@ -59,11 +55,7 @@ public static class WoodScene
         var chiselHint = HintKit.Gesture(canvas, "wood_chisel", "Drag to steer the chisel", HintKit.Motion.Sweep, 520f);
         var paintHint = HintKit.Gesture(canvas, "wood_paint", "Drag over the piece to paint it", HintKit.Motion.Scrub, 440f);
         ChiselUndo(canvas, deform, tool, guide);
-        var brushList = BrushCatalogue.BuildWoodBrushList(canvas);
-        brushList.onChooseBrush.AddPersistentListener(brush.Init);
-        // Low on the screen, just over the banner, so the standing blank shows whole above it.
-        RectTransform.Of(brushList.gameObject).Place(Anchor.Bottom, new Vector2(0f, 170f), new Vector2(1040f, 240f));
-        brushList.gameObject.SetActive(false);
+        var brushList = BrushRow(canvas, brush);
         display.panelWin = EconomyInterface.WinPanel(canvas, EconomyInterface.CoinCounter(canvas)).gameObject;
         LevelDisplayKit.TapOverlay(canvas);
 
@@ -73,21 +65,10 @@ public static class WoodScene
         var controller = controllerObject.AddComponent<WoodController>();
         Autoplay.Attach<WoodPilot>(controllerObject);
         controller.allData = WoodContent.LoadProfiles().ToArray();
-        controller.rollWood = holder;
-        controller.deform = deform;
-        controller.mask = guide;
-        controller.toolCarveWood = tool;
-        controller.machine = machine;
-        controller.paintable = paintable;
-        controller.brushList = brushList.gameObject;
-        controller.paintWood = brush;
-        controller.effect = effect;
-        controller.tile1 = bench;
-        controller.tile2 = backdrop;
-        controller.lathe = lathe;
-        controller.roughHint = roughHint;
-        controller.chiselHint = chiselHint;
-        controller.paintHint = paintHint;
+        (controller.rollWood, controller.deform, controller.mask, controller.toolCarveWood) = (holder, deform, guide, tool);
+        (controller.machine, controller.paintable, controller.brushList, controller.paintWood) = (machine, paintable, brushList.gameObject, brush);
+        (controller.effect, controller.tile1, controller.tile2, controller.lathe) = (effect, bench, backdrop, lathe);
+        (controller.roughHint, controller.chiselHint, controller.paintHint) = (roughHint, chiselHint, paintHint);
         machine.woodController = controller;
         brush.rollWood = holder;
 
@@ -99,6 +80,17 @@ public static class WoodScene
         StarGoalsKit.Wood(display, controller);
         controllerObject.SetActive(true);
         camera.orthographicSize = StartZoom;
+    }
+
+    // The row of brushes; a brush chosen is the one that paints.
+    private static BrushList BrushRow(Canvas canvas, PaintWood brush)
+    {
+        var brushList = BrushCatalogue.BuildWoodBrushList(canvas);
+        brushList.onChooseBrush.AddPersistentListener(brush.Init);
+        // Low on the screen, just over the banner, so the standing blank shows whole above it.
+        RectTransform.Of(brushList.gameObject).Place(Anchor.Bottom, new Vector2(0f, 170f), new Vector2(1040f, 240f));
+        brushList.gameObject.SetActive(false);
+        return brushList;
     }
 
     // Up on the left, level with the corner next button: after a stroke that cut, it takes the
