@@ -1,5 +1,4 @@
 using Sealwright.Engine;
-using Sealwright.Game.Content;
 
 namespace Sealwright.Desktop;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Sealwright.Engine;
 
 namespace Sealwright.Game.Collection;

@@ -1,6 +1,5 @@
 using Sealwright.Engine;
 using Sealwright.Game.Flow;
-using Sealwright.Game.Shared;
 
 namespace Sealwright.Game.Collection;
 

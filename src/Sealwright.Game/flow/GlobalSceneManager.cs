@@ -1,7 +1,5 @@
 using Movra.Common;
 using Sealwright.Engine;
-using Sealwright.Game.Carve;
-using Sealwright.Game.Collection;
 
 namespace Sealwright.Game.Flow;
 

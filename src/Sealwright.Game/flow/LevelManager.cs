@@ -3,7 +3,6 @@ using System.Numerics;
 using Movra.Common;
 using Sealwright.Engine;
 using Sealwright.Engine.Tweening;
-using Sealwright.Game.Economy;
 using Sealwright.Game.Services;
 
 namespace Sealwright.Game.Flow;

@@ -1,5 +1,4 @@
 using Sealwright.Engine;
-using Sealwright.Game.Shared;
 
 namespace Sealwright.Game.Flow;
 

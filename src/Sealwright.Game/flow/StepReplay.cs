@@ -1,6 +1,5 @@
 using Movra.Common;
 using Sealwright.Engine;
-using Sealwright.Game.Shared;
 
 namespace Sealwright.Game.Flow;
 

@@ -3,7 +3,6 @@ using System.Numerics;
 using Sealwright.Engine;
 using Sealwright.Game.Brushes;
 using Sealwright.Game.Flow;
-using Sealwright.Game.Wood;
 
 namespace Sealwright.Game.Seal;
 

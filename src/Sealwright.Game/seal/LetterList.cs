@@ -1,4 +1,3 @@
-using Movra.Common;
 using Sealwright.Engine;
 using Sealwright.Game.Economy;
 using Sealwright.Game.Flow;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Movra.Common;
 using Sealwright.Engine;
 using Sealwright.Engine.Tweening;
-using Sealwright.Game.Carve;
 using Sealwright.Game.Flow;
 
 namespace Sealwright.Game.Seal;

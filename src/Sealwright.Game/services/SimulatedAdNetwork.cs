@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sealwright.Engine;
-using Sealwright.Game.Content;
 
 namespace Sealwright.Game.Services;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Sealwright.Engine;
 using Sealwright.Game.Flow;
 
 namespace Sealwright.Game.Story;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Sealwright.Engine;
 using Sealwright.Game.Brushes;
 using Sealwright.Game.Flow;
-using Sealwright.Game.Shared;
 
 namespace Sealwright.Game.Wood;
 

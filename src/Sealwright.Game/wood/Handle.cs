@@ -1,7 +1,6 @@
 using System.Numerics;
 using Movra.Common;
 using Sealwright.Engine;
-using Sealwright.Game.Shared;
 using Sealwright.Engine.Tweening;
 using Sealwright.Game.Flow;
 

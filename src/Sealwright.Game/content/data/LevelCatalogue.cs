@@ -1,6 +1,5 @@
 using Sealwright.Engine;
 using Sealwright.Game.Content.Carve;
-using Sealwright.Game.Economy;
 using Sealwright.Game.Flow;
 using static Sealwright.Game.Shared.Level;
 

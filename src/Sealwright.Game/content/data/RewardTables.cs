@@ -1,4 +1,3 @@
-using Sealwright.Game.Economy;
 using static Sealwright.Game.Shared.FakeRewardTable;
 
 namespace Sealwright.Game.Content;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Sealwright.Engine;
 using static Sealwright.Game.Content.StoryModels;
 

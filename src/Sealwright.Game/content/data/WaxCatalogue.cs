@@ -1,5 +1,4 @@
 using Sealwright.Engine;
-using Sealwright.Game.Economy;
 using Sealwright.Game.Seal;
 
 namespace Sealwright.Game.Content;

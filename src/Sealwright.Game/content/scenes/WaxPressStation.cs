@@ -1,10 +1,8 @@
 using System.Numerics;
-using Movra.Common;
 using Sealwright.Engine;
 using Sealwright.Game.Carve;
 using Sealwright.Game.Economy;
 using Sealwright.Game.Seal;
-using Sealwright.Game.Wood;
 using static Sealwright.Game.Content.Scenes.WaxKit;
 
 namespace Sealwright.Game.Content.Scenes;

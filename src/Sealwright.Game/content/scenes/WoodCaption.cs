@@ -1,5 +1,4 @@
 using Sealwright.Engine;
-using Sealwright.Game.Flow;
 using Sealwright.Game.Wood;
 
 namespace Sealwright.Game.Content.Scenes;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sealwright.Engine;
-using Sealwright.Game.Carve;
 
 namespace Sealwright.Game.Content.Carve;
 

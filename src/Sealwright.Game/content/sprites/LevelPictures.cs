@@ -1,7 +1,4 @@
-using System.Numerics;
 using Sealwright.Engine;
-using Sealwright.Game.Carve;
-using Sealwright.Game.Flow;
 
 namespace Sealwright.Game.Content.Carve;
 
