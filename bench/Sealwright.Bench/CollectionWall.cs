@@ -18,6 +18,15 @@ namespace Sealwright.Bench;
 /// </summary>
 public static class CollectionWall
 {
+    /// <summary>Only makes a data folder of that many letters, for a run of the window (bench/window/wall.sh).</summary>
+    public static int FillOnly(string[] args)
+    {
+        if (args.Length < 3 || !int.TryParse(args[2], out int letters)) { Console.Error.WriteLine("usage: --collection-wall-folder DIR LETTERS"); return 2; }
+        Directory.CreateDirectory(args[1]);
+        Fill(args[1], letters);
+        return 0;
+    }
+
     public static int Run(string[] args)
     {
         int letters = args.Length > 1 && int.TryParse(args[1], out int n) ? n : 1000;

@@ -11,6 +11,7 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "--wood-frames") return WoodStepFrames.Run(args);
         if (args.Length > 0 && args[0] == "--collection-wall") return CollectionWall.Run(args);
+        if (args.Length > 0 && args[0] == "--collection-wall-folder") return CollectionWall.FillOnly(args);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

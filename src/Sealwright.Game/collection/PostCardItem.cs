@@ -117,6 +117,8 @@ public class PostCardItem : Component, IKeyboardTarget
     /// <summary>Opens the postcard in the frames shop and clears its "new" label for good.</summary>
     public void Choose()
     {
+        // Opened, the postcard is seen up close: its letter at full size.
+        if (fullLetter?.Invoke() is { } whole) ShowLetter(whole);
         framesList?.Show(this);
         if (IsNew)
         {

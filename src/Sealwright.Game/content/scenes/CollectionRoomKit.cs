@@ -165,7 +165,7 @@ public class CollectionRoomKit : Component
 
     private void Build()
     {
-        BuildWall();
+        BuildWall(GlobalSceneManager.Instance.DataLetter.data.Count);
         // The slot machine is the developers' toy, not yet a game: it stands in the room only with --debug.
         if (Movra.Common.DebugKeys.On)
         {
@@ -233,14 +233,16 @@ public class CollectionRoomKit : Component
         return machine;
     }
 
-    // Walnut panelling with a picture rail, lit warmly from the upper left.
-    private static void BuildWall()
+    // Walnut panelling with a picture rail, lit warmly from the upper left; it runs on down as far
+    // as the rows of postcards go (two to a row, 1.75 apart, the first 3.2 below the rail's level).
+    private static void BuildWall(int letters)
     {
+        float height = MathF.Max(16f, 8f + 3.2f + (letters + 1) / 2 * 1.75f + 6f);
         var wall = new GameObject("Collection Wall");
-        wall.transform.position = WallAt;
-        wall.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Quad(16f, 16f);
+        wall.transform.position = WallAt + new Vector3(0f, 8f - height / 2f, 0f);
+        wall.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Quad(16f, height);
         var material = new Material("Lit") { color = new Color(0.78f, 0.62f, 0.48f), mainTexture = Resources.Load<Texture2D>(ProceduralTextures.DeskPath) };
-        material.mainTextureScale = new Vector2(1.2f, 1.6f);
+        material.mainTextureScale = new Vector2(1.2f, 1.6f * height / 16f);
         wall.AddComponent<MeshRenderer>().sharedMaterial = material;
 
         var rail = new GameObject("Picture Rail");
