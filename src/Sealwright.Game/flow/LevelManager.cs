@@ -64,7 +64,13 @@ public class LevelManager : Singleton<LevelManager>
         set => Prefs.SetInt(FakeCurrentLevelKey, value);
     }
 
-    /// <summary>The number shown after "Level "; counts finished steps.</summary>
+    /// <summary>
+    /// The level the player is on, counted from 1: what the step cards and the menu both show after
+    /// "Level ", so the two always agree.
+    /// </summary>
+    public static int PlayerLevel => System.Math.Max(0, FakeCurrentLevel) + 1;
+
+    /// <summary>The running number of steps, one higher after every finished step; the analytics progressions are named by it.</summary>
     public static int LevelDisplay
     {
         get => Prefs.GetInt(DisplayLevelKey, 1);
@@ -85,7 +91,8 @@ public class LevelManager : Singleton<LevelManager>
 
     protected override void Start()
     {
-        if (levelDisplay != null) levelDisplay.text = "Level " + LevelDisplay;
+        // The card names the level as the menu does; the step within it shows on the step markers.
+        if (levelDisplay != null) levelDisplay.text = "Level " + PlayerLevel;
         EventStart();
     }
 

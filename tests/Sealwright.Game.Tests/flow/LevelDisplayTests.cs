@@ -36,7 +36,7 @@ public class LevelDisplayTests
     {
         using var host = GameHost.Start();
         host.RunUntilScene("Menu");
-        Assert.Equal(("1", "Step 1"), (GameObject.Find("Day").GetComponent<Label>().text, GameObject.Find("Step").GetComponent<Label>().text));
+        Assert.Equal(("1", "Level 1", "Step 1"), MenuProgress());
         host.TapOn("Start");
         host.RunUntilScene("Wood");
         Assert.Equal("Level 1", Caption());
@@ -46,14 +46,15 @@ public class LevelDisplayTests
         Assert.False(GameObject.Find("Tap To Start") != null);
         PressNextStep(host);
         Continue(host);
+        // Every step of the level is named by the level, as the menu names it.
         host.RunUntilScene("Carve");
-        Assert.Equal("Level 2", Caption());
+        Assert.Equal("Level 1", Caption());
 
         host.Tap(540, 900);
         PressNextStep(host);
         Continue(host);
         host.RunUntilScene("Wax");
-        Assert.Equal("Level 3", Caption());
+        Assert.Equal("Level 1", Caption());
 
         host.Tap(540, 900);
         PressNextStep(host);
@@ -65,7 +66,22 @@ public class LevelDisplayTests
             .Select(e => e.GetProperty("status").GetString() + " " + e.GetProperty("name").GetString());
         Assert.Equal(new[] { "Start 1", "Complete 1", "Start 2", "Complete 2", "Start 3", "Complete 3" }, progression);
         Assert.Equal(4, LevelManager.LevelDisplay);
+
+        // After the whole level (its chapter left unread: still day 1) the menu and the next step's
+        // card both say level 2.
+        host.Runtime.Scenes.LoadNow(host.Runtime.Scenes.IndexOf("Menu"));
+        host.RunUntilScene("Menu");
+        host.Steps(2);
+        Assert.Equal(("1", "Level 2", "Step 1"), MenuProgress());
+        var first = GlobalSceneManager.Instance.CurrentLevel.levelStep[0].levelStep;
+        host.TapOn("Start");
+        host.RunUntilScene(host.Runtime.Scenes.BuildList[(int)first].Name);
+        host.Step();
+        Assert.Equal("Level 2", Caption());
     }
+
+    private static (string day, string level, string step) MenuProgress() =>
+        (GameObject.Find("Day").GetComponent<Label>().text, GameObject.Find("Level").GetComponent<Label>().text, GameObject.Find("Step").GetComponent<Label>().text);
 
     [Fact]
     public void TheNextStepButtonIsSmallInACornerBeneathDialogsAndOnlyForDevelopersAsAreTheDebugKeys()

@@ -21,7 +21,7 @@ public static class LevelDisplayKit
         var display = new GameObject("Level Manager").AddComponent<LevelManager>();
         SceneKit.Music();
 
-        var (title, caption) = SceneKit.Letterhead(canvas, "Level " + LevelManager.LevelDisplay, line);
+        var (title, caption) = SceneKit.Letterhead(canvas, "Level " + LevelManager.PlayerLevel, line);
         display.levelDisplay = title;
         Tuck(canvas, caption);
 

@@ -55,18 +55,24 @@ public static class MenuScene
         ask.question = shade.gameObject;
     }
 
-    // "Day N" and "Step N" side by side under the title.
+    // "Day N · Level N · Step N" under the title: the level and step in the words the step cards use.
     private static void Progress(RectTransform card)
     {
         var row = UiBuilder.Element(card, "Progress").Place(Anchor.Top, new Vector2(0f, -200f), new Vector2(760f, 90f));
-        UiBuilder.Label(row, "Day Caption", "Day", 52f, Palette.WoodDark, TextAlignment.MiddleRight).At(Anchor.Center, new Vector2(-170f, 0f), new Vector2(150f, 90f));
-        var day = UiBuilder.Label(row, "Day", "", 56f, Palette.Wax, TextAlignment.MiddleLeft).At(Anchor.Center, new Vector2(-50f, 0f), new Vector2(70f, 90f));
+        UiBuilder.Label(row, "Day Caption", "Day", 52f, Palette.WoodDark, TextAlignment.MiddleRight).At(Anchor.Center, new Vector2(-282f, 0f), new Vector2(110f, 90f));
+        var day = UiBuilder.Label(row, "Day", "", 56f, Palette.Wax, TextAlignment.MiddleLeft).At(Anchor.Center, new Vector2(-172f, 0f), new Vector2(64f, 90f));
         day.bold = true;
         day.AddComponent<DayDisplay>().label = day;
-        UiBuilder.Image(row, "Dot", Palette.Wood, InterfaceSprites.Rounded(16f, 16f, 8f)).At(Anchor.Center, new Vector2(0f, 0f), new Vector2(16f, 16f)).raycastTarget = false;
-        var step = UiBuilder.Label(row, "Step", "", 52f, Palette.WoodDark, TextAlignment.MiddleLeft).At(Anchor.Center, new Vector2(150f, 0f), new Vector2(240f, 90f));
+        Dot(row, -122f);
+        var level = UiBuilder.Label(row, "Level", "", 52f, Palette.WoodDark, TextAlignment.MiddleCenter).At(Anchor.Center, new Vector2(10f, 0f), new Vector2(230f, 90f));
+        level.AddComponent<MenuLevelDisplay>().label = level;
+        Dot(row, 140f);
+        var step = UiBuilder.Label(row, "Step", "", 52f, Palette.WoodDark, TextAlignment.MiddleLeft).At(Anchor.Center, new Vector2(275f, 0f), new Vector2(220f, 90f));
         step.AddComponent<StepDisplay>().label = step;
     }
+
+    private static void Dot(RectTransform row, float x) =>
+        UiBuilder.Image(row, "Dot", Palette.Wood, InterfaceSprites.Rounded(16f, 16f, 8f)).At(Anchor.Center, new Vector2(x, 0f), new Vector2(16f, 16f)).raycastTarget = false;
 
     /// <summary>A card over a dimmed screen with the three switches; hidden until asked for.</summary>
     private static GameObject SettingsPanel(Canvas canvas)
