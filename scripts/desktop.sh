@@ -10,6 +10,7 @@ cd "$(dirname "$0")/.."
 
 out="out/desktop"
 mkdir -p "$out"
+rm -f "$out"/*.png
 if ! command -v xdotool >/dev/null 2>&1 || ! command -v xvfb-run >/dev/null 2>&1; then
   echo "FAIL  desktop: xdotool and xvfb-run are needed"
   exit 1

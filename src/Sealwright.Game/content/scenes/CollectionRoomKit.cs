@@ -363,10 +363,10 @@ public class CollectionRoomKit : Component
         watch.watchButton = SceneKit.WoodButton(panel, "Watch", "Watch", 48f, Anchor.Top, new Vector2(0f, 55f), new Vector2(300f, 100f), watch.Watch)
             .transform.parent.gameObject;
         watch.watchButton.GetComponentInChildren<Button>().mainButton = true;
-        var strip = SceneKit.Card(panel, "Replay Note", Anchor.Top, new Vector2(0f, 75f), new Vector2(1000f, 140f));
+        var strip = SceneKit.Card(panel, "Replay Note", Anchor.Top, new Vector2(0f, 110f), new Vector2(1000f, 130f));
         strip.color = Palette.WoodDark.WithAlpha(0.92f);
         strip.raycastTarget = false;
-        watch.message = UiBuilder.Label(strip, "Text", "", 40f, Palette.Cream);
+        watch.message = UiBuilder.Label(strip, "Text", "", 38f, Palette.Cream);
         watch.message.wordWrap = true;
         watch.message.rectTransform.Stretch(30f, 10f, 30f, 10f);
         strip.gameObject.SetActive(false);
