@@ -156,7 +156,7 @@ key Escape; sleep 1
 printf '{"format":1,"steps":[' >"$data/level_1_paint_letter_steps.json"
 xdotool mousemove --window "$window" 215 330 mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 1.5
 xdotool mousemove --window "$window" 270 320 mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 0.8  # Watch
-if logged "Postcard replay: The recording of this seal is damaged" && [ "$(grep -c 'Watching how' "$log")" = 1 ]; then
+if logged "Postcard replay: The recording of this seal is damaged: it cannot be played." && [ "$(grep -c 'Watching how' "$log")" = 1 ]; then
   ok "a damaged recording said so and played nothing"
 else fail "a damaged recording was not said so"; fi
 key F12

@@ -122,8 +122,8 @@ public sealed class StepRecording
     public static string Say(Problem problem) => problem switch
     {
         Problem.Missing => "No recording was kept of how this seal was made.",
-        Problem.Damaged => "The recording of this seal is damaged and cannot be played.",
-        Problem.OtherBuild => "This seal was recorded by another version of the game and cannot be played.",
+        Problem.Damaged => "The recording of this seal is damaged: it cannot be played.",
+        Problem.OtherBuild => "This seal was recorded by another version of the game: it cannot be played here.",
         _ => "",
     };
 

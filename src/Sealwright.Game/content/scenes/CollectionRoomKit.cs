@@ -344,7 +344,8 @@ public class CollectionRoomKit : Component
             () => shop.GetRandom(false)).transform.parent.gameObject;
         shop.adsButton = SceneKit.WoodButton(panel, "Random Frame Video", "<sprite name=\"video\">  Random frame", 46f, Anchor.Bottom, new Vector2(170f, 50f), new Vector2(560f, 120f),
             () => shop.GetRandom(true)).transform.parent.gameObject;
-        Movra.UI.EscapePresses.On(SceneKit.WoodButton(panel, "Done", "Done", 46f, Anchor.Bottom, new Vector2(-330f, 50f), new Vector2(260f, 120f), shop.Back));
+        var done = Movra.UI.EscapePresses.On(SceneKit.WoodButton(panel, "Done", "Done", 46f, Anchor.Bottom, new Vector2(-330f, 50f), new Vector2(260f, 120f), shop.Back));
+        done.mainButton = true; // the keyboard's way out when nothing above it is offered
 
         shop.notice = UiBuilder.Label(panel, "Notice", "", 40f, Palette.WoodDark).At(Anchor.Bottom, new Vector2(0f, 185f), new Vector2(960f, 60f));
         Watch(panel, shop);
@@ -363,12 +364,12 @@ public class CollectionRoomKit : Component
         watch.watchButton = SceneKit.WoodButton(panel, "Watch", "Watch", 48f, Anchor.Top, new Vector2(0f, 55f), new Vector2(300f, 100f), watch.Watch)
             .transform.parent.gameObject;
         watch.watchButton.GetComponentInChildren<Button>().mainButton = true;
-        var strip = SceneKit.Card(panel, "Replay Note", Anchor.Top, new Vector2(0f, 110f), new Vector2(1000f, 130f));
+        var strip = SceneKit.Card(panel, "Replay Note", Anchor.Top, new Vector2(0f, 120f), new Vector2(1000f, 150f));
         strip.color = Palette.WoodDark.WithAlpha(0.92f);
         strip.raycastTarget = false;
         watch.message = UiBuilder.Label(strip, "Text", "", 38f, Palette.Cream);
         watch.message.wordWrap = true;
-        watch.message.rectTransform.Stretch(30f, 10f, 30f, 10f);
+        watch.message.rectTransform.Stretch(30f, 4f, 30f, 4f);
         strip.gameObject.SetActive(false);
         watch.messageStrip = strip.gameObject;
     }
