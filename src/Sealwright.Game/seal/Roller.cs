@@ -48,6 +48,10 @@ public class Roller : Component
     public Transform parent;
 
     public bool moveInteract;
+
+    /// <summary>How far the roller may go in its parent's space, across (x) and up and down the face (z).</summary>
+    public Vector2 reachX = new(-0.85f, 0.85f);
+    public Vector2 reachZ = new(-2.25f, 1.55f);
     public Action onNext;
     public bool isFirst = true;
     public bool isUI;
@@ -152,7 +156,7 @@ public class Roller : Component
                     var hit = ray.origin + ray.direction * t;
                     transform.position = new Vector3(hit.X, 0.578f, hit.Z);
                     var local = transform.localPosition;
-                    transform.localPosition = new Vector3(Mathf.Clamp(local.X, -0.85f, 0.85f), local.Y, Mathf.Clamp(local.Z, -2.25f, 1.55f));
+                    transform.localPosition = new Vector3(Mathf.Clamp(local.X, reachX.X, reachX.Y), local.Y, Mathf.Clamp(local.Z, reachZ.X, reachZ.Y));
                 }
             }
         }
@@ -174,8 +178,8 @@ public class Roller : Component
         oldPos = Vector3.Lerp(oldPos, pointer, 0.9f);
         float dx = pointer.X - oldPos.X, dy = pointer.Y - oldPos.Y;
         var local = transform.localPosition;
-        if ((dx < 0f && local.X < -0.85f) || (dx > 0f && local.X > 0.85f)) dx = 0f;
-        if ((dy > 0f && local.Z > 1.55f) || (dy < 0f && local.Z < -2.25f)) dy = 0f;
+        if ((dx < 0f && local.X < reachX.X) || (dx > 0f && local.X > reachX.Y)) dx = 0f;
+        if ((dy > 0f && local.Z > reachZ.Y) || (dy < 0f && local.Z < reachZ.X)) dy = 0f;
         float dt = Time.deltaTime;
         transform.position += Vector3.Transform(new Vector3(ratioX * dx * dt * speed, 0f, ratioY * dy * dt * speed), transform.rotation);
         Spin((oldPos - pointer).Y * -50f);

@@ -49,6 +49,9 @@ public class Spoon : Component
     public Stamp stamp;
     public GameObject tutorials;
 
+    /// <summary>The way the melted spoon goes, from over the candles to over the ring, before the pour.</summary>
+    public Vector3 pourMove = Vector3.UnitZ * 0.05f + new Vector3(0f, -0.5f, 0f);
+
     /// <summary>What shows the poured wax beside the puddle: the seal's blob and its relief.</summary>
     public Renderer[] sealWax = Array.Empty<Renderer>();
 
@@ -242,7 +245,7 @@ public class Spoon : Component
     // The wax has melted: the spoon goes over the envelope and the pouring may begin.
     private void PreparePour()
     {
-        Tween.Move(transform, Vector3.UnitZ * 0.05f + Down * 0.5f, 1f).SetRelative().SetTarget(transform);
+        Tween.Move(transform, pourMove, 1f).SetRelative().SetEase(Ease.InOutQuad).SetTarget(transform);
         LevelManager.Instance.ShowProgress();
         if (!Tutorials.IsShowTutorials(HintId)) tutorials?.SetActive(true);
         isDraw = true;

@@ -154,13 +154,13 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         button.targetGraphic = strip;
         button.onClick.AddListener(() => Banner.RaiseClicked(bannerUnit));
 
-        var tag = UiBuilder.Image(strip, "Tag", Palette.Wax, InterfaceSprites.Rounded(90f, 52f, 14f)).At(Anchor.Left, new Vector2(40f, 0f), new Vector2(90f, 52f));
+        var tag = UiBuilder.Image(strip, "Tag", Palette.Wax, InterfaceSprites.Rounded(96f, 58f, 14f)).At(Anchor.Left, new Vector2(36f, 0f), new Vector2(96f, 58f));
         tag.raycastTarget = false;
-        UiBuilder.Label(tag, "Text", "Ad", 32f, Palette.Cream).bold = true;
-        UiBuilder.Label(strip, "Headline", "Sample banner · Quillhouse Paper Co.", 42f, Palette.Ink, TextAlignment.MiddleLeft)
-            .At(Anchor.Left, new Vector2(160f, 18f), new Vector2(880f, 60f)).bold = true;
-        UiBuilder.Label(strip, "Note", "A stand-in advertisement, no real advertiser", 30f, Palette.WoodDark, TextAlignment.MiddleLeft)
-            .At(Anchor.Left, new Vector2(160f, -30f), new Vector2(880f, 44f));
+        UiBuilder.Label(tag, "Text", "Ad", 36f, Palette.Cream).bold = true;
+        UiBuilder.Label(strip, "Headline", "Sample banner · Quillhouse Paper Co.", 40f, Palette.Ink, TextAlignment.MiddleLeft)
+            .At(Anchor.Left, new Vector2(156f, 22f), new Vector2(900f, 56f)).bold = true;
+        UiBuilder.Label(strip, "Note", "A stand-in advertisement, no real advertiser", 36f, Palette.WoodDark, TextAlignment.MiddleLeft)
+            .At(Anchor.Left, new Vector2(156f, -28f), new Vector2(900f, 48f));
         return canvas;
     }
 

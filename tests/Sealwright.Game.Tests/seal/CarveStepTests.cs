@@ -110,6 +110,34 @@ public sealed class CarveStepTests : IDisposable
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
+    [Fact]
+    public void TheInkRollerStaysInViewAboveTheInkRowWhereverItRolls()
+    {
+        using var host = GameHost.Start("Carve", data, autoplay: true);
+        host.FrameTime = Dt;
+        var roller = EngineObject.FindObjectOfType<Roller>();
+        Assert.True(host.RunUntil(() => roller.canDraw, 60f), "the inks never came");
+        EngineObject.Destroy(EngineObject.FindObjectOfType<CarvePilot>());
+        host.RunFor(1.2f); // the roller has come into place and the player's finger is up
+        var row = RectTransform.Of(GameObject.Find("Ink List")).screenRect;
+
+        // The roller's reach over the face: its corners, near and far, and the middle of the near edge.
+        var (near, far) = (roller.reachZ.X, roller.reachZ.Y);
+        foreach (var (x, z) in new[] { (roller.reachX.X, near), (roller.reachX.Y, near), (0f, near), (roller.reachX.X, far), (roller.reachX.Y, far) })
+        {
+            var local = roller.transform.localPosition;
+            roller.transform.localPosition = new Vector3(x, local.Y, z);
+            host.Step(Dt);
+            var bounds = roller.renderer.bounds;
+            float lowest = float.MaxValue;
+            foreach (var cx in new[] { bounds.min.X, bounds.max.X })
+                foreach (var cy in new[] { bounds.min.Y, bounds.max.Y })
+                    foreach (var cz in new[] { bounds.min.Z, bounds.max.Z })
+                        lowest = System.Math.Min(lowest, Camera.main.WorldToScreenPoint(new Vector3(cx, cy, cz)).Y);
+            Assert.True(lowest > row.yMax, $"the drum at ({x}, {z}) reaches down to {lowest}, the ink row's top is at {row.yMax}");
+        }
+    }
+
     // The win panel carries the postcard of the letter just stamped: the level's picture outside,
     // the saved letter inside.
     private static void AssertPostcardOfTheLetter(HeadlessHost host)

@@ -173,9 +173,9 @@ public static class BrushCatalogue
         veil.raycastTarget = false;
         var padlock = UiBuilder.Image(overlay, "Padlock", Color.White, BrushSprites.Lock).At(Anchor.TopRight, new Vector2(-30f, -30f), new Vector2(48f, 48f));
         padlock.raycastTarget = false;
-        var pill = UiBuilder.Image(overlay, "Price Pill", Palette.Wood, InterfaceSprites.Rounded(150f, 58f, 29f)).At(Anchor.Bottom, new Vector2(0f, 12f), new Vector2(150f, 58f));
+        var pill = UiBuilder.Image(overlay, "Price Pill", Palette.Wood, InterfaceSprites.Rounded(160f, 60f, 30f)).At(Anchor.Bottom, new Vector2(0f, 11f), new Vector2(160f, 60f));
         pill.raycastTarget = false;
-        var label = UiBuilder.Label(overlay, "Price", "", 34f, Palette.Cream).At(Anchor.Bottom, new Vector2(0f, 12f), new Vector2(150f, 58f));
+        var label = UiBuilder.Label(overlay, "Price", "", 36f, Palette.Cream).At(Anchor.Bottom, new Vector2(0f, 11f), new Vector2(160f, 60f));
         label.bold = true;
         label.raycastTarget = false;
         item.lockItem = card.AddComponent<LockItem>();

@@ -33,7 +33,7 @@ public class SaveNotice : Component
         var card = UiBuilder.Image(canvas, "Card", Palette.Ink.WithAlpha(0.88f), InterfaceSprites.Rounded(size.X, size.Y, 32f))
             .At(Anchor.Top, new Vector2(0f, -634f), size);
         card.raycastTarget = false;
-        var label = UiBuilder.Label(card, "Text", text, 34f, Palette.Cream).Fill(24f, 8f, 24f, 8f);
+        var label = UiBuilder.Label(card, "Text", text, 36f, Palette.Cream).Fill(24f, 8f, 24f, 8f);
         label.bold = true;
         var notice = canvas.AddComponent<SaveNotice>();
         notice.card = card;

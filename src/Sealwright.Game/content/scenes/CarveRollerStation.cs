@@ -12,6 +12,11 @@ namespace Sealwright.Game.Content.Scenes;
 /// </summary>
 public static class CarveRollerStation
 {
+    public static readonly Vector2 ReachZ = new(-0.95f, 1f);
+
+    // Low, just over the corner Next, so the roller has the whole face in view above it.
+    private const float InkRowY = 320f;
+
     /// <summary>The parts the trays, the stamp maker and the scene's controller need.</summary>
     public sealed record Parts(Roller Roller, GameObject Rig);
 
@@ -61,6 +66,8 @@ public static class CarveRollerStation
         roller.customPaint = caster;
         roller.audioSource = sound;
         roller.speed = 6f;
+        // Up and down no further than the face (radius 1 in the rig's space), so it never slips under the ink row.
+        roller.reachZ = ReachZ;
         roller.animation = bind;
         roller.stampBot = bot;
         roller.stampTop = top;
@@ -70,7 +77,7 @@ public static class CarveRollerStation
 
     public static ListRoller InkTray(Canvas canvas, Roller roller)
     {
-        var (tray, row) = BrushCatalogue.PickerTray(canvas, "Ink List", 395f);
+        var (tray, row) = BrushCatalogue.PickerTray(canvas, "Ink List", InkRowY);
         var list = tray.AddComponent<ListRoller>();
         list.item = BrushCatalogue.ItemTemplate<RollerUI>(tray, "Ink");
         list.content = row.content.transform;

@@ -8,9 +8,12 @@ namespace Sealwright.Game.Content.Scenes;
 public static class WaxKit
 {
     public static readonly Vector3 SheetPosition = new(0f, 0.6f, 0.15f);
-    public static readonly Vector3 CandlesPosition = new(0f, 0.02f, 0.3f);
-    // Over the candles on the letter, so that melted and lowered its lip hangs over the ring.
-    public static readonly Vector3 SpoonPosition = new(0f, 1.25f, 0.28f);
+    // On the desk in front of the envelope, clear of the letter.
+    public static readonly Vector3 CandlesPosition = new(0.8f, 0.02f, -1.95f);
+    // Over the candles, where the wax melts.
+    public static readonly Vector3 SpoonPosition = CandlesPosition + new Vector3(0f, 1.23f, -0.02f);
+    // Where the melted spoon hangs, its lip over the ring, when the pour begins.
+    public static readonly Vector3 PourPosition = new(0f, 0.75f, 0.33f);
     public static readonly Vector3 SealPosition = new(0f, 0.09f, 0f);
     public static readonly Vector3 StampWaiting = new(-3.4f, 0.7f, 0.3f);
     public const float BlobSink = 0.18f;

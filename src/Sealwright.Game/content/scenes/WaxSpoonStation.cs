@@ -34,6 +34,7 @@ public static class WaxSpoonStation
         spoon.eraser = press.PuddleEraser;
         spoon.displacement = press.Puddle;
         spoon.speed = 0.12f;
+        spoon.pourMove = PourPosition - SpoonPosition;
         spoon.radius = 0.9f;
         spoon.centerPt = SealPosition;
         spoon.stamp = press.Stamp;
