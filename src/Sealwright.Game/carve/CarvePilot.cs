@@ -40,7 +40,7 @@ public class CarvePilot : Pilot
         float waited = 0f;
         while (!carve.IsDone)
         {
-            bool close = carve.CanDraw && ObstacleNear(carve);
+            bool close = carve.CanDraw && ObstacleNear(carve, clearance);
             waited = close ? waited + Time.deltaTime : 0f;
             bool holding = Pointer.PointerHeld;
             if (close && waited < patience)
@@ -53,7 +53,8 @@ public class CarvePilot : Pilot
         Release();
     }
 
-    private bool ObstacleNear(CarveIt carve)
+    /// <summary>Whether an obstacle of the pattern being carved is within clearance of the knife's tip, on the face.</summary>
+    public static bool ObstacleNear(CarveIt carve, float clearance)
     {
         if (carve.Current == null) return false;
         var tip = carve.tool.position;

@@ -80,6 +80,33 @@ public abstract class Pilot : Component
         if (target != null) yield return Tap(RectTransform.Of(target).screenRect.center);
     }
 
+    /// <summary>
+    /// Drags the scrolling row that holds the named item until the item shows in the row's view, as
+    /// a player looks for one further along; nothing when it shows already or sits in no row.
+    /// </summary>
+    protected IEnumerator BringIntoView(string objectName)
+    {
+        for (int drag = 0; drag < 8; drag++)
+        {
+            var item = GameObject.Find(objectName);
+            var scroll = item?.GetComponentInParent<ScrollRect>();
+            if (scroll == null) yield break;
+            var view = RectTransform.Of(scroll.viewport != null ? scroll.viewport.gameObject : scroll.gameObject).screenRect;
+            var at = RectTransform.Of(item).screenRect.center;
+            var inset = new Rect(view.x + view.width * 0.1f, view.y + view.height * 0.1f, view.width * 0.8f, view.height * 0.8f);
+            if (inset.Contains(at)) yield break;
+            // Pull the item towards the middle of the view, at most half a view a drag.
+            var way = view.center - at;
+            way = new Vector2(scroll.horizontal ? Mathf.Clamp(way.X, -view.width * 0.5f, view.width * 0.5f) : 0f,
+                scroll.vertical ? Mathf.Clamp(way.Y, -view.height * 0.5f, view.height * 0.5f) : 0f);
+            if (way == Vector2.Zero) yield break;
+            yield return Drag(view.center - way * 0.5f, view.center + way * 0.5f, 0.4f, release: false);
+            yield return Seconds(0.1f); // held still, so the row does not fly on
+            Release();
+            yield return Seconds(0.2f);
+        }
+    }
+
     protected IEnumerator Hold(Vector2 at, float seconds)
     {
         yield return Unblocked();

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Sealwright.Engine;
 using Sealwright.Game.Brushes;
+using Sealwright.Game.Economy;
 using Sealwright.Game.Flow;
 
 namespace Sealwright.Game.Seal;
@@ -74,19 +75,32 @@ public class CarvePilot : Pilot
     private IEnumerator PickAndCarve(GameController controller, Level level)
     {
         // A pattern bought with an advertisement may need another try when no advertisement was ready.
+        string pick = pattern ?? OwnOrFree(level);
         for (int attempt = 0; attempt < 6 && Pressable("Right Next") == null; attempt++)
         {
-            yield return TapOn("Pattern " + (pattern ?? level.name));
+            yield return BringIntoView("Pattern " + pick);
+            yield return TapOn("Pattern " + pick);
             yield return WaitUntil(() => Pressable("Right Next") != null, 15f);
         }
         yield return TapOn("Right Next");
         var sheet = controller.stampMaker.listGraphic.listGraphicRoller;
         yield return WaitUntil(() => sheet.current != null && sheet.current.GetComponent<Paper>() is { canDrag: true }, 5f);
-        // Peel the sheet, then keep the finger down while the pattern is cut.
+        // Peel the sheet, then keep the finger down while the pattern is cut, lifting it while an
+        // obstacle is about to cross the knife (or, after a while, taking the knock).
         MoveTo(ScreenCentre);
         yield return null;
         Press(ScreenCentre);
-        yield return WaitUntil(() => inks != null && inks.gameObject.activeInHierarchy, 100f);
+        var carve = FindObjectOfType<Carve.CarveIt>();
+        float until = Time.time + 180f, waited = 0f;
+        while (!(inks != null && inks.gameObject.activeInHierarchy) && Time.time < until)
+        {
+            bool close = carve != null && carve.CanDraw && Carve.CarvePilot.ObstacleNear(carve, 0.4f);
+            waited = close ? waited + Time.deltaTime : 0f;
+            bool holding = Pointer.PointerHeld;
+            if (close && waited < 3f) { if (holding) Release(); }
+            else if (!holding) Press(ScreenCentre);
+            yield return null;
+        }
         Release();
         yield return null;
     }
@@ -96,11 +110,13 @@ public class CarvePilot : Pilot
     private IEnumerator PickInk(Level level)
     {
         int own = System.Math.Clamp(colour >= 0 ? colour : level.indexColor, 0, inks.data.Length - 1);
+        if (!WaxPilot.Affordable(inks.data[own])) own = System.Math.Max(0, System.Array.FindIndex(inks.data, WaxPilot.Affordable));
         var roller = inks.roller;
         for (int attempt = 0; attempt < 8 && !roller.canDraw; attempt++)
         {
             yield return ClosePopup();
             int pick = attempt < 3 || inks.data[own].IsUnlock ? own : System.Math.Max(0, Array.FindIndex(inks.data, d => d.IsUnlock));
+            yield return BringIntoView(inks.item.gameObject.name + " " + inks.data[pick].id);
             yield return TapOn(inks.item.gameObject.name + " " + inks.data[pick].id);
             yield return WaitUntil(() => roller.canDraw, 2f);
         }
@@ -150,9 +166,22 @@ public class CarvePilot : Pilot
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
 
+    // The level's own pattern unless it costs more coins than there are; then the first level's, which is free.
+    private static string OwnOrFree(Level level)
+    {
+        var price = level.pricePattern;
+        bool unaffordable = !level.IsUnlockedCarvePattern && price.type == PriceType.Coin && CoinHolder.Coin < price.coin;
+        if (!unaffordable) return level.name;
+        var table = Resources.Load<LevelTable>(GlobalSceneManager.LevelTablePath);
+        var free = table?.levels.FirstOrDefault(l => l.pricePattern.type == PriceType.Free && (level.isPaint || !l.isPaint));
+        return free?.name ?? level.name;
+    }
+
     private IEnumerator PaintDesign(GameController controller, Level level)
     {
-        yield return TapOn("Design " + (pattern ?? level.name));
+        string design = "Design " + (pattern ?? OwnOrFree(level));
+        yield return BringIntoView(design);
+        yield return TapOn(design);
         yield return Seconds(1.1f); // the sheet curls over to the design
         for (int attempt = 0; attempt < 6 && Pressable("Buy") != null; attempt++)
         {
@@ -167,6 +196,7 @@ public class CarvePilot : Pilot
         // The level's own colour when it is owned, else the first brush owned.
         int pick = colour >= 0 ? colour : level.indexColor;
         if (pick >= list.data.Length || !list.data[pick].IsUnlock) pick = System.Math.Max(0, Array.FindIndex(list.data, d => d.IsUnlock));
+        yield return BringIntoView(list.item.gameObject.name + " " + list.data[pick].id);
         yield return TapOn(list.item.gameObject.name + " " + list.data[pick].id);
         yield return Seconds(1.1f); // the brush comes to the paper
 

@@ -37,6 +37,7 @@ public class WaxPilot : Pilot
         yield return Seconds(0.3f);
 
         int paper = clean && Affordable(papers.data[level.indexLetter]) ? level.indexLetter : (level.indexLetter == 0 ? 1 : 0);
+        yield return BringIntoView(ItemName(papers.item.gameObject.name, papers.data[paper].id));
         yield return TapOn(ItemName(papers.item.gameObject.name, papers.data[paper].id));
         yield return WaitUntil(() => letter.CanScan && letter.button.activeInHierarchy, 10f);
         yield return Seconds(0.3f);
@@ -48,6 +49,7 @@ public class WaxPilot : Pilot
         yield return WaitUntil(() => wc.listWax.activeInHierarchy, 5f);
         yield return Seconds(0.8f);
         int wax = clean && Affordable(waxes.data[level.indexWax]) ? level.indexWax : (level.indexWax + 1) % 3;
+        yield return BringIntoView(ItemName(waxes.item.gameObject.name, waxes.data[wax].id));
         yield return TapOn(ItemName(waxes.item.gameObject.name, waxes.data[wax].id));
 
         var spoon = waxes.spoon;
@@ -65,7 +67,7 @@ public class WaxPilot : Pilot
     private static string ItemName(string template, string id) => template + " " + id;
 
     // What a player with these coins can take without watching an advertisement.
-    private static bool Affordable(UnlockData record) =>
+    internal static bool Affordable(UnlockData record) =>
         record.IsUnlock || record.price.type == PriceType.Free || (record.price.type == PriceType.Coin && CoinHolder.Coin >= record.price.coin);
 
     // Four swipes from the middle of the screen, one for each flap, each after the last has folded.

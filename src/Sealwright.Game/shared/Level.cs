@@ -24,6 +24,9 @@ public class Level : Asset
     public int indexWax;
     public int indexLetter;
 
+    /// <summary>Resource path of the handle profile the level's Wood step turns ("Wood Data/" + name); empty: the profiles take turns.</summary>
+    public string profile = "";
+
     public Level(string id) => this.id = id;
 
     public string GetId => id;

@@ -48,14 +48,15 @@ public class Handle : Component
 
     protected override void Start() => Restore();
 
-    /// <summary>The handle takes the turned shape and painted picture the Wood step saved, or the default profile.</summary>
+    /// <summary>The handle takes the turned shape and painted picture the Wood step saved, or the level's own profile (the default one when it names none).</summary>
     public void Restore()
     {
         if (woodGenerator == null) return;
         var saved = WoodRingData.Load(WoodController.SaveName);
         if (saved == null)
         {
-            if (woodData != null) woodGenerator.GeneratorWithCurve(woodData.curve);
+            var profile = WoodData.Of(GlobalSceneManager.Instance.CurrentLevel) ?? woodData;
+            if (profile != null) woodGenerator.GeneratorWithCurve(profile.curve);
             return;
         }
         woodGenerator.LoadData(saved.radius, WoodColorData.Load(WoodController.SaveName));

@@ -45,7 +45,7 @@ public class WoodController : Component, IForceWin
 
     private bool won;
 
-    /// <summary>Which profile this play turns; it advances at every win.</summary>
+    /// <summary>Which profile a level that names none turns; it advances at every win.</summary>
     public static int CurrentWood
     {
         get => Prefs.GetInt(WoodIndexKey, 0);
@@ -63,6 +63,8 @@ public class WoodController : Component, IForceWin
 
     protected override void Start()
     {
+        // A level that names its own profile turns that one; the turn order serves the others.
+        woodData = WoodData.Of(GlobalSceneManager.Instance.CurrentLevel) ?? woodData;
         // The guide is shaped while the scene opens, so the frame the roughing ends on stays light.
         if (woodData != null && mask != null) mask.GeneratorWithCurve(woodData.curve);
         StartRoutine(Intro());

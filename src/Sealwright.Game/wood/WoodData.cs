@@ -9,4 +9,8 @@ namespace Sealwright.Game.Wood;
 public class WoodData : Asset
 {
     public AnimationCurve curve;
+
+    /// <summary>The profile a level names for its handle, or null when it names none (or one that is not here).</summary>
+    public static WoodData Of(Level level) =>
+        string.IsNullOrEmpty(level?.profile) ? null : Resources.Load<WoodData>(level.profile);
 }

@@ -31,6 +31,16 @@ public class PanelWinTests
         return host;
     }
 
+    // The step being finished offers this table (and the other one on odd level indexes).
+    private static Level.LevelStep Offers(FakeRewardTable.RewardType table, FakeRewardTable.RewardType? other = null)
+    {
+        var flow = GlobalSceneManager.Instance;
+        var step = flow.CurrentLevel.levelStep[flow.CurrentStep];
+        step.fakeRewardTable = Sealwright.Game.Content.RewardTables.Create(table);
+        step.anotherFake = other == null ? null : Sealwright.Game.Content.RewardTables.Create(other.Value);
+        return step;
+    }
+
     private static string CollectLabel(PanelWin panel) => panel.normalClaim.transform.GetChild(0).gameObject.GetComponent<Label>().text;
 
     [Theory]
@@ -107,7 +117,8 @@ public class PanelWinTests
     public void OddLevelsOfferTheOtherTable(int levelIndex, FakeRewardTable.RewardType offered)
     {
         using var host = StartIn("Wood");
-        Prefs.SetInt("current_level", levelIndex); // the first step of level 1 has both tables
+        Prefs.SetInt("current_level", levelIndex);
+        Offers(FakeRewardTable.RewardType.Tool, FakeRewardTable.RewardType.Fake);
         Open(3, 300);
         host.TapOn("Collect");
         host.RunFor(0.2f);
@@ -177,6 +188,7 @@ public class PanelWinTests
         using (var host = StartIn("Wood", folder))
         {
             Assert.True(new Tool().IsDefault);
+            Offers(FakeRewardTable.RewardType.Tool);
             Open(3, 300);
             host.TapOn("Collect");
             host.RunFor(0.3f);
@@ -213,6 +225,7 @@ public class PanelWinTests
     public void LosingTheOfferMovesOnAndKeepsTheDefault()
     {
         using var host = StartIn("Wood");
+        Offers(FakeRewardTable.RewardType.Tool);
         Open(3, 300);
         host.TapOn("Collect");
         host.RunFor(0.3f);
@@ -227,6 +240,7 @@ public class PanelWinTests
     {
         using var host = StartIn("Wood");
         Prefs.SetFloat(Sealwright.Game.Content.EconomyInterface.WinProgressKey, 1f);
+        GlobalSceneManager.Instance.CurrentLevel.levelStep[0].percent = 0.25f;
         var bar = Open(3, 300).progressAndPercent;
         Assert.Equal(0f, bar.progressImage.fillAmount);
         host.RunFor(1.1f);

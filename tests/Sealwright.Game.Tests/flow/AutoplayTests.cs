@@ -8,17 +8,18 @@ namespace Sealwright.Game.Tests.Flow;
 public sealed class AutoplayTests
 {
     [Fact]
-    public void TheGamePlaysThreeLevelsByItselfAndEveryStepEndsOnItsWinPanel()
+    public void TheGamePlaysEveryLevelByItselfAndEveryStepEndsOnItsWinPanel()
     {
         using var host = GameHost.Start(autoplay: true);
         var flow = GlobalSceneManager.Instance;
+        var table = Resources.Load<LevelTable>(GlobalSceneManager.LevelTablePath);
         int firstLevel = LevelManager.FakeCurrentLevel;
 
-        // The steps the three levels hold, by scene, in the order they come.
-        var expected = new List<string>();
+        // Every step of the table, by level and scene, in the order they come; and every chapter.
+        var expected = table.levels.SelectMany(l => l.levelStep.Select(s => l.name + " " + host.Runtime.Scenes.BuildList[(int)s.levelStep].Name)).ToList();
         var wins = new List<string>();
-        var level = flow.CurrentLevel;
-        bool panelShowing = false;
+        var chapters = new List<int>();
+        bool panelShowing = false, inStory = false;
         var woodStars = new List<int>();
         bool done = host.RunUntil(() =>
         {
@@ -26,22 +27,23 @@ public sealed class AutoplayTests
             bool showing = display?.panelWin != null && display.panelWin.activeSelf;
             if (showing && !panelShowing)
             {
-                wins.Add(host.ActiveScene.name);
+                wins.Add(flow.CurrentLevel.name + " " + host.ActiveScene.name);
                 if (host.ActiveScene.name == SceneNames.Wood)
                     woodStars.Add(display.panelWin.GetComponent<PanelWin>().stars.Count(s => s.activeSelf));
             }
             panelShowing = showing;
-            return LevelManager.FakeCurrentLevel >= firstLevel + 3;
-        }, maxSeconds: 1200f);
+            bool story = host.ActiveScene.name == SceneNames.Story;
+            if (story && !inStory) chapters.Add(flow.CurrentStory);
+            inStory = story;
+            return LevelManager.FakeCurrentLevel >= firstLevel + table.levels.Length && host.ActiveScene.name == SceneNames.Menu;
+        }, maxSeconds: 4000f);
 
-        Assert.True(done, $"still in {host.ActiveScene.name} after {wins.Count} wins: {string.Join(", ", wins)}");
-        for (int i = 0; i < 3; i++)
-        {
-            foreach (var step in level.levelStep) expected.Add(host.Runtime.Scenes.BuildList[(int)step.levelStep].Name);
-            level = NextLevelAfter(level);
-        }
+        Assert.True(done, $"still in {host.ActiveScene.name} after {wins.Count} wins: {string.Join(", ", wins)}; log: {string.Join(" | ", host.Log.Entries.TakeLast(8).Select(e => e.Message))}; buttons: {string.Join(", ", EngineObject.FindObjectsOfType<Button>().Select(b => b.name))}");
         Assert.Equal(expected, wins);
-        // The chisel really followed the guide: no Wood step was skipped or botched.
+        // A chapter for every one the table brings, each once and in order.
+        Assert.Equal(Enumerable.Range(0, table.levels.Sum(l => l.levelStep.Count(s => s.percent >= 1f))), chapters);
+        Assert.Equal(chapters.Count, flow.CurrentStory);
+        // The chisel really followed the guide, whatever the profile: no Wood step was skipped or botched.
         Assert.All(woodStars, stars => Assert.Equal(3, stars));
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
@@ -63,10 +65,4 @@ public sealed class AutoplayTests
         finally { Directory.Delete(data, true); }
     }
 
-    private static Level NextLevelAfter(Level level)
-    {
-        var table = Resources.Load<LevelTable>(GlobalSceneManager.LevelTablePath);
-        int index = Array.IndexOf(table.levels, level);
-        return table.levels[(index + 1) % table.levels.Length];
-    }
 }

@@ -19,7 +19,7 @@ public class LevelChainTests
         Prefs.GetInt("FakeCurrentLevel", -1), Prefs.GetInt("current_story", -1));
 
     [Fact]
-    public void PlaysTheWholeCatalogueThroughTheFadeAndWrapsAround()
+    public void PlaysThroughTheFadeWithChaptersAtALevelsEndAndInItsMiddleAndWrapsAround()
     {
         using var host = GameHost.Start();
         host.RunUntilScene("Menu");
@@ -44,21 +44,30 @@ public class LevelChainTests
         host.RunUntilScene("Menu");
         Assert.Equal(1, Scenes.CurrentStory);
 
+        // Level 4 brings its chapter once the handle is turned; the menu then resumes the level.
+        Scenes.CurrentLevel = Resources.Load<Level>("Level/Level 4");
+        Prefs.SetInt("current_level", 3);
         Scenes.LoadOldScene();
         host.RunUntilScene("Clean");
         Finish(host, "Wood");
-        Finish(host, "Carve");
-        Finish(host, "Wax");
-        Finish(host, "Menu"); // level 2 ends below 1: straight back to the menu
-        Assert.Equal(("Level/Level 3", 0, 3, 2, 2, 1), Stored());
-
-        Scenes.LoadOldScene();
-        host.RunUntilScene("Wood");
-        Finish(host, "Carve");
-        Finish(host, "Clean");
-        Finish(host, "Wax");
         Finish(host, "ActionScene");
-        Assert.Equal(("Level/Level 1", 0, 3, 0, 3, 1), Stored());
+        Assert.Equal(("Level/Level 4", 2, 1, 3, 1, 1), Stored());
+        Scenes.DoneStory();
+        host.RunUntilScene("Menu");
+        Scenes.LoadOldScene();
+        host.RunUntilScene("Carve");
+        Finish(host, "Wax");
+        Finish(host, "Menu"); // level 4 ends below 1: straight back to the menu
+        Assert.Equal(("Level/Level 5", 0, 3, 4, 2, 2), Stored());
+
+        // Past the last level the table starts again from the first.
+        Scenes.CurrentLevel = Resources.Load<Level>("Level/Level 10");
+        Prefs.SetInt("current_level", 9);
+        Scenes.CurrentStep = Scenes.CurrentLevel.levelStep.Length - 1;
+        Scenes.LoadOldScene();
+        host.RunUntilScene("Wax");
+        Finish(host, "ActionScene");
+        Assert.Equal(("Level/Level 1", 0, 3, 0, 3, 2), Stored());
         Assert.Equal("Level 1", Scenes.CurrentLevel.name);
         Assert.Contains("100%", host.Log.Entries.Select(e => e.Message));
     }

@@ -205,7 +205,7 @@ public class LevelDisplayTests
         var panel = Display.panelWin.GetComponent<PanelWin>();
         Assert.Equal(2, panel.stars.Count(s => s.activeSelf));
         host.RunFor(1.1f);
-        Assert.Equal("25%", panel.progressAndPercent.text.text);
+        Assert.Equal("30%", panel.progressAndPercent.text.text); // level 1's turning brings the story bar to 30 %
         Continue(host);
         Assert.True(moved);
     }

@@ -48,7 +48,7 @@ public sealed class CarveStepTests : IDisposable
 
     [Theory]
     [InlineData(null, -1, 3, "Carve It/Heart")]   // the level's own pattern and ink
-    [InlineData("Level 3", 1, 1, "Carve It/Flower")] // another pattern, another ink
+    [InlineData("Level 3", 1, 1, "Carve It/Birds")] // another pattern, another ink
     public void CarveModeFromTapToWinPanel(string pattern, int colour, int stars, string carve)
     {
         using var host = Play("Level 1", 0, 1, pattern, colour, () => Prefs.SetInt("level_3_carve_pattern", 1));

@@ -32,7 +32,7 @@ public sealed class StoredValuesTests : IDisposable
         host.Steps(2);
 
         var controller = EngineObject.FindObjectOfType<WoodController>();
-        Assert.Same(controller.allData[0], controller.woodData);
+        Assert.Same(WoodData.Of(GlobalSceneManager.Instance.CurrentLevel), controller.woodData);
         Assert.Equal(0, WoodController.CurrentWood);
     }
 

@@ -58,7 +58,7 @@ public sealed class HandleTests : IDisposable
     }
 
     [Fact]
-    public void WithNothingTurnedTheStampWearsTheDefaultProfile()
+    public void WithNothingTurnedTheStampWearsTheLevelsOwnProfile()
     {
         using var host = OpenCarve();
         var generator = Handle.woodGenerator;
@@ -67,7 +67,8 @@ public sealed class HandleTests : IDisposable
         var radii = HandleRadii();
         for (int i = 0; i < radii.Length; i++) Assert.Equal(profile[i], radii[i], 3);
         int middle = generator.rings.Count / 2;
-        Assert.Equal(Handle.woodData.curve.Evaluate(middle / (float)generator.rings.Count), profile[generator.rings.ByHeight[middle]], 3);
+        var own = WoodData.Of(GlobalSceneManager.Instance.CurrentLevel);
+        Assert.Equal(own.curve.Evaluate(middle / (float)generator.rings.Count), profile[generator.rings.ByHeight[middle]], 3);
         Assert.Contains(host.Log.Entries, e => e.Message == "no data");
     }
 

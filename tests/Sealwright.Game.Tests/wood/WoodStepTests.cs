@@ -30,11 +30,14 @@ public sealed class WoodStepTests : IDisposable
         return host;
     }
 
-    // The Wood step again, on the given profile, past "Tap to start".
+    public static TheoryData<int> Profiles() => new(Enumerable.Range(0, WoodContent.ProfilePaths.Count()));
+
+    // The Wood step again, of the level that turns the given profile, past "Tap to start".
     private HeadlessHost OpenProfile(int profile)
     {
         var host = Open();
-        WoodController.CurrentWood = profile;
+        string path = WoodContent.ProfilePaths.ElementAt(profile);
+        GlobalSceneManager.Instance.CurrentLevel = Resources.Load<LevelTable>(GlobalSceneManager.LevelTablePath).levels.Single(l => l.profile == path);
         host.Runtime.Scenes.LoadNow(host.Runtime.Scenes.IndexOf("Wood"));
         host.RunUntilScene("Wood");
         host.Tap(540, 900);
@@ -344,12 +347,7 @@ public sealed class WoodStepTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
+    [MemberData(nameof(Profiles))]
     public void ThePaintingViewShowsTheWholeStandingPieceBetweenTheLetterheadAndTheBrushRow(int profile)
     {
         using var host = OpenProfile(profile);
@@ -382,8 +380,9 @@ public sealed class WoodStepTests : IDisposable
         Assert.Equal(Controller.mask.GetRingRadius, SavedRadii());
         Assert.Equal(1, WoodController.CurrentWood);
 
-        // The next play turns the next profile; its win replaces both the radii and the picture.
+        // The next level turns its own profile; its win replaces both the radii and the picture.
         File.WriteAllBytes(Path.Combine(data, "current_level_image.png"), new byte[] { 1, 2, 3 });
+        GlobalSceneManager.Instance.CurrentLevel = Resources.Load<Level>("Level/Level 2");
         host.Runtime.Scenes.LoadNow(host.Runtime.Scenes.IndexOf("Wood"));
         host.Step(Dt);
         Assert.NotSame(first, Controller.woodData);
@@ -399,11 +398,11 @@ public sealed class WoodStepTests : IDisposable
     public void AProfileIndexPastTheEndStartsAgainFromTheFirstProfile()
     {
         using var host = Open();
-        WoodController.CurrentWood = 9;
+        WoodController.CurrentWood = WoodContent.ProfilePaths.Count() + 3;
         host.Runtime.Scenes.LoadNow(host.Runtime.Scenes.IndexOf("Wood"));
         host.Step(Dt);
         Assert.Equal(0, WoodController.CurrentWood);
-        Assert.Same(Controller.allData[0], Controller.woodData);
+        Assert.Same(WoodData.Of(GlobalSceneManager.Instance.CurrentLevel), Controller.woodData); // the level's own profile still wins
         Controller.ForceWin();
         Assert.Equal(1, WoodController.CurrentWood);
     }

@@ -24,7 +24,7 @@ public static class CarveDesigns
 {
     public static readonly CarveDesign[] All =
     {
-        Heart(), Star(), Moon(), Flower(), Crown(), Leaf(), Letter(), Birds(),
+        Heart(), Star(), Moon(), Flower(), Crown(), Leaf(), Letter(), Birds(), Apple(), Ship(),
     };
 
     private static Vector2 P(float x, float y) => new(x, y);
@@ -166,6 +166,53 @@ public static class CarveDesigns
         }) { corners = new[] { 3 } };
         return new CarveDesign("Birds", new[] { Bird(P(-0.2f, -0.4f), 1.1f), Bird(P(0.45f, 0.3f), 0.65f), Bird(P(-0.35f, 0.6f), 0.6f) },
             new[] { new ObstacleDesign(P(0.55f, -0.72f), slides: true, to: P(0.1f, -0.2f), seconds: 1.9f) }) { scale = 1.7f };
+    }
+
+    // An apple round its outline from the dip at the top, then its stalk and a leaf.
+    private static CarveDesign Apple()
+    {
+        var right = new[]
+        {
+            P(0f, 0.52f), P(0.3f, 0.7f), P(0.64f, 0.66f), P(0.87f, 0.38f), P(0.9f, -0.02f), P(0.76f, -0.46f),
+            P(0.46f, -0.8f), P(0.16f, -0.84f), P(0f, -0.76f),
+        };
+        var outline = right.Concat(right[1..^1].Reverse().Select(p => P(-p.X, p.Y))).ToArray();
+        return new CarveDesign("Apple", new[]
+            {
+                new StrokeDesign(outline, closed: true) { corners = new[] { 0, right.Length - 1 } },
+                new StrokeDesign(new[] { P(0f, 0.52f), P(0.03f, 0.72f), P(0.1f, 0.9f) }),
+                new StrokeDesign(new[] { P(0.08f, 0.8f), P(0.26f, 0.98f), P(0.5f, 0.96f), P(0.32f, 0.8f) }, closed: true) { corners = new[] { 0, 2 } },
+            },
+            new[]
+            {
+                new ObstacleDesign(P(0f, 0.02f), slides: false, reach: 0.6f, seconds: 5f),
+                new ObstacleDesign(P(-0.95f, -0.7f), slides: true, to: P(-0.35f, -0.95f), seconds: 1.8f),
+            }) { scale = 1.45f };
+    }
+
+    // A little sailing ship: the hull, the mast with its pennant, the sail, and the waves under her.
+    private static CarveDesign Ship()
+    {
+        var waves = new Vector2[13];
+        for (int i = 0; i < waves.Length; i++)
+        {
+            float x = -0.9f + i * 0.15f;
+            waves[i] = P(x, -0.78f + 0.06f * MathF.Sin(i * MathF.PI / 2f));
+        }
+        return new CarveDesign("Ship", new[]
+            {
+                new StrokeDesign(new[] { P(-0.88f, -0.22f), P(0.88f, -0.22f), P(0.6f, -0.56f), P(-0.6f, -0.56f) }, closed: true, sharp: true),
+                new StrokeDesign(new[] { P(-0.02f, -0.22f), P(-0.02f, 0.88f), P(0.26f, 0.8f), P(-0.02f, 0.72f) }, sharp: true),
+                new StrokeDesign(new[] { P(0.08f, 0.7f), P(0.66f, 0.02f), P(0.08f, 0.02f) }, closed: true, sharp: true),
+                new StrokeDesign(new[] { P(-0.12f, 0.6f), P(-0.56f, 0.02f), P(-0.12f, 0.02f) }, closed: true, sharp: true),
+                new StrokeDesign(waves),
+            },
+            new[]
+            {
+                new ObstacleDesign(P(-0.8f, 0.55f), slides: true, to: P(-0.25f, 0.3f), seconds: 1.7f),
+                new ObstacleDesign(P(0.72f, -0.9f), slides: false, reach: 0.45f, seconds: 3.5f),
+                new ObstacleDesign(P(0.85f, 0.6f), slides: true, to: P(0.35f, 0.35f), seconds: 2f),
+            }) { scale = 1.5f };
     }
 
     /// <summary>Points round a circle from one angle to another (degrees, 0 along +x, counter-clockwise unless told).</summary>

@@ -48,6 +48,30 @@ public static class WoodContent
             0.00f, 0.69f, 0.04f, 0.69f, 0.07f, 0.43f, 0.20f, 0.22f, 0.45f, 0.19f, 0.62f, 0.31f, 0.80f, 0.63f,
             0.90f, 0.80f, 0.95f, 0.77f, 0.99f, 0.60f,
         }),
+        // A plain peg: a collar, one long easy taper and a soft round top, for the first lesson.
+        ("Peg", new[]
+        {
+            0.00f, 0.72f, 0.10f, 0.72f, 0.22f, 0.42f, 0.48f, 0.24f, 0.70f, 0.38f, 0.84f, 0.70f, 0.95f, 0.58f,
+            0.99f, 0.24f,
+        }),
+        ("Acorn", new[]
+        {
+            0.00f, 0.64f, 0.05f, 0.70f, 0.10f, 0.70f, 0.14f, 0.48f, 0.30f, 0.30f, 0.52f, 0.30f, 0.64f, 0.44f,
+            0.72f, 0.66f, 0.78f, 0.70f, 0.82f, 0.56f, 0.92f, 0.50f, 0.99f, 0.18f,
+        }),
+        ("Thistle", new[]
+        {
+            0.00f, 0.66f, 0.04f, 0.76f, 0.08f, 0.76f, 0.11f, 0.50f, 0.15f, 0.62f, 0.19f, 0.42f, 0.30f, 0.26f,
+            0.36f, 0.40f, 0.42f, 0.24f, 0.55f, 0.20f, 0.62f, 0.34f, 0.70f, 0.70f, 0.76f, 0.74f, 0.80f, 0.52f,
+            0.85f, 0.68f, 0.91f, 0.60f, 0.96f, 0.40f, 0.99f, 0.18f,
+        }),
+        // Bead after bead from the collar to the knob: the tightest turning of the set.
+        ("Spindle", new[]
+        {
+            0.00f, 0.62f, 0.04f, 0.78f, 0.08f, 0.78f, 0.11f, 0.48f, 0.15f, 0.66f, 0.19f, 0.44f, 0.24f, 0.58f,
+            0.29f, 0.30f, 0.36f, 0.46f, 0.42f, 0.24f, 0.50f, 0.40f, 0.57f, 0.22f, 0.64f, 0.36f, 0.70f, 0.62f,
+            0.74f, 0.74f, 0.78f, 0.56f, 0.83f, 0.76f, 0.89f, 0.72f, 0.94f, 0.52f, 0.99f, 0.18f,
+        }),
     };
 
     public static IEnumerable<string> ProfilePaths => Profiles.Select(p => ProfileFolder + p.name);
@@ -60,7 +84,7 @@ public static class WoodContent
             resources.Register(ProfileFolder + name, () => new WoodData { name = name, curve = Smooth(points) });
     }
 
-    /// <summary>The profiles in play order.</summary>
+    /// <summary>The profiles in catalogue order.</summary>
     public static List<WoodData> LoadProfiles() => ProfilePaths.Select(Resources.Load<WoodData>).ToList();
 
     /// <summary>
