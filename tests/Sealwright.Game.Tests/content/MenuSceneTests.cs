@@ -40,4 +40,24 @@ public class MenuSceneTests
         host.Tap(CentreOf("Canvas/Start"));
         host.RunUntilScene("Wood");
     }
+
+    [Theory]
+    [InlineData(null, "Default")]
+    [InlineData("Ufo/Ring Saucer", "Ring Saucer")]
+    public void TheSaucerAnOfferGaveHoversOverTheBenchBesideTheStamp(string won, string shown)
+    {
+        using var host = GameHost.Start("Menu");
+        if (won != null) Prefs.SetString("Current_Ufo", won);
+        host.RunFor(1f);
+        var ufo = EngineObject.FindObjectOfType<Sealwright.Game.Economy.Ufo>();
+        Assert.Equal(1, ufo.transform.childCount);
+        Assert.StartsWith(shown, ufo.transform.GetChild(0).name);
+
+        // In view, above the start button, below the title card and to the side of the stamp.
+        var at = Camera.main.WorldToScreenPoint(ufo.transform.position);
+        var stamp = Camera.main.WorldToScreenPoint(GameObject.Find("Stamp").transform.position);
+        var start = RectTransform.Of(GameObject.Find("Start")).screenRect;
+        Assert.InRange(at.X, 120f, stamp.X - 250f);
+        Assert.InRange(at.Y, start.yMax + 200f, 1920f * 0.75f);
+    }
 }

@@ -114,11 +114,11 @@ public sealed class StorySceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData(5)]
-    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(14)]
     public void PastTheLastChapterTheMenuOpensAtOnce(int story)
     {
-        Assert.Equal(5, StoryChapters.All.Length);
+        Assert.Equal(10, StoryChapters.All.Length);
         using var host = Visit(() => Prefs.SetInt("current_story", story));
         Assert.True(host.RunUntil(() => host.ActiveScene.name == "ActionScene", 3f));
         host.Step();
@@ -221,7 +221,7 @@ public sealed class StorySceneTests : IDisposable
     [Theory]
     [InlineData(0, 0, 1)]
     [InlineData(3, 3, 4)]
-    [InlineData(5, 0, 1)]
+    [InlineData(10, 0, 1)] // past the last of the ten
     public void TheSayingsComeInTurnAndWrap(int stored, int shown, int next)
     {
         using var host = Visit(() => Prefs.SetInt("index_quote", stored));

@@ -6,7 +6,9 @@ namespace Sealwright.Game.Content;
 /// <summary>
 /// The story of the letters the player seals: Nell the baker writes first, to Arlo who keeps the
 /// lighthouse; the letters go round the bay, from his sister Ivy on the mail boat to old Bram in
-/// the orchard, and bring everyone to the harvest fair.
+/// the orchard, and bring everyone to the harvest fair. Then the year turns: Wren opens a post
+/// office, the fog and a storm test the mail and the light, Bram's granddaughter Pip draws a
+/// stamp, and the whole bay brings its letters to the lighthouse rocks.
 /// </summary>
 public static class StoryChapters
 {
@@ -20,6 +22,11 @@ public static class StoryChapters
         new Look(SkinWarm, new Color(0.12f, 0.09f, 0.08f), Hair.Long, new Color(0.93f, 0.9f, 0.84f), new Color(0.2f, 0.3f, 0.55f), Hat.Sailor, 0.98f));
     private static readonly StoryScript.Person Bram = new("Bram",
         new Look(SkinWarm, new Color(0.9f, 0.9f, 0.88f), Hair.Bald, new Color(0.42f, 0.5f, 0.3f), new Color(0.75f, 0.45f, 0.25f), Hat.Straw, 0.97f, beard: true));
+
+    private static readonly StoryScript.Person Wren = new("Wren",
+        new Look(Skin, new Color(0.22f, 0.15f, 0.11f), Hair.Long, new Color(0.3f, 0.45f, 0.38f), new Color(0.85f, 0.66f, 0.3f), Hat.Cap, 0.99f));
+    private static readonly StoryScript.Person Pip = new("Pip",
+        new Look(SkinWarm, new Color(0.85f, 0.62f, 0.3f), Hair.Short, new Color(0.86f, 0.36f, 0.32f), new Color(0.95f, 0.85f, 0.4f), Hat.None, 0.72f));
 
     private static readonly Color Ambient = new(0.58f, 0.54f, 0.5f);
 
@@ -113,6 +120,95 @@ public static class StoryChapters
                     "Then keep it sealed. The seal says it all.", Gesture.Wave),
             },
             "And every letter found its way home."),
+
+        new("The new post office", WinterSets.PostOffice, new Color(0.86f, 0.9f, 0.82f), new Color(0.6f, 0.58f, 0.52f), Nell, Wren,
+            new StoryScript.Line[]
+            {
+                new(true, "Good morning! Six letters for the mail boat, all sealed.", Gesture.Wave),
+                new(false, "Six! In the city nobody seals a letter any more.", Gesture.LookBack),
+                new(true, "Here we do. The seal tells you who wrote before you open it.", Gesture.Nod),
+            },
+            new(false, "Would you teach the whole bay to make their own seals?", Gesture.Shrug),
+            new StoryScript.Choice[]
+            {
+                new("A class at the bakery", "Saturdays at the bakery, with warm bread for everyone.", Gesture.Hop,
+                    "I'll pin the notice on my door tonight.", Gesture.Nod),
+                new("One seal at a time", "One at a time. Every seal should be somebody's own.", Gesture.Bow,
+                    "Then I'll send them to you one by one.", Gesture.Wave),
+            },
+            "Wren pinned the first notice to the post office door."),
+
+        new("Fog on the bay", WinterSets.FoggyHarbour, new Color(0.74f, 0.77f, 0.8f), new Color(0.6f, 0.6f, 0.62f), Wren, Ivy,
+            new StoryScript.Line[]
+            {
+                new(true, "Ivy, the whole bay's letters are in this sack.", Gesture.Wave),
+                new(false, "And the whole bay is under fog. I can't see my own bow.", Gesture.Shrug),
+                new(true, "Arlo's lamp is lit. Could you steer by it?", Gesture.Nod),
+            },
+            new(false, "Do we sail now, or wait for the fog to lift?", Gesture.LookBack),
+            new StoryScript.Choice[]
+            {
+                new("Sail by the lamp", "Sail. These letters have waited long enough.", Gesture.Jump,
+                    "Then ring the bell, and hold on to your hat!", Gesture.Spin),
+                new("Wait for morning", "Wait. A late letter is better than a wet one.", Gesture.Nod,
+                    "Then we'll have tea and read the addresses.", Gesture.Bow),
+            },
+            "The letters reached the far shore by lamplight."),
+
+        new("The storm at the light", WinterSets.StormLight, new Color(0.16f, 0.2f, 0.32f), new Color(0.42f, 0.44f, 0.52f), Ivy, Arlo,
+            new StoryScript.Line[]
+            {
+                new(true, "Arlo! The storm took the bell off the pier.", Gesture.Wave),
+                new(false, "And the wind blew the lamp out twice tonight.", Gesture.Shrug),
+                new(true, "Nell sent this. Sealed in a hurry, look, the wax is crooked.", Gesture.Bow),
+            },
+            new(false, "She says write for help. But who do I write to?", Gesture.Nod),
+            new StoryScript.Choice[]
+            {
+                new("Bram, for lamp oil", "Bram. He keeps lamp oil in the cider shed.", Gesture.Nod,
+                    "Then I'll seal it with the little ship.", Gesture.Bow),
+                new("The whole bay", "Everyone. The whole bay owes you a light.", Gesture.Jump,
+                    "A letter to everyone... I'll need a lot of wax.", Gesture.Spin),
+                new("Nobody, I'll stay", "Nobody. I'll stay and keep it lit with you.", Gesture.Bow,
+                    "Then I'll put the kettle on. It's a long night.", Gesture.Nod),
+            },
+            "By morning the whole bay knew the light was safe."),
+
+        new("Snow in the orchard", WinterSets.SnowyOrchard, new Color(0.82f, 0.86f, 0.92f), new Color(0.66f, 0.66f, 0.7f), Pip, Bram,
+            new StoryScript.Line[]
+            {
+                new(true, "Grandad! A letter came, and it has MY name on it!", Gesture.Jump),
+                new(false, "Yours? Well, open it before the snow gets in.", Gesture.Nod),
+                new(true, "It's from Wren. She wants a drawing for the new stamps!", Gesture.Hop),
+            },
+            new(false, "A stamp by Pip! Which drawing will you send her?", Gesture.Shrug),
+            new StoryScript.Choice[]
+            {
+                new("The apple tree", "The apple tree, with Rosie at the top.", Gesture.Nod,
+                    "Rosie on a stamp! She'll be the proudest apple in the bay.", Gesture.LookBack),
+                new("The lighthouse", "The lighthouse, with the lamp shining.", Gesture.Wave,
+                    "Then Arlo will want one on every letter.", Gesture.Nod),
+                new("You, Grandad!", "You, Grandad, in your straw hat!", Gesture.Spin,
+                    "Me? Ha! Then draw me smiling.", Gesture.Jump),
+            },
+            "Pip's drawing went to the post office, sealed in red."),
+
+        new("Lanterns on the rocks", WinterSets.LanternRocks, new Color(0.42f, 0.36f, 0.56f), new Color(0.52f, 0.46f, 0.54f), Nell, Arlo,
+            new StoryScript.Line[]
+            {
+                new(true, "Arlo, look. The whole bay came out to the rocks.", Gesture.Wave),
+                new(false, "With lanterns! Ivy, Bram, Wren... even little Pip.", Gesture.LookBack),
+                new(true, "And every one of them brought a letter, sealed by their own hand.", Gesture.Nod),
+            },
+            new(false, "So many letters... what shall we do with them all?", Gesture.Shrug),
+            new StoryScript.Choice[]
+            {
+                new("Hang them by the lamp", "Hang them in the lamp room, where the light is.", Gesture.Hop,
+                    "Then every ship that passes will sail by our letters.", Gesture.Nod),
+                new("Answer every one", "Answer every one. Tomorrow we start sealing.", Gesture.Jump,
+                    "Then I'll need a bigger spoon for the wax!", Gesture.Spin),
+            },
+            "And the bay kept writing, one seal at a time."),
     };
 
     /// <summary>A saying for each visit, shown under the chapter's title.</summary>
@@ -123,5 +219,10 @@ public static class StoryChapters
         "Write as you speak, seal as you mean it.",
         "Every long road starts with a short note.",
         "The slowest post brings the warmest news.",
+        "A lamp in the window is a letter to the sea.",
+        "Fog slows the boat, never the news.",
+        "Snow keeps the orchard; letters keep the friends.",
+        "One seal at a time, the whole bay writes.",
+        "Answer a letter and it comes home twice.",
     };
 }

@@ -15,9 +15,9 @@ public static class StorySets
     public static readonly Color Rock = new(0.52f, 0.50f, 0.48f);
     public static readonly Color Grass = new(0.45f, 0.62f, 0.32f);
     public static readonly Color Lamp = new(1f, 0.86f, 0.45f);
-    private static readonly Color Plank = new(0.62f, 0.45f, 0.30f);
-    private static readonly Color White = new(0.95f, 0.93f, 0.88f);
-    private static readonly Color Red = new(0.74f, 0.24f, 0.2f);
+    internal static readonly Color Plank = new(0.62f, 0.45f, 0.30f);
+    internal static readonly Color White = new(0.95f, 0.93f, 0.88f);
+    internal static readonly Color Red = new(0.74f, 0.24f, 0.2f);
 
     public static void Lighthouse(GameObject set)
     {
@@ -172,21 +172,21 @@ public static class StorySets
 
     // Pieces -------------------------------------------------------------------------------------
 
-    private static GameObject Ground(GameObject set, Color color, float size)
+    internal static GameObject Ground(GameObject set, Color color, float size)
     {
         var ground = ModelKit.Part(set, "Ground", MeshBuilder.Plane(size, size, 4), Mat(color));
         ground.transform.localPosition = new Vector3(0f, -0.01f, 0f);
         return ground;
     }
 
-    private static void Wall(GameObject set, Color color, float z)
+    internal static void Wall(GameObject set, Color color, float z)
     {
         var wall = ModelKit.Part(set, "Wall", MeshBuilder.Plane(20f, 8f, 2), Mat(color));
         wall.transform.localPosition = new Vector3(0f, 4f, z);
         wall.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);
     }
 
-    private static void Window(GameObject set, Vector3 at)
+    internal static void Window(GameObject set, Vector3 at)
     {
         var window = Group(set, "Window");
         window.transform.localPosition = at;
@@ -196,13 +196,13 @@ public static class StorySets
         Box(window, "Bar", new Vector3(0f, 0f, -0.05f), new Vector3(0.9f, 0.05f, 0.02f), WoodModels.Wood(Color.White));
     }
 
-    private static void Boulder(GameObject set, Vector3 at, float size)
+    internal static void Boulder(GameObject set, Vector3 at, float size)
     {
         var rock = Sphere(set, "Boulder", at, 0.5f, Mat(Color.Lerp(Rock, Color.White, 0.08f)));
         rock.transform.localScale = new Vector3(size * 1.4f, size * 0.8f, size);
     }
 
-    private static void Tree(GameObject set, Vector3 at, float size)
+    internal static void Tree(GameObject set, Vector3 at, float size)
     {
         var tree = Group(set, "Tree");
         tree.transform.localPosition = at;
@@ -219,7 +219,7 @@ public static class StorySets
         Sphere(tree, "Apple", new Vector3(-0.8f, 1.6f, -0.4f), 0.08f, apple);
     }
 
-    private static void Gulls(GameObject set, Vector3 at)
+    internal static void Gulls(GameObject set, Vector3 at)
     {
         for (int i = 0; i < 2; i++)
         {

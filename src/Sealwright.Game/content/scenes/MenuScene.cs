@@ -2,6 +2,7 @@ using System.Numerics;
 using Movra.Common;
 using Movra.UI;
 using Sealwright.Engine;
+using Sealwright.Game.Economy;
 using Sealwright.Game.Flow;
 
 namespace Sealwright.Game.Content.Scenes;
@@ -12,6 +13,7 @@ public static class MenuScene
     public static void Build(Scene scene)
     {
         SceneKit.StampOnDesk(1.1f);
+        Visitor(new Vector3(-0.8f, 1.0f, -0.4f));
         var workshopCamera = Camera.main.gameObject;
 
         SceneKit.Music();
@@ -53,6 +55,28 @@ public static class MenuScene
         var ask = start.AddComponent<QuitQuestion>();
         ask.start = start;
         ask.question = shade.gameObject;
+    }
+
+    /// <summary>
+    /// The flying saucer over the bench, off to the side of the stamp: the plain one until an
+    /// offer gives another, which then hovers here in its place, over its beam and shadow.
+    /// </summary>
+    private static void Visitor(Vector3 at)
+    {
+        var hover = new GameObject("Saucer").AddComponent<Hover>();
+        hover.leanDegrees = 16f;
+        hover.transform.position = at;
+        var ufo = new GameObject("Ufo");
+        ufo.transform.SetParent(hover.transform, false);
+        ufo.transform.localScale = new Vector3(0.72f);
+        var plain = Resources.Load<GameObject>(Ufo.Folder + Skins.DefaultName);
+        if (plain != null) EngineObject.Instantiate(plain, ufo.transform);
+        ufo.AddComponent<Ufo>();
+        SceneKit.ContactShadow(new Vector3(at.X, 0f, at.Z), 1.1f);
+        // A faint beam of light from its belly down to the bench.
+        var beam = ModelKit.Turned(null, "Saucer Beam", new[] { new Vector2(0f, 0.42f), new Vector2(at.Y + 0.33f, 0.12f) },
+            new Material("Transparent") { color = new Color(1f, 0.95f, 0.7f, 0.22f) }, 40);
+        beam.transform.position = new Vector3(at.X, 0f, at.Z);
     }
 
     // "Day N · Level N · Step N" under the title: the level and step in the words the step cards use.
