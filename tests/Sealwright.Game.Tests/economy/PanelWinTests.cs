@@ -140,10 +140,11 @@ public class PanelWinTests
     public void AModelOfferFollowsAtMostOneStepInThree()
     {
         using var host = StartIn("Wood");
+        Offers(FakeRewardTable.RewardType.Tool);
         var offered = new List<bool>();
         for (int step = 0; step < 7; step++)
         {
-            // The first step of level 1 again, which always has a model to offer.
+            // The first step of level 1 again, given a model to offer every time.
             Prefs.SetInt("current_level", 0);
             Prefs.SetInt("current_level_step", 0);
             host.Runtime.Scenes.LoadNow(host.Runtime.Scenes.IndexOf("Wood"));
