@@ -27,14 +27,14 @@ public static class LevelCatalogue
 
     private static Entry[] Entries() => new Entry[]
     {
-        // 1: the three crafts once each, a plain peg and a heart with one arm turning across it.
-        new("Peg", "Heart", false, ink: 0, wax: 1, paper: 0, Free, (W, 0.3f), (C, 0.6f), (X, 1f)),
+        // 1: the three crafts once each, a round knob and a heart with one arm turning across it.
+        new("Ball Knob", "Heart", false, ink: 0, wax: 1, paper: 0, Free, (W, 0.3f), (C, 0.6f), (X, 1f)),
         // 2: the bench is cleaned first; the star is painted, not carved.
-        new("Tulip", "Star", true, ink: 2, wax: 0, paper: 1, Coins(300), (K, 0.25f), (W, 0.5f), (C, 0.75f), (X, 1f)),
-        new("Pear", "Birds", false, ink: 1, wax: 2, paper: 2, Video, (W, 0.25f), (C, 0.5f), (K, 0.75f), (X, 1f)),
+        new("Peg", "Star", true, ink: 2, wax: 0, paper: 1, Coins(300), (K, 0.25f), (W, 0.5f), (C, 0.75f), (X, 1f)),
+        new("Tulip", "Birds", false, ink: 1, wax: 2, paper: 2, Video, (W, 0.25f), (C, 0.5f), (K, 0.75f), (X, 1f)),
         // 4: the chapter comes once the handle is turned; the rest of the level climbs towards the next.
         new("Acorn", "Moon", false, ink: 3, wax: 3, paper: 1, Free, (K, 0.4f), (W, 1f), (C, 0.2f), (X, 0.4f)),
-        new("Ball Knob", "Letter S", true, ink: 4, wax: 7, paper: 3, Coins(200), (W, 0.55f), (K, 0.7f), (C, 0.85f), (X, 1f)),
+        new("Pear", "Letter S", true, ink: 4, wax: 7, paper: 3, Coins(200), (W, 0.55f), (K, 0.7f), (C, 0.85f), (X, 1f)),
         new("Baluster", "Apple", false, ink: 4, wax: 6, paper: 6, Coins(250), (W, 0.25f), (C, 0.5f), (X, 0.75f), (K, 1f)),
         new("Mushroom", "Crown", false, ink: 6, wax: 4, paper: 5, Video, (W, 0.2f), (K, 0.4f), (C, 0.7f), (X, 1f)),
         // 8: a long leaf, painted; the chapter comes after the painting, the letter begins the next climb.
