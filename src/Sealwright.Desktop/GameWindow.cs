@@ -190,10 +190,11 @@ internal sealed class GameWindow : IDisposable
         for (int n = 2; File.Exists(Path.Combine(folder, name + ".png")); n++) name = $"sealwright-{DateTime.Now:yyyyMMdd-HHmmss}-{n}";
         try
         {
-            Directory.CreateDirectory(folder);
+            // Through the data folder's own checks: "screenshots" as a link is never written through.
+            DataFiles.CreateFolder("screenshots");
             Raylib_cs.Rlgl.DrawRenderBatchActive();
             var png = ScreenPng();
-            AtomicFile.WriteAllBytes(Path.Combine(folder, name + ".png"), png);
+            DataFiles.WriteAllBytes($"screenshots/{name}.png", png);
             Notify($"Screenshot saved: screenshots/{name}.png");
             Log.Info($"Screenshot saved to screenshots/{name}.png.");
         }
