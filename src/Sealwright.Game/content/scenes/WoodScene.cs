@@ -93,7 +93,7 @@ public static class WoodScene
         return brushList;
     }
 
-    // Up on the left, level with the corner next button: after a stroke that cut, it takes the
+    // Up on the left, over the lathe and clear of the blank: after a stroke that cut, it takes the
     // stroke back, once. The guide's edge turns red wherever the cut has gone past it.
     private static ChiselStroke ChiselUndo(Canvas canvas, MeshDeformV2 deform, ToolCarveWood tool, WoodGenerator guide)
     {
@@ -101,7 +101,7 @@ public static class WoodScene
         stroke.deform = deform;
         stroke.tool = tool;
         stroke.guide = guide;
-        var undo = SceneKit.WoodButton(canvas, "Undo", "Undo", 52f, Anchor.TopLeft, new Vector2(30f, -575f), new Vector2(280f, 130f), stroke.Undo);
+        var undo = SceneKit.WoodButton(canvas, "Undo", "Undo", 52f, Anchor.TopLeft, new Vector2(30f, -430f), new Vector2(280f, 120f), stroke.Undo);
         stroke.undoButton = undo.transform.parent.gameObject;
         stroke.undoButton.SetActive(false);
         guide.GetComponent<GuideOutline>().cut = deform;
