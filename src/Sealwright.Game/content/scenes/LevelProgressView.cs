@@ -12,6 +12,9 @@ public class LevelProgressView : Component
 {
     private const float Spacing = 90f;
 
+    // The room between the coin counter and the Menu button: a long level's markers close up to fit.
+    private const float MaxWidth = 340f;
+
     /// <summary>The step the display belongs to: the wax scene shows the level's seal, the others its design.</summary>
     public LevelType kind = LevelType.Carve;
 
@@ -26,16 +29,18 @@ public class LevelProgressView : Component
         else display.HideImage();
 
         int count = level?.levelStep.Length ?? 0;
+        float spacing = count > 0 ? MathF.Min(Spacing, MaxWidth / count) : Spacing;
+        float size = spacing / Spacing;
         var row = RectTransform.Of(gameObject);
-        row.sizeDelta = new Vector2(count * Spacing, row.sizeDelta.Y);
+        row.sizeDelta = new Vector2(count * spacing, row.sizeDelta.Y);
         display.steps = new Step[count];
         for (int i = 0; i < count; i++)
         {
-            var holder = UiBuilder.Element(row, "Step " + (i + 1)).Place(Anchor.Left, new Vector2(11f + i * Spacing, 0f), new Vector2(68f, 68f));
+            var holder = UiBuilder.Element(row, "Step " + (i + 1)).Place(Anchor.Left, new Vector2(11f * size + i * spacing, 0f), new Vector2(68f, 68f) * size);
             var step = holder.AddComponent<Step>();
-            step.select = Disc(holder, "Select", Palette.Wax, 68f).gameObject;
-            Disc(holder, "Base", Palette.PaperShade, 52f);
-            step.active = Disc(holder, "Active", Palette.Wood, 40f).gameObject;
+            step.select = Disc(holder, "Select", Palette.Wax, 68f * size).gameObject;
+            Disc(holder, "Base", Palette.PaperShade, 52f * size);
+            step.active = Disc(holder, "Active", Palette.Wood, 40f * size).gameObject;
             step.active.SetActive(false);
             step.select.SetActive(false);
             if (i < flow.CurrentStep) step.Done();
