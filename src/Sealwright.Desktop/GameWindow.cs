@@ -24,6 +24,7 @@ internal sealed class GameWindow : IDisposable
     private readonly InterfaceRenderer ui;
     private readonly InputRecording replay;
     private readonly InputRecorder recorder;
+    private readonly WindowPlacer placer;
     private FrameInput previous;
 
     public GameWindow(LaunchOptions options, Runtime runtime, InputRecording replay, InputRecorder recorder)
@@ -37,7 +38,11 @@ internal sealed class GameWindow : IDisposable
         scene = new SceneRenderer(cache);
         ui = new InterfaceRenderer(cache, fonts);
         runtime.RenderBackend = new WindowRenderBackend(runtime, scene, cache, new RaylibFontMetrics(fonts));
-        RestorePlacement();
+        // Runs that must look the same every time (screenshots, replays) neither take nor leave the
+        // remembered placement; a size or full screen asked for on the command line wins over it.
+        bool remembers = replay == null && !options.FixedFrameTime;
+        placer = new WindowPlacer(runtime.DataFolder, runtime.Log, remembers, restores: remembers && !options.WindowSizeGiven && !options.Fullscreen);
+        placer.Restore();
     }
 
     /// <summary>Opens the window; false when there is no display to open it on.</summary>
@@ -124,7 +129,7 @@ internal sealed class GameWindow : IDisposable
             fonts.UploadOneReady(LargestTextSize * Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).InterfaceScale);
             stats.EndPart(FrameStats.Part.Swap);
             stats.EndFrame();
-            if (toggleFullscreen) ToggleFullscreen();
+            if (toggleFullscreen) placer.ToggleFullscreen();
             if (frame == 1) stats.MarkFirstFrame();
             if (LogFirstMenuFrame(stats, ref firstScene)) soak?.StartCounting();
             collector.FrameDone(runtime.Scenes.ActiveScene);
@@ -166,7 +171,6 @@ internal sealed class GameWindow : IDisposable
 
     private string notice;
     private double noticeUntil;
-    private (int x, int y, int w, int h)? windowedPlacement; // where the window goes back to from full screen
 
     /// <summary>
     /// F12 writes the frame just drawn to "screenshots/" in the data folder; F11 or Alt+Enter asks
@@ -234,70 +238,6 @@ internal sealed class GameWindow : IDisposable
         var strip = new Raylib_cs.Rectangle(0, h - size * 2.2f, w, size * 2.2f);
         Raylib.DrawRectangleRec(strip, new RlColor(20, 14, 8, 200));
         ui.DrawText(notice, strip, size, new RlColor(250, 240, 220, 255), centred: true);
-    }
-
-    private static bool IsFullscreen =>
-        Raylib.IsWindowFullscreen() || Raylib.IsWindowState(Raylib_cs.ConfigFlags.BorderlessWindowMode);
-
-    private void ToggleFullscreen()
-    {
-        if (Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen(); // started with --fullscreen
-        else
-        {
-            if (!IsFullscreen) windowedPlacement = CurrentWindow();
-            Raylib.ToggleBorderlessWindowed();
-        }
-        bool on = IsFullscreen;
-        Log.Info(on ? "Full screen on." : "Full screen off.");
-        SavePlacement();
-    }
-
-    private static (int x, int y, int w, int h) CurrentWindow()
-    {
-        var at = Raylib.GetWindowPosition();
-        return ((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-    }
-
-    // Runs that must look the same every time (screenshots, replays) neither take nor leave the
-    // remembered placement; a size or full screen asked for on the command line wins over it.
-    private bool RemembersPlacement => replay == null && !options.FixedFrameTime;
-    private bool RestoresPlacement => RemembersPlacement && !options.WindowSizeGiven && !options.Fullscreen;
-
-    private void RestorePlacement()
-    {
-        if (!RestoresPlacement) return;
-        var stored = WindowPlacement.Load(runtime.DataFolder, runtime.Log);
-        if (stored == null) return;
-        if (stored.HasSize) Raylib.SetWindowSize(stored.Width, stored.Height);
-        int w = stored.HasSize ? stored.Width : Raylib.GetScreenWidth(), h = stored.HasSize ? stored.Height : Raylib.GetScreenHeight();
-        if (stored.X is int x && stored.Y is int y)
-        {
-            if (WindowPlacement.OnScreen(x, y, w, h, Monitors())) Raylib.SetWindowPosition(x, y);
-            else Log.Info($"{WindowPlacement.FileName}: the stored place is off every screen; the window opens in the default place.");
-        }
-        windowedPlacement = CurrentWindow();
-        if (stored.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        var (px, py, pw, ph) = windowedPlacement.Value;
-        Log.Info($"Window as last time: {pw}x{ph} at {px},{py}{(stored.Fullscreen ? ", full screen" : "")}.");
-    }
-
-    private void SavePlacement()
-    {
-        if (!RemembersPlacement || !Raylib.IsWindowReady()) return;
-        bool full = IsFullscreen;
-        var (x, y, w, h) = full && windowedPlacement is { } before ? before : CurrentWindow();
-        new WindowPlacement { X = x, Y = y, Width = w, Height = h, Fullscreen = full }.Save(runtime.DataFolder);
-    }
-
-    private static List<(int x, int y, int w, int h)> Monitors()
-    {
-        var list = new List<(int, int, int, int)>();
-        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
-        {
-            var at = Raylib.GetMonitorPosition(i);
-            list.Add(((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
-        }
-        return list;
     }
 
     // Focus ----------------------------------------------------------------------------------
@@ -448,7 +388,7 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
-        SavePlacement();
+        placer.Save();
         runtime.RenderBackend = null;
         scene.Dispose();
         fonts.Dispose();

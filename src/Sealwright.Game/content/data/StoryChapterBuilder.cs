@@ -39,8 +39,8 @@ public static class StoryChapterBuilder
         var offstage = WriterSpot + new Vector3(-1.9f, 0f, 0.4f);
         var writer = StoryModels.Person(root, script.writer.name, script.writer.look, offstage, -90f);
         var receiver = StoryModels.Person(root, script.receiver.name, script.receiver.look, ReceiverSpot, Facing);
-        var letter = StoryModels.Letter(root, "Letter", HandOf(offstage, true));
-        letter.AddComponent<LatestSeal>().seal = letter.transform.Find("Seal").GetComponent<MeshRenderer>();
+        var (letter, seal) = StoryModels.Letter(root, "Letter", HandOf(offstage, true));
+        letter.AddComponent<LatestSeal>().seal = seal;
 
         var director = root.AddComponent<PlayableDirector>();
         var controller = root.AddComponent<ActionController>();

@@ -18,7 +18,7 @@ public static class WinPostcard
 
     public static PostCard Pin(PanelWin panel)
     {
-        var card = panel.transform.Find("Card");
+        var card = panel.title.transform.parent; // the panel's card carries its heading
         // In the corner left of the heading, a little askew, overhanging the card's edge.
         var pinned = UiBuilder.Element(card, "Postcard").Place(Anchor.TopLeft, new Vector2(120f, -125f), Size);
         pinned.pivot = Anchor.Center;

@@ -154,7 +154,10 @@ public static class StoryModels
     }
 
     /// <summary>A sealed envelope: cream paper, the flap's edge and a red seal.</summary>
-    public static GameObject Letter(GameObject parent, string name, Vector3 position)
+    /// <summary>A sealed letter the people hand over, and the wax seal on it.</summary>
+    public sealed record SealedLetter(GameObject Root, MeshRenderer Seal);
+
+    public static SealedLetter Letter(GameObject parent, string name, Vector3 position)
     {
         var root = Group(parent, name);
         root.transform.localPosition = position;
@@ -164,7 +167,7 @@ public static class StoryModels
         flap.transform.localScale = new Vector3(0.15f, 0.15f, 0.004f);
         var seal = Cylinder(root, "Seal", new Vector3(0f, -0.01f, -0.014f), 0.035f, 0.012f, Mat(Palette.Wax));
         seal.transform.localEulerAngles = new Vector3(90f, 0f, 0f);
-        return root;
+        return new SealedLetter(root, seal.GetComponent<MeshRenderer>());
     }
 
     // Shapes ------------------------------------------------------------------------------------

@@ -105,7 +105,7 @@ public static class StorySets
         // Crates of post by the edge.
         Box(set, "Crate", new Vector3(2f, 0.35f, 1.8f), new Vector3(0.5f, 0.5f, 0.5f), WoodModels.Wood(new Color(0.9f, 0.75f, 0.55f)));
         Box(set, "Crate", new Vector3(2.3f, 0.35f, 2.4f), new Vector3(0.5f, 0.5f, 0.5f), WoodModels.Wood(new Color(0.8f, 0.65f, 0.5f)));
-        Letter(set, "Parcel Letter", new Vector3(2f, 0.62f, 1.8f)).transform.localEulerAngles = new Vector3(90f, 20f, 0f);
+        Letter(set, "Parcel Letter", new Vector3(2f, 0.62f, 1.8f)).Root.transform.localEulerAngles = new Vector3(90f, 20f, 0f);
         Gulls(set, new Vector3(1.5f, 3.5f, 6f));
     }
 

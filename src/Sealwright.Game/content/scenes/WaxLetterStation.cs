@@ -88,7 +88,6 @@ public static class WaxLetterStation
         return send;
     }
 
-    // The print head over the far edge and its bar, which sweeps down the sheet laying the paper on.
     // The print the player stamped in the Carve step, in the upper half of the letter (none before a Carve step).
     private static void PrintFromCarve(GameObject sheet, FakeLazer lazer)
     {
@@ -103,6 +102,7 @@ public static class WaxLetterStation
 
     private const float PrintSize = 1.25f;
 
+    // The print head over the far edge and its bar, which sweeps down the sheet laying the paper on.
     private static FakeLazer Printer(GameObject sheet)
     {
         var head = WaxModels.PrintHead();
