@@ -12,13 +12,13 @@ public class LetterboxTests
     [InlineData(900, 1000, 169, 0, 562, 1000)]   // wider than the portrait screen but not landscape: still 9:16
     [InlineData(600, 2000, 0, 466, 600, 1067)]   // very tall: bars above and below
     [InlineData(1080, 1920, 0, 0, 1080, 1920)]
-    public void The_portrait_screen_is_as_large_as_fits_and_centred(int w, int h, int x, int y, int vw, int vh)
+    public void ThePortraitScreenIsAsLargeAsFitsAndCentred(int w, int h, int x, int y, int vw, int vh)
     {
         Assert.Equal(new Letterbox(x, y, vw, vh), Letterbox.Fit(w, h));
     }
 
     [Fact]
-    public void Window_points_become_screen_points_with_the_origin_at_the_viewport_lower_left()
+    public void WindowPointsBecomeScreenPointsWithTheOriginAtTheViewportLowerLeft()
     {
         var box = Letterbox.Fit(1280, 1024); // viewport at x 256, 768 wide
         Assert.Equal(new Vector2(0, 1024), box.WindowToScreen(new Vector2(256, 0)));
@@ -29,7 +29,7 @@ public class LetterboxTests
     }
 
     [Fact]
-    public void A_minimised_window_still_gives_a_usable_viewport()
+    public void AMinimisedWindowStillGivesAUsableViewport()
     {
         var box = Letterbox.Fit(0, 0);
         Assert.True(box.Width > 0 && box.Height > 0);

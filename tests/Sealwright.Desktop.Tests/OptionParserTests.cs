@@ -5,7 +5,7 @@ namespace Sealwright.Desktop.Tests;
 public class OptionParserTests
 {
     [Fact]
-    public void Every_option_is_read_in_both_spellings()
+    public void EveryOptionIsReadInBothSpellings()
     {
         var o = OptionParser.Parse(new[]
         {
@@ -27,7 +27,7 @@ public class OptionParserTests
     }
 
     [Fact]
-    public void Defaults_are_a_540_by_960_window_with_live_frame_times_and_screenshots_take_60_frames()
+    public void DefaultsAreA540By960WindowWithLiveFrameTimesAndScreenshotsTake60Frames()
     {
         var o = OptionParser.Parse(Array.Empty<string>(), out _);
         Assert.Equal((540, 960), (o.WindowWidth, o.WindowHeight));
@@ -52,7 +52,7 @@ public class OptionParserTests
     [InlineData("option '--frames': '-3' is not a positive", "--frames=-3")]
     [InlineData("option '--fullscreen' takes no value", "--fullscreen=yes")]
     [InlineData("options '--record' and '--replay' cannot be used together", "--record", "a", "--replay", "b")]
-    public void A_bad_command_line_gives_one_line_naming_the_fault(string expected, params string[] args)
+    public void ABadCommandLineGivesOneLineNamingTheFault(string expected, params string[] args)
     {
         Assert.Null(OptionParser.Parse(args, out var error));
         Assert.StartsWith(expected, error);
@@ -60,7 +60,7 @@ public class OptionParserTests
     }
 
     [Fact]
-    public void The_usage_describes_every_option()
+    public void TheUsageDescribesEveryOption()
     {
         foreach (var name in new[] { "--help", "--version", "--data-dir DIR", "--window WxH", "--fullscreen", "--scene NAME|INDEX",
                      "--seed N", "--screenshot FILE", "--frames N", "--record FILE", "--replay FILE", "--list-scenes" })
@@ -71,7 +71,7 @@ public class OptionParserTests
     [InlineData("/xdg", "/home/ana", "/xdg/sealwright")]
     [InlineData("", "/home/ana", "/home/ana/.local/share/sealwright")]
     [InlineData("relative/dir", "/home/ana", "/home/ana/.local/share/sealwright")]
-    public void The_data_folder_follows_XDG_then_home(string xdg, string home, string expected)
+    public void TheDataFolderFollowsXDGThenHome(string xdg, string home, string expected)
     {
         var env = new Dictionary<string, string> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
         Assert.Equal(expected, DataFolder.Default(k => env.GetValueOrDefault(k)));

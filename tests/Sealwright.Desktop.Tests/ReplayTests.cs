@@ -81,7 +81,7 @@ public class ReplayTests : IDisposable
     }
 
     [Fact]
-    public void A_recorded_session_replays_frame_for_frame()
+    public void ARecordedSessionReplaysFrameForFrame()
     {
         var path = Path.Combine(folder, "session.txt");
         var recording = new InputRecording { Seed = 42, Scene = "Demo", Frames = Session() };
@@ -98,7 +98,7 @@ public class ReplayTests : IDisposable
     }
 
     [Fact]
-    public void Held_input_becomes_one_press_and_one_release_on_the_recorded_frames()
+    public void HeldInputBecomesOnePressAndOneReleaseOnTheRecordedFrames()
     {
         var trace = Play(1, Session(), folder);
         Assert.Equal(new[] { 20 }, Indexes(trace, s => s.Split(' ')[3 + 1] == "True"));
@@ -110,7 +110,7 @@ public class ReplayTests : IDisposable
         trace.Select((s, i) => (s, i)).Where(p => match(p.s)).Select(p => p.i).ToArray();
 
     [Fact]
-    public void The_recorder_writes_what_the_loader_reads_and_a_damaged_line_is_named()
+    public void TheRecorderWritesWhatTheLoaderReadsAndADamagedLineIsNamed()
     {
         var path = Path.Combine(folder, "live.txt");
         using (var recorder = new InputRecorder(path, 7, null))

@@ -36,27 +36,27 @@ public class ScreenshotCheckTests : IDisposable
     private static readonly DrawnLabel Box = new("Play", 20, 40, 40, 10);
 
     [Fact]
-    public void A_picture_with_text_where_its_label_is_passes()
+    public void APictureWithTextWhereItsLabelIsPasses()
     {
         Assert.Null(ScreenshotCheck.Check(Write("good", flat: false, text: true, Box), out int labels));
         Assert.Equal(1, labels);
     }
 
     [Fact]
-    public void A_flat_picture_fails_as_blank()
+    public void AFlatPictureFailsAsBlank()
     {
         Assert.StartsWith("blank picture", ScreenshotCheck.Check(Write("blank", flat: true, text: false), out _));
     }
 
     [Fact]
-    public void A_label_over_an_empty_patch_fails_and_is_named()
+    public void ALabelOverAnEmptyPatchFailsAndIsNamed()
     {
         var problem = ScreenshotCheck.Check(Write("missing", flat: false, text: false, Box), out _);
         Assert.Contains("\"Play\"", problem);
     }
 
     [Fact]
-    public void A_missing_picture_or_label_list_fails()
+    public void AMissingPictureOrLabelListFails()
     {
         Assert.NotNull(ScreenshotCheck.Check(Path.Combine(folder, "none.png"), out _));
         var path = Write("nolist", flat: false, text: true);
@@ -65,7 +65,7 @@ public class ScreenshotCheckTests : IDisposable
     }
 
     [Fact]
-    public void Two_pictures_match_only_when_every_pixel_does()
+    public void TwoPicturesMatchOnlyWhenEveryPixelDoes()
     {
         var a = Write("a", flat: false, text: true, Box);
         var same = Write("same", flat: false, text: true, Box);

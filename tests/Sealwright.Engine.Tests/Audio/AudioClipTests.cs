@@ -5,7 +5,7 @@ namespace Sealwright.Engine.Tests.Audio;
 public class AudioClipTests
 {
     [Fact]
-    public void A_lazy_clip_knows_its_length_before_its_samples_are_made_and_makes_them_once()
+    public void ALazyClipKnowsItsLengthBeforeItsSamplesAreMadeAndMakesThemOnce()
     {
         int made = 0;
         var clip = new AudioClip("pad", 44100 * 3, 2, 44100, () => { made++; return new float[44100 * 3 * 2]; });
@@ -21,7 +21,7 @@ public class AudioClipTests
     }
 
     [Fact]
-    public void A_generator_that_makes_the_wrong_amount_is_reported_by_name()
+    public void AGeneratorThatMakesTheWrongAmountIsReportedByName()
     {
         var clip = new AudioClip("short", 100, 2, 1000, () => new float[150]);
         var e = Assert.Throws<InvalidOperationException>(() => clip.GetData());
@@ -29,13 +29,13 @@ public class AudioClipTests
     }
 
     [Fact]
-    public void Samples_that_do_not_split_into_the_channels_are_refused()
+    public void SamplesThatDoNotSplitIntoTheChannelsAreRefused()
     {
         Assert.Throws<ArgumentException>(() => new AudioClip("odd", new float[5], 2, 1000));
     }
 
     [Fact]
-    public void Pcm16_goes_both_ways_and_out_of_range_floats_are_clamped()
+    public void Pcm16GoesBothWaysAndOutOfRangeFloatsAreClamped()
     {
         var clip = AudioClip.FromPcm16("pcm", new short[] { 0, 16384, -32768, 32767 }, 2, 8000);
         Assert.Equal(2, clip.samples);

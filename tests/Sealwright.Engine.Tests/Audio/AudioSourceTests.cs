@@ -23,7 +23,7 @@ public class AudioSourceTests : IDisposable
     [InlineData(0.5f, 1f / 60f)]
     [InlineData(1f, 1f / 30f)]
     [InlineData(0.1f, 1f / 60f)]
-    public void A_clip_stops_playing_once_its_length_has_passed(float length, float frame)
+    public void AClipStopsPlayingOnceItsLengthHasPassed(float length, float frame)
     {
         var source = NewSource(Silence(length));
         source.Play();
@@ -40,7 +40,7 @@ public class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void A_looping_clip_keeps_playing_and_its_time_wraps()
+    public void ALoopingClipKeepsPlayingAndItsTimeWraps()
     {
         var source = NewSource(Silence(0.5f));
         source.loop = true;
@@ -53,7 +53,7 @@ public class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void Turning_loop_off_while_playing_lets_the_clip_end_on_its_next_pass()
+    public void TurningLoopOffWhilePlayingLetsTheClipEndOnItsNextPass()
     {
         var source = NewSource(Silence(0.5f));
         source.loop = true;
@@ -69,7 +69,7 @@ public class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void Pause_holds_the_time_and_UnPause_carries_on_from_there()
+    public void PauseHoldsTheTimeAndUnPauseCarriesOnFromThere()
     {
         var source = NewSource(Silence(1f));
         source.Play();
@@ -90,7 +90,7 @@ public class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void One_shots_overlap_each_other_and_the_main_voice()
+    public void OneShotsOverlapEachOtherAndTheMainVoice()
     {
         var source = NewSource(Silence(0.2f));
         source.Play();
@@ -107,7 +107,7 @@ public class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void Volume_and_mute_reach_every_voice_at_once_and_a_muted_voice_keeps_time()
+    public void VolumeAndMuteReachEveryVoiceAtOnceAndAMutedVoiceKeepsTime()
     {
         var source = NewSource(Silence(1f));
         source.volume = 0.8f;
@@ -136,7 +136,7 @@ public class AudioSourceTests : IDisposable
     [InlineData(-0.5f, 0f)]
     [InlineData(1.5f, 1f)]
     [InlineData(0.3f, 0.3f)]
-    public void Volume_stays_between_zero_and_one(float set, float expected)
+    public void VolumeStaysBetweenZeroAndOne(float set, float expected)
     {
         var source = NewSource();
         source.volume = set;
@@ -144,7 +144,7 @@ public class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void Play_again_restarts_the_main_voice_without_touching_one_shots()
+    public void PlayAgainRestartsTheMainVoiceWithoutTouchingOneShots()
     {
         var source = NewSource(Silence(1f));
         source.Play();
@@ -158,7 +158,7 @@ public class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void Stop_silences_the_main_voice_and_the_one_shots()
+    public void StopSilencesTheMainVoiceAndTheOneShots()
     {
         var source = NewSource(Silence(1f));
         source.Play();
@@ -171,7 +171,7 @@ public class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void Deactivating_or_destroying_the_object_stops_its_sound()
+    public void DeactivatingOrDestroyingTheObjectStopsItsSound()
     {
         var first = NewSource(Silence(1f));
         var second = NewSource(Silence(1f));
@@ -186,7 +186,7 @@ public class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void A_disabled_source_does_not_play_and_says_why()
+    public void ADisabledSourceDoesNotPlayAndSaysWhy()
     {
         var source = NewSource(Silence(1f));
         source.enabled = false;
@@ -199,7 +199,7 @@ public class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void Play_without_a_clip_and_one_shot_of_nothing_are_quiet_no_ops()
+    public void PlayWithoutAClipAndOneShotOfNothingAreQuietNoOps()
     {
         var source = NewSource();
         source.Play();
@@ -210,7 +210,7 @@ public class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void A_one_shot_started_while_paused_waits_for_UnPause()
+    public void AOneShotStartedWhilePausedWaitsForUnPause()
     {
         var source = NewSource(Silence(1f));
         source.Play();
@@ -225,7 +225,7 @@ public class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void A_copy_keeps_the_settings_but_not_the_sound_of_its_original()
+    public void ACopyKeepsTheSettingsButNotTheSoundOfItsOriginal()
     {
         var source = NewSource(Silence(1f));
         source.volume = 0.4f;
@@ -243,7 +243,7 @@ public class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void Sound_runs_on_real_time_so_a_paused_game_clock_does_not_hold_it()
+    public void SoundRunsOnRealTimeSoAPausedGameClockDoesNotHoldIt()
     {
         var source = NewSource(Silence(0.5f));
         source.Play();

@@ -9,7 +9,7 @@ public class ButtonTests
     [InlineData(540f, 960f, 600f, 990f, true)]   // moved but stayed over it
     [InlineData(540f, 960f, 540f, 1500f, false)] // released off it
     [InlineData(540f, 1500f, 540f, 960f, false)] // pressed elsewhere, released over it
-    public void Click_fires_only_on_release_over_the_button_it_was_pressed_on(float downX, float downY, float upX, float upY, bool clicked)
+    public void ClickFiresOnlyOnReleaseOverTheButtonItWasPressedOn(float downX, float downY, float upX, float upY, bool clicked)
     {
         using var f = new InterfaceFixture();
         var clicks = new List<string>();
@@ -27,7 +27,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void Press_and_release_on_two_different_buttons_clicks_neither()
+    public void PressAndReleaseOnTwoDifferentButtonsClicksNeither()
     {
         using var f = new InterfaceFixture();
         var clicks = new List<string>();
@@ -42,7 +42,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void Not_interactable_button_blocks_the_pointer_but_does_not_click()
+    public void NotInteractableButtonBlocksThePointerButDoesNotClick()
     {
         using var f = new InterfaceFixture();
         var clicks = new List<string>();
@@ -60,7 +60,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void Pressed_tint_shows_while_held_over_the_button()
+    public void PressedTintShowsWhileHeldOverTheButton()
     {
         using var f = new InterfaceFixture();
         var button = f.Button("Start", new Vector2(540, 960), new Vector2(400, 200), new List<string>());
@@ -80,7 +80,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void Instantiated_button_clicks_its_own_copy_of_the_bound_target()
+    public void InstantiatedButtonClicksItsOwnCopyOfTheBoundTarget()
     {
         using var f = new InterfaceFixture();
         var button = UiBuilder.Button(f.canvas, "Template", "Go", 40, Color.White, Color.Black)

@@ -18,7 +18,7 @@ public class DebugOverlayTests
     }
 
     [Fact]
-    public void Button_is_clicked_once_per_press_released_over_it()
+    public void ButtonIsClickedOncePerPressReleasedOverIt()
     {
         using var f = new InterfaceFixture();
         var panel = new GameObject("Cheats").AddComponent<CheatPanel>();
@@ -45,7 +45,7 @@ public class DebugOverlayTests
     }
 
     [Fact]
-    public void Overlay_button_counts_as_interface_and_covers_the_canvas()
+    public void OverlayButtonCountsAsInterfaceAndCoversTheCanvas()
     {
         using var f = new InterfaceFixture();
         var clicks = new List<string>();

@@ -5,7 +5,7 @@ namespace Sealwright.Engine.Tests.Interface;
 public class EventSystemTests
 {
     [Fact]
-    public void Later_sibling_is_on_top_and_takes_the_click()
+    public void LaterSiblingIsOnTopAndTakesTheClick()
     {
         using var f = new InterfaceFixture();
         var clicks = new List<string>();
@@ -18,7 +18,7 @@ public class EventSystemTests
     }
 
     [Fact]
-    public void Blocking_image_stops_the_button_below_until_it_is_hidden()
+    public void BlockingImageStopsTheButtonBelowUntilItIsHidden()
     {
         using var f = new InterfaceFixture();
         var clicks = new List<string>();
@@ -35,7 +35,7 @@ public class EventSystemTests
     }
 
     [Fact]
-    public void Higher_sorting_order_wins_over_hierarchy_order()
+    public void HigherSortingOrderWinsOverHierarchyOrder()
     {
         using var f = new InterfaceFixture();
         var clicks = new List<string>();
@@ -53,7 +53,7 @@ public class EventSystemTests
     }
 
     [Fact]
-    public void Inactive_and_disabled_elements_do_not_count()
+    public void InactiveAndDisabledElementsDoNotCount()
     {
         using var f = new InterfaceFixture();
         var panel = UiBuilder.Panel(f.canvas, "Panel", Color.White);
@@ -71,7 +71,7 @@ public class EventSystemTests
     }
 
     [Fact]
-    public void Pointer_over_layer_asks_about_the_topmost_element_only()
+    public void PointerOverLayerAsksAboutTheTopmostElementOnly()
     {
         using var f = new InterfaceFixture();
         const int popupLayer = 8;
@@ -106,7 +106,7 @@ public class EventSystemTests
     }
 
     [Fact]
-    public void Press_on_the_interface_does_not_reach_the_scene_and_is_captured()
+    public void PressOnTheInterfaceDoesNotReachTheSceneAndIsCaptured()
     {
         using var f = new InterfaceFixture();
         var clicks = new List<string>();
@@ -128,7 +128,7 @@ public class EventSystemTests
     }
 
     [Fact]
-    public void Press_handlers_are_found_on_parents_of_the_hit_element()
+    public void PressHandlersAreFoundOnParentsOfTheHitElement()
     {
         using var f = new InterfaceFixture();
         var clicks = new List<string>();

@@ -29,7 +29,7 @@ public class ImageTests
     [InlineData(FillMethod.Radial360, 3, 0.875f)]
     [InlineData(FillMethod.Radial360, 1, 1f)]
     [InlineData(FillMethod.Radial360, 0, 0f)]
-    public void Filled_image_covers_its_fill_amount_of_the_rectangle(FillMethod method, int origin, float amount)
+    public void FilledImageCoversItsFillAmountOfTheRectangle(FillMethod method, int origin, float amount)
     {
         using var host = new HeadlessHost();
         var image = MakeImage(host, new Vector2(400, 200));
@@ -48,7 +48,7 @@ public class ImageTests
     }
 
     [Fact]
-    public void Horizontal_fill_from_the_right_keeps_the_right_part_and_its_texture()
+    public void HorizontalFillFromTheRightKeepsTheRightPartAndItsTexture()
     {
         using var host = new HeadlessHost();
         var image = MakeImage(host, new Vector2(400, 100));
@@ -62,7 +62,7 @@ public class ImageTests
     }
 
     [Fact]
-    public void Radial_fill_starts_at_its_origin_and_turns_clockwise()
+    public void RadialFillStartsAtItsOriginAndTurnsClockwise()
     {
         using var host = new HeadlessHost();
         var image = MakeImage(host, new Vector2(200, 200));
@@ -75,7 +75,7 @@ public class ImageTests
     }
 
     [Fact]
-    public void Preserve_aspect_fits_the_sprite_centred()
+    public void PreserveAspectFitsTheSpriteCentred()
     {
         using var host = new HeadlessHost();
         var image = MakeImage(host, new Vector2(400, 100));
@@ -86,7 +86,7 @@ public class ImageTests
     }
 
     [Fact]
-    public void A_needle_turns_about_its_pivot_and_inside_its_turned_parent()
+    public void ANeedleTurnsAboutItsPivotAndInsideItsTurnedParent()
     {
         using var host = new HeadlessHost();
         var canvas = UiBuilder.Canvas();

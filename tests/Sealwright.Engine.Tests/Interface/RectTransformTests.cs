@@ -21,7 +21,7 @@ public class RectTransformTests
     [InlineData(1f, 0f, 1f, 0f, 1f, 0f, -10f, 10f, 100f, 50f, 970f, 10f, 100f, 50f)]                // bottom-right corner
     [InlineData(0f, 0f, 1f, 0f, 0.5f, 0f, 0f, 0f, 0f, 300f, 0f, 0f, 1080f, 300f)]                    // bottom bar stretched across
     [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0f, 0f, 0f, 0f, 100f, 100f, 540f, 960f, 100f, 100f)]         // pivot at lower-left
-    public void Resolves_against_the_canvas(float minX, float minY, float maxX, float maxY, float pivX, float pivY,
+    public void ResolvesAgainstTheCanvas(float minX, float minY, float maxX, float maxY, float pivX, float pivY,
         float posX, float posY, float sizeX, float sizeY, float ex, float ey, float ew, float eh)
     {
         using var host = new HeadlessHost();
@@ -38,7 +38,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void Nested_elements_resolve_inside_their_parent_and_scale_to_the_screen()
+    public void NestedElementsResolveInsideTheirParentAndScaleToTheScreen()
     {
         using var host = new HeadlessHost(width: 540, height: 960);
         var canvas = UiBuilder.Canvas();
@@ -54,7 +54,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void Scale_applies_about_the_pivot_and_carries_to_children()
+    public void ScaleAppliesAboutThePivotAndCarriesToChildren()
     {
         using var host = new HeadlessHost();
         var canvas = UiBuilder.Canvas();
@@ -68,7 +68,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void Local_position_of_the_transform_is_an_extra_offset()
+    public void LocalPositionOfTheTransformIsAnExtraOffset()
     {
         using var host = new HeadlessHost();
         var canvas = UiBuilder.Canvas();
@@ -83,7 +83,7 @@ public class RectTransformTests
     [InlineData(1920, 1080, 0.75f, 2560f, 1440f)]       // landscape: scaled with the height, 1440 units tall
     [InlineData(960, 1280, 0.8888889f, 1080f, 1440f)]   // 3:4: the whole width at the largest scale the height allows
     [InlineData(1080, 2400, 1f, 1080f, 2400f)]          // taller phone: the width fits, the canvas is taller
-    public void Canvas_fits_the_reference_screen_into_any_shape(int w, int h, float scale, float refW, float refH)
+    public void CanvasFitsTheReferenceScreenIntoAnyShape(int w, int h, float scale, float refW, float refH)
     {
         using var host = new HeadlessHost(width: w, height: h);
         var canvas = UiBuilder.Canvas();
@@ -95,7 +95,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void Of_adds_one_layout_and_then_returns_it()
+    public void OfAddsOneLayoutAndThenReturnsIt()
     {
         using var host = new HeadlessHost();
         var go = new GameObject("Thing");

@@ -37,13 +37,13 @@ public class RichTextTests
     [InlineData("a <3", "a <3|FFFFFFFF|40")]
     [InlineData("</b>x</color>", "x|FFFFFFFF|40")]                              // stray closing tags of known kinds vanish
     [InlineData("", "")]
-    public void Parses_tags_into_spans(string source, string expected)
+    public void ParsesTagsIntoSpans(string source, string expected)
     {
         Assert.Equal(expected, Describe(RichText.Parse(source, Color.White, 40f, false, sheet)));
     }
 
     [Fact]
-    public void Coloured_words_take_the_label_alpha_and_sprites_come_from_the_default_sheet()
+    public void ColouredWordsTakeTheLabelAlphaAndSpritesComeFromTheDefaultSheet()
     {
         var old = Runtime.Current;
         try
@@ -58,7 +58,7 @@ public class RichTextTests
     }
 
     [Fact]
-    public void Plain_text_drops_the_tags()
+    public void PlainTextDropsTheTags()
     {
         Assert.Equal("Buy for 20", RichText.Plain("<b>Buy</b> for <color=#FFD700>20</color><sprite=0>", sheet));
     }

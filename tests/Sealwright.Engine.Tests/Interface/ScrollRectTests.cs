@@ -31,7 +31,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void Stacked_content_starts_at_the_top_of_the_view()
+    public void StackedContentStartsAtTheTopOfTheView()
     {
         using var f = new ListFixture(ScrollMovement.Clamped);
         Assert.Equal(2000f, f.list.content.rect.height, 3);
@@ -42,7 +42,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void Drag_moves_the_content_with_the_finger_and_glides_on()
+    public void DragMovesTheContentWithTheFingerAndGlidesOn()
     {
         using var f = new ListFixture(ScrollMovement.Clamped);
         f.host.Drag(new Vector2(540, 700), new Vector2(540, 1000), frames: 10);
@@ -58,7 +58,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void Drag_that_starts_on_a_button_scrolls_and_does_not_click_it()
+    public void DragThatStartsOnAButtonScrollsAndDoesNotClickIt()
     {
         using var f = new ListFixture(ScrollMovement.Clamped);
         f.host.Drag(new Vector2(540, 1260), new Vector2(540, 1360), frames: 5); // starts on Item0
@@ -72,7 +72,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void Clamped_list_stops_at_both_ends()
+    public void ClampedListStopsAtBothEnds()
     {
         using var f = new ListFixture(ScrollMovement.Clamped);
         f.host.Drag(new Vector2(540, 1000), new Vector2(540, 700));
@@ -86,7 +86,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void Elastic_list_stretches_past_the_end_and_springs_back()
+    public void ElasticListStretchesPastTheEndAndSpringsBack()
     {
         using var f = new ListFixture(ScrollMovement.Elastic);
         f.host.Drag(new Vector2(540, 1000), new Vector2(540, 700), release: false);
@@ -97,7 +97,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void Normalized_position_places_the_content()
+    public void NormalizedPositionPlacesTheContent()
     {
         using var f = new ListFixture(ScrollMovement.Clamped);
         var seen = new List<Vector2>();
@@ -110,7 +110,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void Horizontal_list_moves_only_sideways()
+    public void HorizontalListMovesOnlySideways()
     {
         using var f = new ListFixture(ScrollMovement.Clamped, vertical: false);
         Assert.Equal(2000f, f.list.content.rect.width, 3);
@@ -121,7 +121,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void Items_scrolled_out_of_the_view_are_clipped_and_cannot_be_pressed()
+    public void ItemsScrolledOutOfTheViewAreClippedAndCannotBePressed()
     {
         using var f = new ListFixture(ScrollMovement.Clamped);
         var below = f.list.content.transform.GetChild(5).GetComponent<Image>(); // spans y 160..360, under the view

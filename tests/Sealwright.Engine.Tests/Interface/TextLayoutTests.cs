@@ -24,7 +24,7 @@ public class TextLayoutTests
     [InlineData("a\nb c", 1000f, "a|b c")]                                // newlines force breaks
     [InlineData("hello    world", 60f, "hello|world")]                     // spaces at a wrap vanish
     [InlineData("ab cd", 55f, "ab cd")]                                    // exactly fits
-    public void Wraps_words_within_the_width(string text, float width, string expected)
+    public void WrapsWordsWithinTheWidth(string text, float width, string expected)
     {
         var layout = Lay(text, width);
         Assert.Equal(expected.Split('|'), Lines(layout));
@@ -32,7 +32,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void Without_wrapping_one_line_runs_long()
+    public void WithoutWrappingOneLineRunsLong()
     {
         var layout = Lay("one two three four", 110f, wrap: false);
         Assert.Single(Lines(layout));
@@ -43,7 +43,7 @@ public class TextLayoutTests
     [InlineData(TextAlignment.TopLeft, 100f, 1100f - 24f)]
     [InlineData(TextAlignment.MiddleCenter, 100f + (300f - 55f) / 2f, 100f + 500f - 12f)]
     [InlineData(TextAlignment.BottomRight, 400f - 55f, 100f)]
-    public void Aligns_lines_in_the_rectangle(TextAlignment align, float x, float y)
+    public void AlignsLinesInTheRectangle(TextAlignment align, float x, float y)
     {
         var layout = Lay("hello", 300f, 1000f, align);
         var run = Assert.Single(layout.runs);
@@ -55,7 +55,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void Mixed_sizes_share_a_baseline_and_styles_stay_in_their_runs()
+    public void MixedSizesShareABaselineAndStylesStayInTheirRuns()
     {
         var spans = RichText.Parse("a <size=40>B</size> <color=red>c d</color>", Color.White, 20f);
         var layout = TextLayout.Build(spans, new Rect(0, 0, 1000, 1000), 1f, TextAlignment.TopLeft, true, 1f, 20f, new FixedAdvanceFontMetrics());
@@ -67,7 +67,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void Inline_sprite_takes_its_width_from_its_aspect_and_wraps_as_a_word()
+    public void InlineSpriteTakesItsWidthFromItsAspectAndWrapsAsAWord()
     {
         var wide = new Texture2D(2, 1);
         var sheet = new SpriteSheet().Add(Sprite.Create(wide, "coin"));
@@ -80,7 +80,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void Empty_lines_keep_their_height()
+    public void EmptyLinesKeepTheirHeight()
     {
         var layout = Lay("a\n\nc", 1000f);
         Assert.Equal(3, layout.lineCount);
@@ -89,7 +89,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void Line_spacing_spreads_lines()
+    public void LineSpacingSpreadsLines()
     {
         var tight = Lay("a\nb", 1000f);
         var loose = Lay("a\nb", 1000f, lineSpacing: 1.5f);
@@ -98,7 +98,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void Label_lays_out_in_screen_pixels_and_auto_sizes_to_fit()
+    public void LabelLaysOutInScreenPixelsAndAutoSizesToFit()
     {
         using var host = new HeadlessHost(width: 540, height: 960);
         var canvas = UiBuilder.Canvas();
@@ -157,7 +157,7 @@ public class TextLayoutTests
     [InlineData(1.05f, TextAlignment.MiddleCenter)]
     [InlineData(0.9f, TextAlignment.TopLeft)]
     [InlineData(1.2f, TextAlignment.BottomRight)]
-    public void A_pulsing_label_shows_what_a_fresh_layout_at_its_scale_shows(float scale, TextAlignment align)
+    public void APulsingLabelShowsWhatAFreshLayoutAtItsScaleShows(float scale, TextAlignment align)
     {
         using var host = new HeadlessHost(width: 540, height: 960);
         var canvas = UiBuilder.Canvas();
@@ -176,7 +176,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void A_text_going_back_to_an_earlier_value_shows_that_value_again()
+    public void ATextGoingBackToAnEarlierValueShowsThatValueAgain()
     {
         using var host = new HeadlessHost(width: 540, height: 960);
         var canvas = UiBuilder.Canvas();

@@ -5,7 +5,7 @@ namespace Sealwright.Engine.Tests.Interface;
 public class ToggleTests
 {
     [Fact]
-    public void Click_flips_notifies_and_shows_the_checkmark()
+    public void ClickFlipsNotifiesAndShowsTheCheckmark()
     {
         using var f = new InterfaceFixture();
         var toggle = UiBuilder.Toggle(f.canvas, "Sound", "Sound", 40, true, Color.White, Color.Green, Color.Black)
@@ -32,7 +32,7 @@ public class ToggleTests
     }
 
     [Fact]
-    public void Group_keeps_one_toggle_on()
+    public void GroupKeepsOneToggleOn()
     {
         using var f = new InterfaceFixture();
         var group = f.canvas.gameObject.AddComponent<ToggleGroup>();

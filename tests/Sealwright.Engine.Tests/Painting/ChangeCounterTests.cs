@@ -6,7 +6,7 @@ namespace Sealwright.Engine.Tests.Painting;
 public class ChangeCounterTests
 {
     [Fact]
-    public void After_random_strokes_the_running_count_matches_a_full_rescan()
+    public void AfterRandomStrokesTheRunningCountMatchesAFullRescan()
     {
         using var f = new PaintFixture();
         var picture = new Texture2D(4, 4);
@@ -37,7 +37,7 @@ public class ChangeCounterTests
     }
 
     [Fact]
-    public void Reset_takes_the_current_paint_as_the_reference_and_a_fill_changes_everything()
+    public void ResetTakesTheCurrentPaintAsTheReferenceAndAFillChangesEverything()
     {
         using var f = new PaintFixture();
         var counter = f.surface.gameObject.AddComponent<ChangeCounter>();
@@ -56,7 +56,7 @@ public class ChangeCounterTests
     }
 
     [Fact]
-    public void Paint_below_the_threshold_does_not_count_and_painting_back_uncounts()
+    public void PaintBelowTheThresholdDoesNotCountAndPaintingBackUncounts()
     {
         using var f = new PaintFixture();
         var picture = new Texture2D(1, 1);
@@ -82,7 +82,7 @@ public class ChangeCounterTests
     }
 
     [Fact]
-    public void A_counter_away_while_paint_landed_catches_up_when_it_comes_back()
+    public void ACounterAwayWhilePaintLandedCatchesUpWhenItComesBack()
     {
         using var f = new PaintFixture();
         var counter = f.surface.gameObject.AddComponent<ChangeCounter>();
@@ -98,7 +98,7 @@ public class ChangeCounterTests
     }
 
     [Fact]
-    public void A_fill_within_the_surface_mask_completes_a_counter_using_the_same_mask()
+    public void AFillWithinTheSurfaceMaskCompletesACounterUsingTheSameMask()
     {
         using var f = new PaintFixture();
         var mask = new Texture2D(2, 2);
@@ -117,7 +117,7 @@ public class ChangeCounterTests
     }
 
     [Fact]
-    public void Towards_a_target_picture_the_ratio_falls_with_each_right_stroke_and_rises_with_a_wrong_one()
+    public void TowardsATargetPictureTheRatioFallsWithEachRightStrokeAndRisesWithAWrongOne()
     {
         using var f = new PaintFixture();
         var goal = new Texture2D(8, 8); // red left half, white right half
@@ -153,7 +153,7 @@ public class ChangeCounterTests
     }
 
     [Fact]
-    public void Towards_a_colour_inside_a_mask_only_the_mask_counts_and_a_fill_finishes_it()
+    public void TowardsAColourInsideAMaskOnlyTheMaskCountsAndAFillFinishesIt()
     {
         using var f = new PaintFixture();
         var counter = f.surface.gameObject.AddComponent<ChangeCounter>();

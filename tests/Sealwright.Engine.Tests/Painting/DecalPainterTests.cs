@@ -8,7 +8,7 @@ public class DecalPainterTests
     [Theory]
     [InlineData(0.75f, 0.25f)]
     [InlineData(0.1f, 0.9f)]
-    public void A_stamp_lands_around_the_texel_of_the_hits_texture_coordinate(float u, float v)
+    public void AStampLandsAroundTheTexelOfTheHitsTextureCoordinate(float u, float v)
     {
         using var f = new PaintFixture();
         f.brush.radius = 4f / PaintFixture.Size;
@@ -31,7 +31,7 @@ public class DecalPainterTests
     [InlineData(0.5f, 9, -1)] // fading between
     [InlineData(0.5f, 13, 0)]
     [InlineData(0f, 1, 250)] // no hard core: only the very middle near full
-    public void Hardness_sets_how_far_the_stamp_is_full_before_its_edge_fades(float hardness, int offset, int expected)
+    public void HardnessSetsHowFarTheStampIsFullBeforeItsEdgeFades(float hardness, int offset, int expected)
     {
         using var f = new PaintFixture();
         f.brush.radius = 12f / PaintFixture.Size;
@@ -48,7 +48,7 @@ public class DecalPainterTests
     }
 
     [Fact]
-    public void The_soft_edge_falls_off_steadily_and_half_opacity_lays_half_a_coat_over_clear_paint()
+    public void TheSoftEdgeFallsOffSteadilyAndHalfOpacityLaysHalfACoatOverClearPaint()
     {
         using var f = new PaintFixture();
         f.brush.radius = 16f / PaintFixture.Size;
@@ -67,7 +67,7 @@ public class DecalPainterTests
     }
 
     [Fact]
-    public void A_mask_keeps_paint_out_where_its_channel_is_zero()
+    public void AMaskKeepsPaintOutWhereItsChannelIsZero()
     {
         using var f = new PaintFixture();
         var mask = new Texture2D(2, 1);
@@ -84,7 +84,7 @@ public class DecalPainterTests
     }
 
     [Fact]
-    public void A_fast_line_leaves_no_gap_between_its_ends()
+    public void AFastLineLeavesNoGapBetweenItsEnds()
     {
         using var f = new PaintFixture();
         f.brush.radius = 2f / PaintFixture.Size;
@@ -101,7 +101,7 @@ public class DecalPainterTests
     }
 
     [Fact]
-    public void A_line_across_the_seam_of_a_turned_surface_takes_the_short_way_round_but_a_flat_one_goes_straight()
+    public void ALineAcrossTheSeamOfATurnedSurfaceTakesTheShortWayRoundButAFlatOneGoesStraight()
     {
         using var f = new PaintFixture();
         f.brush.radius = 2f / PaintFixture.Size;
@@ -132,7 +132,7 @@ public class DecalPainterTests
     }
 
     [Fact]
-    public void A_world_radius_follows_the_surface_where_the_texture_is_stretched()
+    public void AWorldRadiusFollowsTheSurfaceWhereTheTextureIsStretched()
     {
         // The quad is 8 × 2 world units: 16 texels per unit across, 64 up.
         using var f = new PaintFixture(new Vector3(4f, 1f, 1f));
@@ -148,7 +148,7 @@ public class DecalPainterTests
     }
 
     [Fact]
-    public void A_stamp_hanging_over_the_edge_paints_only_the_inside_and_nothing_wraps()
+    public void AStampHangingOverTheEdgePaintsOnlyTheInsideAndNothingWraps()
     {
         using var f = new PaintFixture();
         f.brush.radius = 6f / PaintFixture.Size;
@@ -163,7 +163,7 @@ public class DecalPainterTests
     }
 
     [Fact]
-    public void An_erasing_stamp_wipes_paint_off_keeping_its_colour_and_an_erasing_fill_clears_the_rest()
+    public void AnErasingStampWipesPaintOffKeepingItsColourAndAnErasingFillClearsTheRest()
     {
         using var f = new PaintFixture();
         f.surface.clearColor = new Color(0.4f, 0.3f, 0.2f, 1f); // a coat of dirt all over

@@ -5,7 +5,7 @@ namespace Sealwright.Engine.Tests.Painting;
 public class PaintableSurfaceTests
 {
     [Fact]
-    public void The_layer_is_shown_as_the_second_texture_of_the_objects_own_paint_layer_material()
+    public void TheLayerIsShownAsTheSecondTextureOfTheObjectsOwnPaintLayerMaterial()
     {
         using var f = new PaintFixture();
         var shared = f.surface.GetComponent<MeshRenderer>().sharedMaterial;
@@ -17,7 +17,7 @@ public class PaintableSurfaceTests
     }
 
     [Fact]
-    public void A_starting_picture_fills_the_layer_and_Clear_returns_to_it()
+    public void AStartingPictureFillsTheLayerAndClearReturnsToIt()
     {
         using var f = new PaintFixture();
         var picture = new Texture2D(2, 2);
@@ -37,7 +37,7 @@ public class PaintableSurfaceTests
     [InlineData(TextureFormat.RGBA32, PaintFixture.Size)]
     [InlineData(TextureFormat.RGB24, PaintFixture.Size)]
     [InlineData(TextureFormat.RGB24, 3)]
-    public void A_starting_picture_of_any_size_and_format_lands_texel_for_texel(TextureFormat format, int size)
+    public void AStartingPictureOfAnySizeAndFormatLandsTexelForTexel(TextureFormat format, int size)
     {
         using var f = new PaintFixture();
         var picture = new Texture2D(size, size, format);
@@ -55,7 +55,7 @@ public class PaintableSurfaceTests
     }
 
     [Fact]
-    public void Painting_uploads_the_layer_once_at_the_end_of_a_frame_and_not_when_idle()
+    public void PaintingUploadsTheLayerOnceAtTheEndOfAFrameAndNotWhenIdle()
     {
         using var f = new PaintFixture();
         f.host.Step();
@@ -72,7 +72,7 @@ public class PaintableSurfaceTests
     }
 
     [Fact]
-    public void A_disabled_surface_takes_no_paint()
+    public void ADisabledSurfaceTakesNoPaint()
     {
         using var f = new PaintFixture();
         var hit = f.HitAt(0.5f, 0.5f);

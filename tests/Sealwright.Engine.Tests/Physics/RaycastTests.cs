@@ -24,7 +24,7 @@ public class RaycastTests
     [InlineData(0f, 0f, 0.5f, 0.5f)]
     [InlineData(0.5f, -0.5f, 0.75f, 0.25f)]
     [InlineData(-0.9f, 0.9f, 0.05f, 0.95f)]
-    public void A_ray_at_a_quad_reports_point_normal_distance_and_uv(float x, float y, float u, float v)
+    public void ARayAtAQuadReportsPointNormalDistanceAndUv(float x, float y, float u, float v)
     {
         using var host = new HeadlessHost();
         var quad = MeshObject(MeshBuilder.Quad(2f, 2f), Vector3.Zero);
@@ -43,7 +43,7 @@ public class RaycastTests
     [Theory]
     [InlineData(0.2f, 5f, -0.3f, 0f, -1f, 0f, 0.7f, 0.2f)] // top face: u along x, v along z
     [InlineData(5f, 0.1f, 0.3f, -1f, 0f, 0f, 0.8f, 0.6f)] // +x face: u along z, v along y
-    public void A_ray_at_a_cube_finds_the_face_it_meets_and_its_uv(float ox, float oy, float oz, float dx, float dy, float dz, float u, float v)
+    public void ARayAtACubeFindsTheFaceItMeetsAndItsUv(float ox, float oy, float oz, float dx, float dy, float dz, float u, float v)
     {
         using var host = new HeadlessHost();
         MeshObject(MeshBuilder.Cube(1f), Vector3.Zero);
@@ -58,7 +58,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void Misses_beside_beyond_reach_behind_the_origin_from_the_back_and_on_masked_layers()
+    public void MissesBesideBeyondReachBehindTheOriginFromTheBackAndOnMaskedLayers()
     {
         using var host = new HeadlessHost();
         var quad = MeshObject(MeshBuilder.Quad(2f, 2f), Vector3.Zero);
@@ -81,7 +81,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void The_nearest_of_several_colliders_wins_and_RaycastAll_lists_them_nearest_first()
+    public void TheNearestOfSeveralCollidersWinsAndRaycastAllListsThemNearestFirst()
     {
         using var host = new HeadlessHost();
         var far = MeshObject(MeshBuilder.Quad(2f, 2f), new Vector3(0f, 0f, 9f), "far");
@@ -117,7 +117,7 @@ public class RaycastTests
 
     [Theory]
     [MemberData(nameof(PosedShapes))]
-    public void Colliders_follow_the_scale_rotation_and_parents_of_their_transform(string shape, Vector3 origin, Vector3 direction, float distance, Vector3 normal)
+    public void CollidersFollowTheScaleRotationAndParentsOfTheirTransform(string shape, Vector3 origin, Vector3 direction, float distance, Vector3 normal)
     {
         using var host = new HeadlessHost();
         switch (shape)
@@ -155,7 +155,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void A_turned_and_scaled_quad_keeps_its_uv_under_the_hit()
+    public void ATurnedAndScaledQuadKeepsItsUvUnderTheHit()
     {
         using var host = new HeadlessHost();
         var parent = new GameObject("parent");
@@ -175,7 +175,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void Rays_starting_inside_a_solid_shape_do_not_hit_it()
+    public void RaysStartingInsideASolidShapeDoNotHitIt()
     {
         using var host = new HeadlessHost();
         Shape<SphereCollider>(Vector3.Zero);
@@ -186,7 +186,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void A_mesh_changed_after_a_cast_is_cast_against_as_it_is_now()
+    public void AMeshChangedAfterACastIsCastAgainstAsItIsNow()
     {
         using var host = new HeadlessHost();
         var collider = MeshObject(MeshBuilder.Quad(2f, 2f), Vector3.Zero);
@@ -203,7 +203,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void The_tree_finds_the_same_triangle_as_testing_every_one_on_a_random_mesh()
+    public void TheTreeFindsTheSameTriangleAsTestingEveryOneOnARandomMesh()
     {
         using var host = new HeadlessHost();
         PhysicsWorld.Of(host.Runtime).queriesHitBackfaces = true;

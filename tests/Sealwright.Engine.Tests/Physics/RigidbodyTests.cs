@@ -13,7 +13,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void A_body_falls_under_gravity_as_the_fixed_steps_integrate_it()
+    public void ABodyFallsUnderGravityAsTheFixedStepsIntegrateIt()
     {
         using var host = new HeadlessHost();
         var body = Body(new Vector3(0, 10, 0));
@@ -27,7 +27,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void Kinematic_bodies_stay_put_and_bodies_without_gravity_keep_their_velocity()
+    public void KinematicBodiesStayPutAndBodiesWithoutGravityKeepTheirVelocity()
     {
         using var host = new HeadlessHost();
         var held = Body(Vector3.Zero);
@@ -47,7 +47,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void Drag_slows_a_body_and_angular_velocity_turns_it()
+    public void DragSlowsABodyAndAngularVelocityTurnsIt()
     {
         using var host = new HeadlessHost();
         var body = Body(Vector3.Zero);
@@ -64,7 +64,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void Physics_runs_on_game_time_in_steps_of_its_fixed_length()
+    public void PhysicsRunsOnGameTimeInStepsOfItsFixedLength()
     {
         using var host = new HeadlessHost(frameTime: 1f / 30f);
         var body = Body(Vector3.Zero);

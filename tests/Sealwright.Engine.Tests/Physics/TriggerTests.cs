@@ -22,7 +22,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void A_collider_passing_through_a_trigger_enters_once_stays_while_inside_and_exits_once()
+    public void AColliderPassingThroughATriggerEntersOnceStaysWhileInsideAndExitsOnce()
     {
         using var host = new HeadlessHost();
         var gate = Add<BoxCollider>("gate", Vector3.Zero);
@@ -47,7 +47,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void A_trigger_moved_by_hand_onto_a_static_collider_reports_to_the_body_object_above_it_too()
+    public void ATriggerMovedByHandOntoAStaticColliderReportsToTheBodyObjectAboveItToo()
     {
         using var host = new HeadlessHost();
         Add<BoxCollider>("obstacle", new Vector3(0, 0, 0));
@@ -69,7 +69,7 @@ public class TriggerTests
     [Theory]
     [InlineData(0.9f, 0.9f, false)] // beside the corner of the turned box: boxes around them overlap, shapes do not
     [InlineData(0.5f, 0.0f, true)]
-    public void Contacts_test_the_shapes_not_just_their_bounding_boxes(float x, float z, bool touching)
+    public void ContactsTestTheShapesNotJustTheirBoundingBoxes(float x, float z, bool touching)
     {
         using var host = new HeadlessHost();
         var box = Add<BoxCollider>("box", Vector3.Zero);
@@ -85,7 +85,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void Disabling_a_collider_inside_a_trigger_ends_the_contact_for_the_trigger()
+    public void DisablingAColliderInsideATriggerEndsTheContactForTheTrigger()
     {
         using var host = new HeadlessHost();
         var zone = Add<SphereCollider>("zone", Vector3.Zero);
@@ -102,7 +102,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void A_handler_that_throws_is_logged_and_the_others_still_hear()
+    public void AHandlerThatThrowsIsLoggedAndTheOthersStillHear()
     {
         using var host = new HeadlessHost();
         var zone = Add<SphereCollider>("zone", Vector3.Zero);

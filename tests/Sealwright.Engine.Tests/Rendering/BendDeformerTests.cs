@@ -19,7 +19,7 @@ public class BendDeformerTests
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 
     [Fact]
-    public void The_sheet_past_the_fold_rolls_up_round_the_radius_and_lies_back_over_itself()
+    public void TheSheetPastTheFoldRollsUpRoundTheRadiusAndLiesBackOverItself()
     {
         using var host = new HeadlessHost();
         var bend = Sheet(host, out _);
@@ -35,7 +35,7 @@ public class BendDeformerTests
     }
 
     [Fact]
-    public void The_paper_does_not_stretch_and_a_turned_gizmo_folds_across_the_other_way()
+    public void ThePaperDoesNotStretchAndATurnedGizmoFoldsAcrossTheOtherWay()
     {
         using var host = new HeadlessHost();
         var bend = Sheet(host, out _);
@@ -57,7 +57,7 @@ public class BendDeformerTests
     }
 
     [Fact]
-    public void Moving_the_offset_bends_the_mesh_again_and_disabling_lays_it_flat()
+    public void MovingTheOffsetBendsTheMeshAgainAndDisablingLaysItFlat()
     {
         using var host = new HeadlessHost();
         var bend = Sheet(host, out var go);

@@ -20,7 +20,7 @@ public class CameraTests
     [InlineData(false, 30f, 45f)]
     [InlineData(true, 0f, 0f)]
     [InlineData(true, -20f, 200f)]
-    public void A_screen_ray_passes_back_through_the_world_point_it_came_from(bool ortho, float pitch, float yaw)
+    public void AScreenRayPassesBackThroughTheWorldPointItCameFrom(bool ortho, float pitch, float yaw)
     {
         using var host = new HeadlessHost(width: 540, height: 960);
         var cam = MakeCamera(ortho, new Vector3(1, 2, -10), new Vector3(pitch, yaw, 0));
@@ -36,7 +36,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void The_point_ahead_lands_in_the_middle_of_the_screen_and_the_view_edges_follow_the_field_of_view()
+    public void ThePointAheadLandsInTheMiddleOfTheScreenAndTheViewEdgesFollowTheFieldOfView()
     {
         using var host = new HeadlessHost(width: 1080, height: 1920);
         var cam = MakeCamera(false, Vector3.Zero, Vector3.Zero);
@@ -52,7 +52,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void Orthographic_size_is_half_the_view_height_and_the_width_follows_the_screen_aspect()
+    public void OrthographicSizeIsHalfTheViewHeightAndTheWidthFollowsTheScreenAspect()
     {
         using var host = new HeadlessHost(width: 1080, height: 1920);
         var cam = MakeCamera(true, Vector3.Zero, Vector3.Zero);
@@ -69,7 +69,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void Main_camera_is_the_enabled_one_tagged_MainCamera()
+    public void MainCameraIsTheEnabledOneTaggedMainCamera()
     {
         using var host = new HeadlessHost();
         var other = MakeCamera(false, Vector3.Zero, Vector3.Zero);
@@ -88,7 +88,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void Cameras_draw_lowest_depth_first_and_equal_depths_in_the_order_they_were_enabled()
+    public void CamerasDrawLowestDepthFirstAndEqualDepthsInTheOrderTheyWereEnabled()
     {
         using var host = new HeadlessHost();
         var ui = MakeCamera(true, Vector3.Zero, Vector3.Zero); ui.depth = 10;
@@ -106,7 +106,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void A_camera_drawing_into_a_texture_takes_its_size_from_it()
+    public void ACameraDrawingIntoATextureTakesItsSizeFromIt()
     {
         using var host = new HeadlessHost(width: 540, height: 960);
         var cam = MakeCamera(false, Vector3.Zero, Vector3.Zero);
@@ -118,7 +118,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void The_culling_mask_picks_layers()
+    public void TheCullingMaskPicksLayers()
     {
         using var host = new HeadlessHost();
         var cam = MakeCamera(false, Vector3.Zero, Vector3.Zero);

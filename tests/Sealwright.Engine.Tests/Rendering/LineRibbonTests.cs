@@ -18,7 +18,7 @@ public class LineRibbonTests
     [Theory]
     [InlineData(LineTextureMode.Tile, 0f, 1f, 4f)]
     [InlineData(LineTextureMode.Stretch, 0f, 0.25f, 1f)]
-    public void The_texture_runs_along_the_line_by_distance(LineTextureMode mode, float u0, float u1, float u2)
+    public void TheTextureRunsAlongTheLineByDistance(LineTextureMode mode, float u0, float u1, float u2)
     {
         using var host = new HeadlessHost();
         var line = Line(mode, Vector3.Zero, new Vector3(1f, 0f, 0f), new Vector3(1f, 0f, 3f));
@@ -30,7 +30,7 @@ public class LineRibbonTests
     }
 
     [Fact]
-    public void Scrolling_the_offset_makes_it_flow_and_the_scale_repeats_it()
+    public void ScrollingTheOffsetMakesItFlowAndTheScaleRepeatsIt()
     {
         using var host = new HeadlessHost();
         var line = Line(LineTextureMode.Tile, Vector3.Zero, new Vector3(2f, 0f, 0f));
@@ -47,7 +47,7 @@ public class LineRibbonTests
     }
 
     [Fact]
-    public void The_strip_faces_the_viewer_and_closes_a_loop()
+    public void TheStripFacesTheViewerAndClosesALoop()
     {
         using var host = new HeadlessHost();
         var line = Line(LineTextureMode.Stretch, Vector3.Zero, new Vector3(1f, 0f, 0f), new Vector3(1f, 1f, 0f));

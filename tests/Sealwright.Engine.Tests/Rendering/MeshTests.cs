@@ -6,7 +6,7 @@ namespace Sealwright.Engine.Tests.Rendering;
 public class MeshTests
 {
     [Fact]
-    public void Every_change_bumps_the_version_but_editing_a_copy_of_the_arrays_does_not_touch_the_mesh()
+    public void EveryChangeBumpsTheVersionButEditingACopyOfTheArraysDoesNotTouchTheMesh()
     {
         var mesh = MeshBuilder.Quad();
         int v0 = mesh.Version;
@@ -24,7 +24,7 @@ public class MeshTests
     }
 
     [Fact]
-    public void Copying_a_buffer_in_changes_the_mesh_but_keeps_no_link_to_the_buffer()
+    public void CopyingABufferInChangesTheMeshButKeepsNoLinkToTheBuffer()
     {
         var mesh = MeshBuilder.Quad(2f, 2f);
         var buffer = mesh.vertices;
@@ -41,7 +41,7 @@ public class MeshTests
     }
 
     [Fact]
-    public void Bad_geometry_is_refused_and_a_new_vertex_count_drops_what_no_longer_fits()
+    public void BadGeometryIsRefusedAndANewVertexCountDropsWhatNoLongerFits()
     {
         var mesh = new Mesh { vertices = new Vector3[3] };
         Assert.Throws<ArgumentException>(() => mesh.triangles = new[] { 0, 1, 3 });
@@ -56,7 +56,7 @@ public class MeshTests
     }
 
     [Fact]
-    public void Coarse_triangles_travel_with_copies_and_go_when_the_triangles_they_cover_change()
+    public void CoarseTrianglesTravelWithCopiesAndGoWhenTheTrianglesTheyCoverChange()
     {
         Mesh Quad()
         {
@@ -90,7 +90,7 @@ public class MeshTests
     }
 
     [Fact]
-    public void Recalculated_normals_point_out_of_clockwise_front_faces()
+    public void RecalculatedNormalsPointOutOfClockwiseFrontFaces()
     {
         var mesh = new Mesh
         {
@@ -103,7 +103,7 @@ public class MeshTests
     }
 
     [Fact]
-    public void Sub_meshes_keep_their_own_triangles()
+    public void SubMeshesKeepTheirOwnTriangles()
     {
         var mesh = MeshBuilder.Cube();
         var all = mesh.triangles;
@@ -127,7 +127,7 @@ public class MeshTests
 
     [Theory]
     [MemberData(nameof(Primitives))]
-    public void Closed_primitives_face_outwards_everywhere(string name)
+    public void ClosedPrimitivesFaceOutwardsEverywhere(string name)
     {
         var mesh = Build(name);
         var v = mesh.VertexData;
@@ -146,7 +146,7 @@ public class MeshTests
     [Theory]
     [InlineData("Plane", 0f, 1f, 0f)]
     [InlineData("Quad", 0f, 0f, -1f)]
-    public void Flat_primitives_face_their_way(string name, float x, float y, float z)
+    public void FlatPrimitivesFaceTheirWay(string name, float x, float y, float z)
     {
         var mesh = Build(name);
         var v = mesh.VertexData;
@@ -159,7 +159,7 @@ public class MeshTests
     }
 
     [Fact]
-    public void Cube_faces_show_the_texture_upright_and_unmirrored_from_outside()
+    public void CubeFacesShowTheTextureUprightAndUnmirroredFromOutside()
     {
         var mesh = MeshBuilder.Cube();
         var v = mesh.VertexData;

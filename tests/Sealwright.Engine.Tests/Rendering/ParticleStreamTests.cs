@@ -51,7 +51,7 @@ public class ParticleStreamTests
     [Theory]
     [InlineData(ParticleSimulationSpace.World, 0f)]
     [InlineData(ParticleSimulationSpace.Local, 3f)]
-    public void A_moving_emitter_leaves_world_particles_behind_and_carries_local_ones(ParticleSimulationSpace space, float expectedX)
+    public void AMovingEmitterLeavesWorldParticlesBehindAndCarriesLocalOnes(ParticleSimulationSpace space, float expectedX)
     {
         using var host = new HeadlessHost();
         var ps = Stream(host);
@@ -65,7 +65,7 @@ public class ParticleStreamTests
     }
 
     [Fact]
-    public void Local_particles_turn_with_the_emitter()
+    public void LocalParticlesTurnWithTheEmitter()
     {
         using var host = new HeadlessHost();
         var ps = Stream(host, height: 0f);
@@ -84,7 +84,7 @@ public class ParticleStreamTests
     }
 
     [Fact]
-    public void Each_particle_is_reported_once_when_it_enters_to_both_sides()
+    public void EachParticleIsReportedOnceWhenItEntersToBothSides()
     {
         using var host = new HeadlessHost();
         var ps = Stream(host);
@@ -113,7 +113,7 @@ public class ParticleStreamTests
     }
 
     [Fact]
-    public void Kill_takes_the_entering_particles_out_after_they_are_reported()
+    public void KillTakesTheEnteringParticlesOutAfterTheyAreReported()
     {
         using var host = new HeadlessHost();
         var ps = Stream(host);
@@ -128,7 +128,7 @@ public class ParticleStreamTests
     }
 
     [Fact]
-    public void A_trail_follows_its_particle_back_over_its_lifetime_and_tapers()
+    public void ATrailFollowsItsParticleBackOverItsLifetimeAndTapers()
     {
         using var host = new HeadlessHost();
         host.FrameTime = 1f / 60f;
@@ -163,7 +163,7 @@ public class ParticleStreamTests
     }
 
     [Fact]
-    public void A_trail_ends_with_its_particle_and_survives_the_shuffle_of_the_dead()
+    public void ATrailEndsWithItsParticleAndSurvivesTheShuffleOfTheDead()
     {
         using var host = new HeadlessHost();
         var ps = Stream(host);

@@ -15,7 +15,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Emits_at_its_rate_and_fires_bursts_once_per_cycle()
+    public void EmitsAtItsRateAndFiresBurstsOncePerCycle()
     {
         using var host = new HeadlessHost();
         var ps = Make(host);
@@ -29,7 +29,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Particles_die_after_their_lifetime_and_stop_ends_emission()
+    public void ParticlesDieAfterTheirLifetimeAndStopEndsEmission()
     {
         using var host = new HeadlessHost();
         var ps = Make(host);
@@ -44,7 +44,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Gravity_pulls_particles_down_and_the_cone_keeps_them_near_forward()
+    public void GravityPullsParticlesDownAndTheConeKeepsThemNearForward()
     {
         using var host = new HeadlessHost();
         var ps = Make(host);
@@ -62,7 +62,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void The_same_seed_gives_the_same_particles()
+    public void TheSameSeedGivesTheSameParticles()
     {
         Vector3[] Run(int seed)
         {
@@ -85,7 +85,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Colour_and_size_run_over_each_life()
+    public void ColourAndSizeRunOverEachLife()
     {
         using var host = new HeadlessHost();
         var ps = Make(host);

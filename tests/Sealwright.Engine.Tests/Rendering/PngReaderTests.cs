@@ -77,7 +77,7 @@ public class PngReaderTests
     [InlineData(2, 4)] // RGB read as RGBA: opaque
     [InlineData(6, 4)] // RGBA read as RGBA
     [InlineData(6, 3)] // RGBA read as RGB: alpha dropped
-    public void Every_filter_reads_as_the_general_decoder_reads_it(int colourType, int channels)
+    public void EveryFilterReadsAsTheGeneralDecoderReadsIt(int colourType, int channels)
     {
         const int w = 37, h = 11;
         var pixels = Noise(w * h * (colourType == 6 ? 4 : 3), colourType * 10 + channels);
@@ -92,7 +92,7 @@ public class PngReaderTests
     }
 
     [Fact]
-    public void Pictures_it_does_not_take_are_declined_and_still_load_the_general_way()
+    public void PicturesItDoesNotTakeAreDeclinedAndStillLoadTheGeneralWay()
     {
         var grey = Png(5, 4, 0, 8, Noise(20, 1), new[] { 0 });
         var deep = Png(5, 4, 2, 16, Noise(5 * 4 * 6, 2), new[] { 0 });

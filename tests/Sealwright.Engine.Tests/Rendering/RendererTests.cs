@@ -16,7 +16,7 @@ public class RendererTests
     }
 
     [Fact]
-    public void Reading_mesh_or_material_gives_the_object_its_own_copy_and_leaves_the_shared_one_alone()
+    public void ReadingMeshOrMaterialGivesTheObjectItsOwnCopyAndLeavesTheSharedOneAlone()
     {
         using var host = new HeadlessHost();
         var mesh = MeshBuilder.Cube();
@@ -36,7 +36,7 @@ public class RendererTests
     }
 
     [Fact]
-    public void Live_renderers_are_listed_for_drawing_and_leave_the_list_when_hidden_or_destroyed()
+    public void LiveRenderersAreListedForDrawingAndLeaveTheListWhenHiddenOrDestroyed()
     {
         using var host = new HeadlessHost();
         var (_, r) = MakeCube(MeshBuilder.Cube(), new Material());
@@ -52,7 +52,7 @@ public class RendererTests
     }
 
     [Fact]
-    public void World_bounds_follow_the_transform()
+    public void WorldBoundsFollowTheTransform()
     {
         using var host = new HeadlessHost();
         var (_, r) = MakeCube(MeshBuilder.Cube(1f), new Material());
@@ -69,7 +69,7 @@ public class RendererTests
     }
 
     [Fact]
-    public void A_line_in_local_space_moves_with_its_object()
+    public void ALineInLocalSpaceMovesWithItsObject()
     {
         using var host = new HeadlessHost();
         var line = new GameObject("Line").AddComponent<LineRenderer>();
@@ -85,7 +85,7 @@ public class RendererTests
     }
 
     [Fact]
-    public void A_line_keeps_its_own_points_when_set_again_with_the_same_count()
+    public void ALineKeepsItsOwnPointsWhenSetAgainWithTheSameCount()
     {
         using var host = new HeadlessHost();
         var line = new GameObject("Line").AddComponent<LineRenderer>();
@@ -104,7 +104,7 @@ public class RendererTests
     }
 
     [Fact]
-    public void Ambient_light_and_the_main_light_are_per_runtime()
+    public void AmbientLightAndTheMainLightArePerRuntime()
     {
         using var host = new HeadlessHost();
         RenderSettings.ambientLight = Color.Red;

@@ -42,7 +42,7 @@ public class SoftwareReadBackTests
             $"expected {expected}, got {actual}");
 
     [Fact]
-    public void A_snapshot_shows_the_picture_the_right_way_round_with_nearer_things_in_front()
+    public void ASnapshotShowsThePictureTheRightWayRoundWithNearerThingsInFront()
     {
         using var host = new HeadlessHost();
         var (cam, target) = Snapshotter();
@@ -62,7 +62,7 @@ public class SoftwareReadBackTests
     }
 
     [Fact]
-    public void Light_shades_lit_surfaces_and_see_through_ones_blend_over_what_is_behind()
+    public void LightShadesLitSurfacesAndSeeThroughOnesBlendOverWhatIsBehind()
     {
         using var host = new HeadlessHost();
         var (cam, target) = Snapshotter(40, 30);
@@ -82,7 +82,7 @@ public class SoftwareReadBackTests
     }
 
     [Fact]
-    public void A_render_texture_no_camera_draws_into_keeps_the_pixels_put_in_it()
+    public void ARenderTextureNoCameraDrawsIntoKeepsThePixelsPutInIt()
     {
         using var host = new HeadlessHost();
         var target = new RenderTexture(4, 4);

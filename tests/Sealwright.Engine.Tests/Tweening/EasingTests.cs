@@ -28,7 +28,7 @@ public class EasingTests
 
     [Theory]
     [MemberData(nameof(AllEases))]
-    public void Every_ease_starts_at_zero_ends_at_one_and_is_continuous_near_both_ends(Ease ease)
+    public void EveryEaseStartsAtZeroEndsAtOneAndIsContinuousNearBothEnds(Ease ease)
     {
         Assert.Equal(0f, Easing.Evaluate(ease, 0f));
         Assert.Equal(1f, Easing.Evaluate(ease, 1f));
@@ -41,7 +41,7 @@ public class EasingTests
 
     [Theory]
     [MemberData(nameof(AllEases))]
-    public void Every_in_out_ease_is_half_way_at_half_time(Ease ease)
+    public void EveryInOutEaseIsHalfWayAtHalfTime(Ease ease)
     {
         if (!ease.ToString().StartsWith("InOut") && ease != Ease.Linear) return;
         Assert.Equal(0.5f, Easing.Evaluate(ease, 0.5f), 1e-5f);
@@ -63,14 +63,14 @@ public class EasingTests
     [InlineData(Ease.OutBack, 0.5f, 1.08770f)]
     [InlineData(Ease.OutBounce, 0.5f, 0.765625f)]
     [InlineData(Ease.OutBounce, 1f / 2.75f, 1f)]
-    public void Known_values(Ease ease, float t, float expected)
+    public void KnownValues(Ease ease, float t, float expected)
     {
         Assert.Equal(expected, Easing.Evaluate(ease, t), 1e-4f);
     }
 
     [Theory]
     [MemberData(nameof(Families))]
-    public void In_is_out_mirrored(Ease @in, Ease @out, Ease inOut)
+    public void InIsOutMirrored(Ease @in, Ease @out, Ease inOut)
     {
         for (float t = 0.05f; t < 1f; t += 0.05f)
         {
@@ -91,7 +91,7 @@ public class EasingTests
     [InlineData(Ease.InQuint)] [InlineData(Ease.OutQuint)] [InlineData(Ease.InOutQuint)]
     [InlineData(Ease.InExpo)] [InlineData(Ease.OutExpo)] [InlineData(Ease.InOutExpo)]
     [InlineData(Ease.InCirc)] [InlineData(Ease.OutCirc)] [InlineData(Ease.InOutCirc)]
-    public void Plain_eases_rise_steadily_without_leaving_the_range(Ease ease)
+    public void PlainEasesRiseSteadilyWithoutLeavingTheRange(Ease ease)
     {
         float previous = 0f;
         for (int i = 1; i <= 200; i++)
@@ -103,7 +103,7 @@ public class EasingTests
     }
 
     [Fact]
-    public void Overshooting_eases_pass_the_ends_and_bounce_never_does()
+    public void OvershootingEasesPassTheEndsAndBounceNeverDoes()
     {
         Assert.True(Easing.Evaluate(Ease.InBack, 0.3f) < 0f);
         Assert.True(Easing.Evaluate(Ease.OutBack, 0.7f) > 1f);

@@ -16,7 +16,7 @@ public class SequenceTests : IDisposable
     private FloatTweener ToTen() => Tween.To(() => value, v => value = v, 10f, 1f).SetEase(Ease.Linear);
 
     [Fact]
-    public void Append_join_interval_callback_and_insert_play_on_one_timeline()
+    public void AppendJoinIntervalCallbackAndInsertPlayOnOneTimeline()
     {
         var badge = stamp.gameObject.AddComponent<Image>();
         var said = new List<string>();
@@ -56,7 +56,7 @@ public class SequenceTests : IDisposable
     }
 
     [Fact]
-    public void A_long_frame_plays_chained_tweens_of_one_value_in_order()
+    public void ALongFramePlaysChainedTweensOfOneValueInOrder()
     {
         var second = Tween.To(() => value, v => value = v, 20f, 1f);
         Tween.Sequence().Insert(1f, second).Insert(0f, ToTen());
@@ -70,7 +70,7 @@ public class SequenceTests : IDisposable
     [InlineData(LoopType.Restart, 2f, 10f, 2, false)]
     [InlineData(LoopType.Yoyo, 1.5f, 5f, 1, true)]
     [InlineData(LoopType.Yoyo, 2f, 0f, 1, false)]
-    public void Looping_sequences_replay_their_tweens_and_callbacks(LoopType type, float time, float expected, int calls, bool running)
+    public void LoopingSequencesReplayTheirTweensAndCallbacks(LoopType type, float time, float expected, int calls, bool running)
     {
         int called = 0;
         var sequence = Tween.Sequence().Append(ToTen()).AppendCallback(() => called++).SetLoops(2, type);
@@ -83,7 +83,7 @@ public class SequenceTests : IDisposable
     [Theory]
     [InlineData(false, 5f, 0)]
     [InlineData(true, 20f, 2)]
-    public void Killing_a_sequence_leaves_or_completes_everything_in_it(bool complete, float expected, int calls)
+    public void KillingASequenceLeavesOrCompletesEverythingInIt(bool complete, float expected, int calls)
     {
         int called = 0;
         var held = ToTen();
@@ -101,7 +101,7 @@ public class SequenceTests : IDisposable
     }
 
     [Fact]
-    public void A_callback_may_kill_its_own_sequence()
+    public void ACallbackMayKillItsOwnSequence()
     {
         Sequence sequence = null;
         sequence = Tween.Sequence().Append(ToTen()).AppendCallback(() => sequence.Kill()).Append(Tween.MoveX(stamp, 5f, 1f));
@@ -113,7 +113,7 @@ public class SequenceTests : IDisposable
     }
 
     [Fact]
-    public void Only_fresh_finite_tweens_join_and_only_before_the_start()
+    public void OnlyFreshFiniteTweensJoinAndOnlyBeforeTheStart()
     {
         var sequence = Tween.Sequence().Append(ToTen());
         Assert.Throws<InvalidOperationException>(() => sequence.Append(ToTen().SetLoops(-1)));

@@ -36,7 +36,7 @@ public class ShortcutTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Shortcuts))]
-    public void Shortcut_reaches_its_end_on_its_own_field(string shortcut)
+    public void ShortcutReachesItsEndOnItsOwnField(string shortcut)
     {
         var (tween, target, check) = Make(shortcut);
         Assert.Same(target, tween.Target);

@@ -22,7 +22,7 @@ public class TransformTweenTests : IDisposable
     [InlineData(RotateMode.FastBeyond360, 720f, 0.375f, 270f)]
     [InlineData(RotateMode.FastBeyond360, 720f, 0.625f, 90f)]
     [InlineData(RotateMode.FastBeyond360, 720f, 1f, 0f)]
-    public void Fast_turns_the_short_way_and_beyond_360_follows_the_angles(RotateMode mode, float yaw, float time, float expectedYaw)
+    public void FastTurnsTheShortWayAndBeyond360FollowsTheAngles(RotateMode mode, float yaw, float time, float expectedYaw)
     {
         Tween.Rotate(stamp, new Vector3(0f, yaw, 0f), 1f, mode).SetEase(Ease.Linear);
         Tweens.Tick(time);
@@ -30,7 +30,7 @@ public class TransformTweenTests : IDisposable
     }
 
     [Fact]
-    public void A_full_spin_beyond_360_passes_every_quarter()
+    public void AFullSpinBeyond360PassesEveryQuarter()
     {
         var quarters = new HashSet<int>();
         Tween.Rotate(stamp, new Vector3(0f, 360f, 0f), 1f, RotateMode.FastBeyond360).SetEase(Ease.Linear);
@@ -43,7 +43,7 @@ public class TransformTweenTests : IDisposable
     }
 
     [Fact]
-    public void Local_rotate_turns_against_the_parent()
+    public void LocalRotateTurnsAgainstTheParent()
     {
         var handle = new GameObject("handle").transform;
         handle.rotation = Rotation.Euler(0f, 90f, 0f);
@@ -57,7 +57,7 @@ public class TransformTweenTests : IDisposable
     }
 
     [Fact]
-    public void Relative_speed_based_turn_is_degrees_per_second()
+    public void RelativeSpeedBasedTurnIsDegreesPerSecond()
     {
         Tween.Rotate(stamp, new Vector3(0f, 90f, 0f), 45f).SetRelative().SetSpeedBased().SetEase(Ease.Linear);
         Tweens.Tick(1f);
@@ -70,7 +70,7 @@ public class TransformTweenTests : IDisposable
     [InlineData(0f)]
     [InlineData(0.5f)]
     [InlineData(1f)]
-    public void A_punch_swings_out_springs_back_by_its_elasticity_and_ends_on_the_start(float elasticity)
+    public void APunchSwingsOutSpringsBackByItsElasticityAndEndsOnTheStart(float elasticity)
     {
         stamp.localScale = new Vector3(2f);
         var punch = Tween.PunchScale(stamp, new Vector3(1f, 0.5f, 0f), 1f, vibrato: 4f, elasticity: elasticity);
@@ -90,7 +90,7 @@ public class TransformTweenTests : IDisposable
     }
 
     [Fact]
-    public void A_shake_rattles_within_its_strength_and_ends_on_the_start()
+    public void AShakeRattlesWithinItsStrengthAndEndsOnTheStart()
     {
         var start = new Vector3(1f, 2f, 3f);
         stamp.localPosition = start;
@@ -111,14 +111,14 @@ public class TransformTweenTests : IDisposable
     }
 
     [Fact]
-    public void Shakes_repeat_with_the_seed()
+    public void ShakesRepeatWithTheSeed()
     {
         Assert.Equal(ShakePath(seed: 3), ShakePath(seed: 3));
         Assert.NotEqual(ShakePath(seed: 3), ShakePath(seed: 4));
     }
 
     [Fact]
-    public void A_jump_arcs_to_its_power_and_lands_exactly_on_the_end()
+    public void AJumpArcsToItsPowerAndLandsExactlyOnTheEnd()
     {
         var end = new Vector3(4f, 1f, -2f);
         var jump = Tween.Jump(stamp, end, jumpPower: 2f, numJumps: 2, duration: 1f).SetEase(Ease.Linear);
@@ -141,7 +141,7 @@ public class TransformTweenTests : IDisposable
     }
 
     [Fact]
-    public void A_tween_made_now_and_delayed_moves_from_where_the_object_is_later()
+    public void ATweenMadeNowAndDelayedMovesFromWhereTheObjectIsLater()
     {
         var move = Tween.Move(stamp, new Vector3(10f, 0f, 0f), 1f).SetDelay(0.5f).SetEase(Ease.Linear);
         host.Step(0.25f);

@@ -17,7 +17,7 @@ public class TweenManagerTests : IDisposable
     private FloatTweener TweenB() => Tween.To(() => b, v => b = v, 10f, 1f).SetEase(Ease.Linear);
 
     [Fact]
-    public void A_manager_of_its_own_runs_tweens_handed_to_it()
+    public void AManagerOfItsOwnRunsTweensHandedToIt()
     {
         var manager = new TweenManager();
         float x = 0f;
@@ -32,7 +32,7 @@ public class TweenManagerTests : IDisposable
     }
 
     [Fact]
-    public void Kill_by_id_or_target_touches_only_those_tweens()
+    public void KillByIdOrTargetTouchesOnlyThoseTweens()
     {
         var card = new GameObject("card").transform;
         var fadeA = TweenA().SetId("fade");
@@ -57,7 +57,7 @@ public class TweenManagerTests : IDisposable
     }
 
     [Fact]
-    public void Kill_all_stops_every_tween()
+    public void KillAllStopsEveryTween()
     {
         int completes = 0;
         TweenA().OnComplete(() => completes++);
@@ -69,7 +69,7 @@ public class TweenManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_callback_may_kill_a_tween_later_in_the_same_tick()
+    public void ACallbackMayKillATweenLaterInTheSameTick()
     {
         FloatTweener later = null;
         TweenA().OnUpdate(() => later.Kill());
@@ -81,7 +81,7 @@ public class TweenManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_callback_may_kill_a_tween_earlier_in_the_same_tick_and_itself()
+    public void ACallbackMayKillATweenEarlierInTheSameTickAndItself()
     {
         var earlier = TweenB();
         FloatTweener self = null;
@@ -96,7 +96,7 @@ public class TweenManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_tween_made_in_a_callback_first_moves_on_the_next_tick()
+    public void ATweenMadeInACallbackFirstMovesOnTheNextTick()
     {
         FloatTweener next = null;
         TweenA().SetId("step").OnComplete(() =>
@@ -115,7 +115,7 @@ public class TweenManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_faulty_callback_is_logged_and_the_other_tweens_play_on()
+    public void AFaultyCallbackIsLoggedAndTheOtherTweensPlayOn()
     {
         var faulty = TweenA().OnUpdate(() => throw new InvalidOperationException("boom"));
         TweenB();
@@ -129,7 +129,7 @@ public class TweenManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_setter_that_throws_stops_its_tween_after_one_logged_fault()
+    public void ASetterThatThrowsStopsItsTweenAfterOneLoggedFault()
     {
         var broken = Tween.To(() => a, _ => throw new NullReferenceException(), 1f, 1f);
         TweenB();
@@ -142,7 +142,7 @@ public class TweenManagerTests : IDisposable
     }
 
     [Fact]
-    public void Tweens_of_destroyed_objects_are_dropped_without_callbacks()
+    public void TweensOfDestroyedObjectsAreDroppedWithoutCallbacks()
     {
         var card = new GameObject("card");
         var ink = new Material();

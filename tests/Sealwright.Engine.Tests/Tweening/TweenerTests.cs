@@ -20,7 +20,7 @@ public class TweenerTests : IDisposable
     }
 
     [Fact]
-    public void A_delayed_tween_starts_from_the_value_at_the_end_of_its_delay()
+    public void ADelayedTweenStartsFromTheValueAtTheEndOfItsDelay()
     {
         int starts = 0;
         var tween = ToTen().SetDelay(0.5f).OnStart(() => starts++);
@@ -42,7 +42,7 @@ public class TweenerTests : IDisposable
     [Theory]
     [InlineData(false, 0.75f)]
     [InlineData(true, 0.5f)]
-    public void Tweens_without_an_ease_take_the_managers_default(bool linearDefault, float expectedAtHalf)
+    public void TweensWithoutAnEaseTakeTheManagersDefault(bool linearDefault, float expectedAtHalf)
     {
         if (linearDefault) Tweens.DefaultEase = Ease.Linear;
         Tween.To(() => value, v => value = v, 1f, 1f);
@@ -76,7 +76,7 @@ public class TweenerTests : IDisposable
     }
 
     [Fact]
-    public void One_long_frame_crosses_several_incremental_loops()
+    public void OneLongFrameCrossesSeveralIncrementalLoops()
     {
         ToTen().SetLoops(4, LoopType.Incremental);
         Tweens.Tick(2.5f);
@@ -86,7 +86,7 @@ public class TweenerTests : IDisposable
     }
 
     [Fact]
-    public void Relative_ends_are_offsets_from_the_value_when_the_tween_starts()
+    public void RelativeEndsAreOffsetsFromTheValueWhenTheTweenStarts()
     {
         value = 3f;
         var tween = Tween.To(() => value, v => value = v, 2f, 1f).SetRelative().SetDelay(0.5f);
@@ -98,7 +98,7 @@ public class TweenerTests : IDisposable
     }
 
     [Fact]
-    public void Speed_based_duration_is_distance_over_speed()
+    public void SpeedBasedDurationIsDistanceOverSpeed()
     {
         value = 2f;
         var tween = ToTen(duration: 4f).SetSpeedBased();
@@ -113,7 +113,7 @@ public class TweenerTests : IDisposable
     [Theory]
     [InlineData(false, 2.5f, 0, 1)]
     [InlineData(true, 10f, 1, 1)]
-    public void Kill_leaves_the_value_or_completes_it(bool complete, float expected, int completes, int kills)
+    public void KillLeavesTheValueOrCompletesIt(bool complete, float expected, int completes, int kills)
     {
         int completed = 0, killed = 0;
         var tween = ToTen().OnComplete(() => completed++).OnKill(() => killed++);
@@ -135,7 +135,7 @@ public class TweenerTests : IDisposable
     [InlineData(LoopType.Restart, 10f)]
     [InlineData(LoopType.Yoyo, 0f)]
     [InlineData(LoopType.Incremental, 20f)]
-    public void Completing_a_tween_still_in_its_delay_lands_where_playing_would(LoopType type, float expected)
+    public void CompletingATweenStillInItsDelayLandsWherePlayingWould(LoopType type, float expected)
     {
         var tween = ToTen().SetLoops(2, type).SetDelay(1f);
         Tweens.Tick(0.5f);
@@ -144,7 +144,7 @@ public class TweenerTests : IDisposable
     }
 
     [Fact]
-    public void The_last_frame_sets_the_exact_end_value_then_completes_once()
+    public void TheLastFrameSetsTheExactEndValueThenCompletesOnce()
     {
         float shade = 0.1f;
         int completes = 0;
@@ -161,7 +161,7 @@ public class TweenerTests : IDisposable
     }
 
     [Fact]
-    public void A_zero_length_tween_jumps_to_its_end_on_the_next_tick()
+    public void AZeroLengthTweenJumpsToItsEndOnTheNextTick()
     {
         int completes = 0;
         ToTen(duration: 0f).OnComplete(() => completes++);

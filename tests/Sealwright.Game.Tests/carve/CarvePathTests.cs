@@ -33,7 +33,7 @@ public sealed class CarvePathTests : IDisposable
     [InlineData(0.3f, 0.4f, 1f)]
     [InlineData(-3f, 0f, 0f)]     // below 0 counts as 0
     [InlineData(7f, 4f, 0f)]      // above 1 counts as 1
-    public void A_stroke_is_sampled_by_its_times(float t, float x, float heading)
+    public void AStrokeIsSampledByItsTimes(float t, float x, float heading)
     {
         var carve = Controller(Stroke(new[] { 0.25f, 0.375f, 0.5f, 0.625f, 0.75f }, 0f, 1f, 2f, 3f, 4f));
         var p = carve.GetPointAtTime(t, 0, out var dir);
@@ -42,7 +42,7 @@ public sealed class CarvePathTests : IDisposable
     }
 
     [Fact]
-    public void A_single_point_stays_put_and_points_nowhere()
+    public void ASinglePointStaysPutAndPointsNowhere()
     {
         var carve = Controller(Stroke(new[] { 0.3f }, 5f));
         Assert.Equal(new Vector3(5f, 0f, 0f), carve.GetPointAtTime(0.6f, 0, out var dir));
@@ -53,7 +53,7 @@ public sealed class CarvePathTests : IDisposable
     [InlineData(0.49f, 1f)]
     [InlineData(0.5f, 1f)]
     [InlineData(0.51f, 2f)]
-    public void Two_points_at_the_same_time_jump_without_dividing_by_zero(float t, float x)
+    public void TwoPointsAtTheSameTimeJumpWithoutDividingByZero(float t, float x)
     {
         var carve = Controller(Stroke(new[] { 0f, 0.5f, 0.5f, 1f }, 0f, 1f, 2f, 3f));
         var p = carve.GetPointAtTime(t, 0, out _);
@@ -66,14 +66,14 @@ public sealed class CarvePathTests : IDisposable
     [InlineData(0.9f)]
     [InlineData(1f)]
     [InlineData(7f)] // clamped into the stroke's time first
-    public void Past_the_end_the_last_point_is_reached_even_when_the_last_two_share_a_time(float t)
+    public void PastTheEndTheLastPointIsReachedEvenWhenTheLastTwoShareATime(float t)
     {
         var carve = Controller(Stroke(new[] { 0f, 0.3f, 0.6f, 0.8f, 0.8f }, 0f, 1f, 2f, 3f, 4f));
         Assert.Equal(new Vector3(4f, 0f, 0f), carve.GetPointAtTime(t, 0, out _));
     }
 
     [Fact]
-    public void Timing_gives_strokes_their_share_of_the_length_and_skips_the_jumps()
+    public void TimingGivesStrokesTheirShareOfTheLengthAndSkipsTheJumps()
     {
         // Lengths 3 and 1, far apart: the jump between them does not count.
         var carve = Controller(
@@ -90,7 +90,7 @@ public sealed class CarvePathTests : IDisposable
     }
 
     [Fact]
-    public void Baking_the_spline_times_a_stroke_0_to_1_by_length_and_keeps_the_control_points()
+    public void BakingTheSplineTimesAStroke0To1ByLengthAndKeepsTheControlPoints()
     {
         var go = new GameObject("Carve");
         go.transform.position = new Vector3(10f, 0f, 0f);
@@ -119,7 +119,7 @@ public sealed class CarvePathTests : IDisposable
     }
 
     [Fact]
-    public void A_stroke_bakes_from_and_edits_into_the_first_controller_of_the_scene()
+    public void AStrokeBakesFromAndEditsIntoTheFirstControllerOfTheScene()
     {
         var go = new GameObject("Carve");
         var carve = go.AddComponent<CarveIt>();
@@ -138,7 +138,7 @@ public sealed class CarvePathTests : IDisposable
     }
 
     [Fact]
-    public void A_clone_shares_its_arrays()
+    public void ACloneSharesItsArrays()
     {
         var stroke = Stroke(new[] { 0f, 1f }, 0f, 1f);
         var copy = stroke.Clone();
@@ -151,7 +151,7 @@ public sealed class CarvePathTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Taking_the_pattern_copies_its_strokes_unless_debugging_but_always_its_timing_and_radius(bool debug)
+    public void TakingThePatternCopiesItsStrokesUnlessDebuggingButAlwaysItsTimingAndRadius(bool debug)
     {
         var own = Stroke(new[] { 0f, 1f }, 7f, 8f);
         var carve = Controller(own);

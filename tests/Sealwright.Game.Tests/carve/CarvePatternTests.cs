@@ -16,7 +16,7 @@ public sealed class CarvePatternTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void Every_design_bakes_into_a_pattern_fit_to_carve(string name)
+    public void EveryDesignBakesIntoAPatternFitToCarve(string name)
     {
         var table = Resources.Load<CarveItTable>("Carve It/" + name);
         Assert.NotNull(table);
@@ -46,7 +46,7 @@ public sealed class CarvePatternTests : IDisposable
     }
 
     [Fact]
-    public void Both_kinds_of_obstacle_appear_and_each_one_can_be_felt()
+    public void BothKindsOfObstacleAppearAndEachOneCanBeFelt()
     {
         var items = CarvePatterns.Names.Select(n => Resources.Load<CarveItTable>("Carve It/" + n).item).ToList();
         var obstacles = items.SelectMany(i => i.transform.Children).ToList();
@@ -56,7 +56,7 @@ public sealed class CarvePatternTests : IDisposable
     }
 
     [Fact]
-    public void A_design_that_breaks_the_rules_is_named_in_the_log_and_not_offered()
+    public void ADesignThatBreaksTheRulesIsNamedInTheLogAndNotOffered()
     {
         var broken = new CarveDesign("Dot", new[] { new StrokeDesign(new[] { Vector2.Zero }) }, Array.Empty<ObstacleDesign>());
         Assert.Null(CarvePatterns.Load(broken));
@@ -79,7 +79,7 @@ public sealed class CarvePatternTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void The_check_names_the_first_fault(string fault, CarveItTable table) =>
+    public void TheCheckNamesTheFirstFault(string fault, CarveItTable table) =>
         Assert.Contains(fault, PatternCheck.Fault(table));
 
     private static CarvePath Stroke(float[] times, int points) => new() { path = new Vector3[points], times = times };

@@ -43,7 +43,7 @@ public sealed class CarvePlayTests : IDisposable
     }
 
     [Fact]
-    public void Carving_a_whole_pattern_cuts_every_stroke_and_nothing_else_then_sends_the_tool_home_and_starts_the_inking()
+    public void CarvingAWholePatternCutsEveryStrokeAndNothingElseThenSendsTheToolHomeAndStartsTheInking()
     {
         using var host = Open();
         var carve = Carve;
@@ -156,7 +156,7 @@ public sealed class CarvePlayTests : IDisposable
     }
 
     [Fact]
-    public void Before_a_pattern_is_loaded_holding_the_finger_does_nothing()
+    public void BeforeAPatternIsLoadedHoldingTheFingerDoesNothing()
     {
         using var host = OpenWithoutTap();
         var carve = Carve;
@@ -170,7 +170,7 @@ public sealed class CarvePlayTests : IDisposable
     }
 
     [Fact]
-    public void The_shaving_breaks_off_after_0_8_s_of_carving_and_the_next_one_grows_at_once()
+    public void TheShavingBreaksOffAfter08SOfCarvingAndTheNextOneGrowsAtOnce()
     {
         using var host = Open();
         var carve = Carve;
@@ -196,7 +196,7 @@ public sealed class CarvePlayTests : IDisposable
     }
 
     [Fact]
-    public void A_knock_stops_the_tool_for_a_second_and_a_second_knock_meanwhile_changes_nothing()
+    public void AKnockStopsTheToolForASecondAndASecondKnockMeanwhileChangesNothing()
     {
         using var host = Open();
         var carve = Carve;
@@ -226,7 +226,7 @@ public sealed class CarvePlayTests : IDisposable
     }
 
     [Fact]
-    public void An_obstacle_touching_the_knife_stops_it()
+    public void AnObstacleTouchingTheKnifeStopsIt()
     {
         using var host = Open();
         var carve = Carve;
@@ -240,7 +240,7 @@ public sealed class CarvePlayTests : IDisposable
     }
 
     [Fact]
-    public void The_hint_shows_on_the_first_carving_ever_only()
+    public void TheHintShowsOnTheFirstCarvingEverOnly()
     {
         foreach (bool first in new[] { true, false })
         {
@@ -263,7 +263,7 @@ public sealed class CarvePlayTests : IDisposable
     }
 
     [Fact]
-    public void With_no_duration_the_tool_never_leaves_the_first_stroke()
+    public void WithNoDurationTheToolNeverLeavesTheFirstStroke()
     {
         using var host = OpenWithoutTap();
         var carve = Carve;
@@ -279,7 +279,7 @@ public sealed class CarvePlayTests : IDisposable
     }
 
     [Fact]
-    public void The_tool_wears_the_knife_the_player_got()
+    public void TheToolWearsTheKnifeThePlayerGot()
     {
         using (var host = Open())
         {
@@ -301,7 +301,7 @@ public sealed class CarvePilotTests
     [Theory]
     [InlineData("Star")]
     [InlineData("Crown")]
-    public void The_bench_carves_itself_under_autoplay_without_an_error(string pattern)
+    public void TheBenchCarvesItselfUnderAutoplayWithoutAnError(string pattern)
     {
         using var host = GameHost.Start("CarveIt", autoplay: true);
         Sealwright.Game.Flow.GlobalSceneManager.Instance.CurrentCarve = Resources.Load<CarveItTable>("Carve It/" + pattern);
@@ -315,7 +315,7 @@ public sealed class CarvePilotTests
 public sealed class CarveBenchTests
 {
     [Fact]
-    public void Once_carved_the_bench_offers_the_next_design()
+    public void OnceCarvedTheBenchOffersTheNextDesign()
     {
         using var host = GameHost.Start("CarveIt", autoplay: true);
         var carve = EngineObject.FindObjectOfType<CarveIt>();

@@ -33,7 +33,7 @@ public sealed class EraserTests : IDisposable
     private static bool Erased(TextureEraser e, int x, int y) => e.texture.GetPixel32(x, y).a == 0;
 
     [Fact]
-    public void The_mask_works_on_a_copy_that_takes_the_textures_place()
+    public void TheMaskWorksOnACopyThatTakesTheTexturesPlace()
     {
         var mask = Surface<Eraser2D>("_MainTex", Paint);
         var material = mask.GetComponent<Renderer>().material;
@@ -45,7 +45,7 @@ public sealed class EraserTests : IDisposable
     }
 
     [Fact]
-    public void Hits_of_a_stroke_join_into_one_line_and_a_new_stroke_does_not_join_the_last()
+    public void HitsOfAStrokeJoinIntoOneLineAndANewStrokeDoesNotJoinTheLast()
     {
         var mask = Surface<Eraser2D>("_MainTex", Paint, radius: 2);
         mask.RemoveFrom(At(10, 10));
@@ -62,7 +62,7 @@ public sealed class EraserTests : IDisposable
     [Theory]
     [InlineData(0.2f, 32f)]  // the left edge: nothing wraps to the right
     [InlineData(32f, 0.2f)]  // the bottom edge: nothing wraps to the top
-    public void A_hit_over_the_edge_erases_only_the_inside_part(float x, float y)
+    public void AHitOverTheEdgeErasesOnlyTheInsidePart(float x, float y)
     {
         var mask = Surface<Eraser2D>("_MainTex", Paint, radius: 5);
         mask.RemoveFrom(At(x, y));
@@ -75,7 +75,7 @@ public sealed class EraserTests : IDisposable
     }
 
     [Fact]
-    public void Hits_are_ignored_while_the_mask_may_not_draw_and_the_last_point_is_kept()
+    public void HitsAreIgnoredWhileTheMaskMayNotDrawAndTheLastPointIsKept()
     {
         var mask = Surface<Eraser2D>("_MainTex", Paint);
         mask.RemoveFrom(At(10, 10));
@@ -86,7 +86,7 @@ public sealed class EraserTests : IDisposable
     }
 
     [Fact]
-    public void A_radius_of_zero_erases_nothing()
+    public void ARadiusOfZeroErasesNothing()
     {
         var mask = Surface<Eraser2D>("_MainTex", Paint, radius: 0);
         mask.RemoveFrom(At(20, 20));
@@ -95,7 +95,7 @@ public sealed class EraserTests : IDisposable
     }
 
     [Fact]
-    public void The_mask_writes_its_zero_colour()
+    public void TheMaskWritesItsZeroColour()
     {
         var mask = Surface<Eraser2D>("_MainTex", Paint);
         mask.ZeroAlpha = new Color(0f, 1f, 0f, 0f);
@@ -106,7 +106,7 @@ public sealed class EraserTests : IDisposable
     // The soft eraser ----------------------------------------------------------------------------
 
     [Fact]
-    public void Soft_erasing_counts_the_texels_whose_red_is_down_to_a_tenth_and_keeps_count_with_a_full_recount()
+    public void SoftErasingCountsTheTexelsWhoseRedIsDownToATenthAndKeepsCountWithAFullRecount()
     {
         var eraser = Surface<Eraser>(Eraser.DisplacementProperty, new Color32(255, 255, 255, 255), radius: 6);
         eraser.from = new Color(0.3f, 0.3f, 0.3f, 0f);
@@ -136,7 +136,7 @@ public sealed class EraserTests : IDisposable
     [InlineData(26, 32, 255)]  // on the rim (d = r): the curve has fallen to nothing
     [InlineData(27, 27, 255)]  // just outside the disc, inside its box
     [InlineData(38, 32, 255)]  // the box stops short of p + r
-    public void The_soft_erase_falls_off_with_distance_along_its_curve_and_stops_at_the_disc(int x, int y, int red)
+    public void TheSoftEraseFallsOffWithDistanceAlongItsCurveAndStopsAtTheDisc(int x, int y, int red)
     {
         var eraser = Surface<Eraser>(Eraser.DisplacementProperty, new Color32(255, 255, 255, 255), radius: 6);
         eraser.from = new Color(1f, 1f, 1f, 0f);
@@ -149,14 +149,14 @@ public sealed class EraserTests : IDisposable
     [Theory]
     [InlineData(26, false)] // just over a tenth
     [InlineData(25, true)]  // a tenth (25.5 of 255) or less is done
-    public void A_texel_is_done_at_a_red_of_a_tenth(byte red, bool done)
+    public void ATexelIsDoneAtARedOfATenth(byte red, bool done)
     {
         var eraser = Surface<Eraser>(Eraser.DisplacementProperty, new Color32(red, 0, 0, 255));
         Assert.Equal(done ? 1f : 0f, eraser.count);
     }
 
     [Fact]
-    public void The_soft_radius_grows_with_hits_and_drives_the_scale()
+    public void TheSoftRadiusGrowsWithHitsAndDrivesTheScale()
     {
         var eraser = Surface<Eraser>(Eraser.DisplacementProperty, new Color32(255, 255, 255, 255), radius: 2);
         eraser.speed = 60f;
@@ -172,7 +172,7 @@ public sealed class EraserTests : IDisposable
     }
 
     [Fact]
-    public void The_line_erase_on_the_soft_eraser_clears_texels_and_counts_them()
+    public void TheLineEraseOnTheSoftEraserClearsTexelsAndCountsThem()
     {
         var eraser = Surface<Eraser>(Eraser.DisplacementProperty, new Color32(255, 255, 255, 255), radius: 3);
         eraser.RemoveFrom(At(10, 32));

@@ -13,7 +13,7 @@ public sealed class LevelPatternTests
     [InlineData("Wax", true)]
     [InlineData("Clean", false)]
     [InlineData("CarveIt", false)]
-    public void Every_level_display_shows_the_levels_preview_for_its_scene_and_has_the_buy_button(string scene, bool wax)
+    public void EveryLevelDisplayShowsTheLevelsPreviewForItsSceneAndHasTheBuyButton(string scene, bool wax)
     {
         using var host = GameHost.Start(scene);
         host.RunUntilScene(scene);
@@ -35,7 +35,7 @@ public sealed class LevelPatternTests
     }
 
     [Fact]
-    public void Levels_name_their_pattern_and_pictures()
+    public void LevelsNameTheirPatternAndPictures()
     {
         using var host = GameHost.Start("Startup");
         var table = Resources.Load<LevelTable>(GlobalSceneManager.LevelTablePath);
@@ -54,7 +54,7 @@ public sealed class LevelPatternTests
 public sealed class EraserTestModeTests
 {
     [Fact]
-    public void In_test_mode_the_eraser_follows_the_pointer_over_itself()
+    public void InTestModeTheEraserFollowsThePointerOverItself()
     {
         using var host = new HeadlessHost();
         var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };

@@ -14,7 +14,7 @@ public class EasySettingTests : IDisposable
     [InlineData(EasySetting.Type.Music, false, true)]
     [InlineData(EasySetting.Type.Vibrate, false, true)]
     [InlineData(EasySetting.Type.Music, true, false)]
-    public void On_a_fresh_install_a_toggle_shows_not_muted_and_runs_the_matching_event(EasySetting.Type type, bool reverse, bool shownOn)
+    public void OnAFreshInstallAToggleShowsNotMutedAndRunsTheMatchingEvent(EasySetting.Type type, bool reverse, bool shownOn)
     {
         var go = new GameObject("setting");
         var toggle = go.AddComponent<Toggle>();
@@ -35,7 +35,7 @@ public class EasySettingTests : IDisposable
     }
 
     [Fact]
-    public void Switching_a_music_toggle_off_stores_it_mutes_the_music_at_once_and_says_so()
+    public void SwitchingAMusicToggleOffStoresItMutesTheMusicAtOnceAndSaysSo()
     {
         var (toggle, setting) = game.Setting(EasySetting.Type.Music);
         int offRuns = 0;
@@ -57,7 +57,7 @@ public class EasySettingTests : IDisposable
     [InlineData(EasySetting.Type.Vibrate, false, false, "vibrate", 1, "toggle Vibrate: False")]
     [InlineData(EasySetting.Type.Music, true, true, "music", 1, "toggle Music: True")]
     [InlineData(EasySetting.Type.Music, true, false, "music", 0, "toggle Music: False")]
-    public void A_change_stores_muted_by_the_toggle_state_and_reverse(EasySetting.Type type, bool reverse, bool switchTo, string key, int stored, string line)
+    public void AChangeStoresMutedByTheToggleStateAndReverse(EasySetting.Type type, bool reverse, bool switchTo, string key, int stored, string line)
     {
         var (toggle, _) = game.Setting(type, reverse);
         game.Prefs.SetInt(key, 1 - stored);
@@ -70,7 +70,7 @@ public class EasySettingTests : IDisposable
     }
 
     [Fact]
-    public void Turning_vibration_off_updates_the_managers_mirror()
+    public void TurningVibrationOffUpdatesTheManagersMirror()
     {
         var (toggle, _) = game.Setting(EasySetting.Type.Vibrate);
 
@@ -86,7 +86,7 @@ public class EasySettingTests : IDisposable
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
-    public void A_stored_mute_shows_at_start_and_runs_the_matching_event(bool reverse, bool shownOn)
+    public void AStoredMuteShowsAtStartAndRunsTheMatchingEvent(bool reverse, bool shownOn)
     {
         game.Prefs.SetInt("sound", 1);
         var go = new GameObject("setting");
@@ -106,7 +106,7 @@ public class EasySettingTests : IDisposable
     }
 
     [Fact]
-    public void A_setting_without_a_toggle_warns_and_does_nothing_else()
+    public void ASettingWithoutAToggleWarnsAndDoesNothingElse()
     {
         new GameObject("lonely").AddComponent<EasySetting>();
 

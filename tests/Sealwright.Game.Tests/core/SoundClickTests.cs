@@ -18,7 +18,7 @@ public class SoundClickTests : IDisposable
     }
 
     [Fact]
-    public void Every_press_of_the_button_plays_the_click_and_presses_overlap()
+    public void EveryPressOfTheButtonPlaysTheClickAndPressesOverlap()
     {
         var go = new GameObject("button");
         var button = go.AddComponent<Button>();
@@ -33,7 +33,7 @@ public class SoundClickTests : IDisposable
     }
 
     [Fact]
-    public void Every_change_of_the_toggle_plays_the_click_on_an_object_that_also_has_a_button()
+    public void EveryChangeOfTheTogglePlaysTheClickOnAnObjectThatAlsoHasAButton()
     {
         var go = new GameObject("both");
         var button = go.AddComponent<Button>();
@@ -49,7 +49,7 @@ public class SoundClickTests : IDisposable
     }
 
     [Fact]
-    public void With_effects_muted_the_click_still_plays_but_is_not_heard()
+    public void WithEffectsMutedTheClickStillPlaysButIsNotHeard()
     {
         game.Prefs.SetInt("sound", 1);
         var go = new GameObject("button");

@@ -10,7 +10,7 @@ public class SoundManagerTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void On_a_fresh_install_the_music_plays_the_table_track_and_effects_are_heard()
+    public void OnAFreshInstallTheMusicPlaysTheTableTrackAndEffectsAreHeard()
     {
         var manager = game.Manager;
 
@@ -33,7 +33,7 @@ public class SoundManagerTests : IDisposable
     [InlineData(1, 0, true, false)]
     [InlineData(0, 1, false, true)]
     [InlineData(2, -1, false, false)] // only exactly 1 means muted
-    public void Stored_switches_mute_the_sources_at_creation(int sound, int music, bool effectsMuted, bool musicMuted)
+    public void StoredSwitchesMuteTheSourcesAtCreation(int sound, int music, bool effectsMuted, bool musicMuted)
     {
         game.Prefs.SetInt("sound", sound);
         game.Prefs.SetInt("music", music);
@@ -48,7 +48,7 @@ public class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void Setting_a_switch_mutes_its_source_at_once_and_stores_it()
+    public void SettingASwitchMutesItsSourceAtOnceAndStoresIt()
     {
         var manager = game.Manager;
 
@@ -66,7 +66,7 @@ public class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void Switching_tracks_fades_the_old_one_out_over_half_a_second_then_starts_the_new_one_at_the_old_volume()
+    public void SwitchingTracksFadesTheOldOneOutOverHalfASecondThenStartsTheNewOneAtTheOldVolume()
     {
         var manager = game.Manager;
         var bg = manager.music.clip;
@@ -94,7 +94,7 @@ public class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_track_asked_for_while_the_music_is_stopped_starts_at_once()
+    public void ATrackAskedForWhileTheMusicIsStoppedStartsAtOnce()
     {
         var manager = game.Manager;
         manager.music.Stop();
@@ -108,7 +108,7 @@ public class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void StopMusic_runs_its_callback_once_after_the_fade_with_the_music_stopped_and_the_volume_back()
+    public void StopMusicRunsItsCallbackOnceAfterTheFadeWithTheMusicStoppedAndTheVolumeBack()
     {
         var manager = game.Manager;
         int calls = 0;
@@ -128,7 +128,7 @@ public class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_second_StopMusic_during_a_fade_starts_from_the_lowered_volume_and_leaves_that_volume_behind()
+    public void ASecondStopMusicDuringAFadeStartsFromTheLoweredVolumeAndLeavesThatVolumeBehind()
     {
         var manager = game.Manager;
         manager.StopMusic();
@@ -147,7 +147,7 @@ public class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void Init_keeps_the_same_two_sources_and_restarts_the_music_through_a_fade()
+    public void InitKeepsTheSameTwoSourcesAndRestartsTheMusicThroughAFade()
     {
         var manager = game.Manager;
         game.host.RunFor(2f);
@@ -164,7 +164,7 @@ public class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_manager_made_on_first_use_keeps_the_music_going_across_scene_loads()
+    public void AManagerMadeOnFirstUseKeepsTheMusicGoingAcrossSceneLoads()
     {
         var manager = game.Manager;
         game.host.RunFor(1f);
@@ -179,7 +179,7 @@ public class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_scene_music_component_switches_to_its_track_when_the_scene_starts()
+    public void ASceneMusicComponentSwitchesToItsTrackWhenTheSceneStarts()
     {
         var manager = game.Manager;
         var theme = SoundFixture.Track("theme");
@@ -194,7 +194,7 @@ public class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void Switches_stored_in_one_launch_hold_in_the_next()
+    public void SwitchesStoredInOneLaunchHoldInTheNext()
     {
         string folder = Path.Combine(Path.GetTempPath(), "sealwright-sound-" + Guid.NewGuid().ToString("N"));
         try

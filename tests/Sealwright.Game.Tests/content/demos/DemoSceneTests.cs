@@ -17,7 +17,7 @@ public class DemoSceneTests
     }
 
     [Fact]
-    public void The_benches_come_after_the_game_scenes_so_no_step_moves()
+    public void TheBenchesComeAfterTheGameScenesSoNoStepMoves()
     {
         using var host = GameHost.Start("Menu");
         var names = host.Runtime.Scenes.BuildList.Select(e => e.Name).ToList();
@@ -26,7 +26,7 @@ public class DemoSceneTests
     }
 
     [Fact]
-    public void The_stream_falls_with_trails_into_the_cup_which_counts_each_drop_once()
+    public void TheStreamFallsWithTrailsIntoTheCupWhichCountsEachDropOnce()
     {
         using var host = Open(SceneNames.DemoParticles, 4f);
         var cup = EngineObject.FindObjectOfType<DripCatcher>();
@@ -39,7 +39,7 @@ public class DemoSceneTests
     }
 
     [Fact]
-    public void The_ribbon_flows_along_itself()
+    public void TheRibbonFlowsAlongItself()
     {
         using var host = Open(SceneNames.DemoFlowingLine, 0.5f);
         var line = EngineObject.FindObjectOfType<LineRenderer>();
@@ -50,7 +50,7 @@ public class DemoSceneTests
     }
 
     [Fact]
-    public void The_puddle_swells_where_the_wax_lands()
+    public void ThePuddleSwellsWhereTheWaxLands()
     {
         using var host = Open(SceneNames.DemoPuddle, 1f);
         var fill = EngineObject.FindObjectOfType<PuddleFill>();
@@ -63,7 +63,7 @@ public class DemoSceneTests
     }
 
     [Fact]
-    public void The_sheet_curls_away_and_lies_flat_again()
+    public void TheSheetCurlsAwayAndLiesFlatAgain()
     {
         using var host = Open(SceneNames.DemoPaperBend, 0.05f);
         var bend = EngineObject.FindObjectOfType<BendDeformer>();
@@ -76,7 +76,7 @@ public class DemoSceneTests
     }
 
     [Fact]
-    public void Painting_the_design_in_leaves_less_and_less_to_paint()
+    public void PaintingTheDesignInLeavesLessAndLessToPaint()
     {
         using var host = Open(SceneNames.DemoChangeCounter, 0.1f);
         var counter = EngineObject.FindObjectOfType<ChangeCounter>();
@@ -89,7 +89,7 @@ public class DemoSceneTests
     }
 
     [Fact]
-    public void A_headless_snapshot_shows_the_letter_and_its_seal()
+    public void AHeadlessSnapshotShowsTheLetterAndItsSeal()
     {
         using var host = Open(SceneNames.DemoSnapshot, 0.7f);
         var taker = EngineObject.FindObjectOfType<SnapshotTaker>();

@@ -11,7 +11,7 @@ public class SoundContentTests
     private static AudioClip Clip(string field) => (AudioClip)typeof(SoundTable).GetField(field).GetValue(Table);
 
     [Fact]
-    public void The_table_is_found_at_its_path_and_names_its_clips_in_order()
+    public void TheTableIsFoundAtItsPathAndNamesItsClipsInOrder()
     {
         using var host = new HeadlessHost();
         SoundContent.Register(host.Runtime.Resources);
@@ -27,7 +27,7 @@ public class SoundContentTests
     }
 
     [Fact]
-    public void The_music_is_long_loops_without_a_seam_and_never_clips()
+    public void TheMusicIsLongLoopsWithoutASeamAndNeverClips()
     {
         var bg = Table.bg;
         var data = bg.GetData();
@@ -51,7 +51,7 @@ public class SoundContentTests
     [InlineData("levelComplete", 1f, 3.5f)]
     [InlineData("nextLevel", 1f, 3.5f)]
     [InlineData("buySuccess", 0.5f, 2f)]
-    public void Each_effect_is_short_audible_unclipped_and_starts_and_ends_in_silence(string field, float shortest, float longest)
+    public void EachEffectIsShortAudibleUnclippedAndStartsAndEndsInSilence(string field, float shortest, float longest)
     {
         var clip = Clip(field);
         var data = clip.GetData();
@@ -68,7 +68,7 @@ public class SoundContentTests
     }
 
     [Fact]
-    public void The_sounds_come_out_the_same_every_time()
+    public void TheSoundsComeOutTheSameEveryTime()
     {
         Assert.Equal(EffectSounds.BuySuccess().Interleave(), EffectSounds.BuySuccess().Interleave());
         Assert.Equal(EffectSounds.Click().Interleave(), EffectSounds.Click().Interleave());
