@@ -33,7 +33,7 @@ public sealed class FramesShopTests
             host = GameHost.Start("Menu", ads: ads);
             host.RunUntil(() => host.ActiveScene.name == "Menu" && host.FadeIsIdle(), 5f);
             var canvas = UiBuilder.Canvas("Shop Canvas", 5);
-            list = CollectionRoomKit.BuildShop(canvas, Tables(tables));
+            list = FramesShopKit.Build(canvas, Tables(tables));
             list.gameObject.SetActive(true);
             host.Steps(3);
         }
