@@ -120,6 +120,9 @@ public sealed class CarveStepTests : IDisposable
         EngineObject.Destroy(EngineObject.FindObjectOfType<CarvePilot>());
         host.RunFor(1.2f); // the roller has come into place and the player's finger is up
         var row = RectTransform.Of(GameObject.Find("Ink List")).screenRect;
+        // The corner Next the inking brings up is never under the row.
+        var next = RectTransform.Of(LevelManager.Instance.rightNext).screenRect;
+        Assert.True(next.yMax <= row.yMin, $"the corner Next reaches up to {next.yMax}, the ink row's bottom is at {row.yMin}");
 
         // The roller's reach over the face: its corners, near and far, and the middle of the near edge.
         var (near, far) = (roller.reachZ.X, roller.reachZ.Y);

@@ -34,6 +34,8 @@ public static class CarveScene
         display.buyButton = BuyButton(canvas);
         var trays = CarveSheetStation.BuildTrays(canvas, sheet);
         var inks = CarveRollerStation.InkTray(canvas, roller.Roller);
+        // Below the ink row, which sits low to keep the roller's face in view, and above the banner.
+        RectTransform.Of(display.rightNext).Place(Anchor.BottomRight, new Vector2(-170f, 180f), new Vector2(280f, 130f));
         CarveStampStation.Controls(canvas, stamp, bench, carving);
         var panelWin = EconomyInterface.WinPanel(canvas, EconomyInterface.CoinCounter(canvas));
         WinPostcard.Pin(panelWin); // the letter this step stamped, as its postcard
