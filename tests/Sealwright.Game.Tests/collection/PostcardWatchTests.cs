@@ -71,8 +71,13 @@ public sealed class PostcardWatchTests : IDisposable
         var picture = card.outside.material.mainTexture;
         var before = SavedGame();
 
-        // The focus opens on Watch: Enter alone starts it.
-        Assert.Equal("Watch", EventSystem.For(host.Runtime).keyboard.focusedObject?.transform.parent?.name);
+        // The focus opens on Watch: Enter alone starts it. The tab and its focus ring (about 20
+        // pixels round it) stay above the letters of the shop's title.
+        var keyboard = EventSystem.For(host.Runtime).keyboard;
+        Assert.Equal("Watch", keyboard.focusedObject?.transform.parent?.name);
+        var title = CollectionRoomKit.Current.shop.title;
+        float lettersTop = title.rectTransform.screenRect.center.Y + title.fontSize * 0.5f;
+        Assert.True(keyboard.focusRect.Value.yMin - 20f >= lettersTop, $"Watch's ring reaches down to {keyboard.focusRect.Value.yMin - 20f}, the title's letters start at {lettersTop}");
         host.PressKey(Key.Enter);
         Assert.True(Watch.Watching);
         Assert.IsType<RenderTexture>(card.outside.material.mainTexture);

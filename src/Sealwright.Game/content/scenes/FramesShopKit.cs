@@ -62,14 +62,14 @@ public static class FramesShopKit
         return shop;
     }
 
-    // "Watch", a tab on the shop's top edge just under the opened card, plays how the postcard's
-    // seal was made on the card; what cannot be played is said on a strip in its place.
+    // "Watch", a tab on the shop's top edge just under the opened card (high enough that its focus
+    // ring stays off the shop's title), plays how the postcard's seal was made on the card; what cannot be played is said on a strip in its place.
     private static void Watch(Image panel, FramesList shop)
     {
         var watch = panel.AddComponent<PostcardWatch>();
         watch.shop = shop;
         watch.content = () => new GameContent { RecordsSteps = false, ConfigureServices = s => s.MainThread.WaitForPromises = true };
-        watch.watchButton = SceneKit.WoodButton(panel, "Watch", "Watch", 48f, Anchor.Top, new Vector2(0f, 55f), new Vector2(300f, 100f), watch.Watch)
+        watch.watchButton = SceneKit.WoodButton(panel, "Watch", "Watch", 48f, Anchor.Top, new Vector2(0f, 75f), new Vector2(300f, 90f), watch.Watch)
             .transform.parent.gameObject;
         watch.watchButton.GetComponentInChildren<Button>().mainButton = true;
         var strip = SceneKit.Card(panel, "Replay Note", Anchor.Top, new Vector2(0f, 120f), new Vector2(1000f, 150f));
