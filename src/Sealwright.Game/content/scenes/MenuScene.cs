@@ -91,7 +91,7 @@ public static class MenuScene
         var level = UiBuilder.Label(row, "Level", "", 52f, Palette.WoodDark, TextAlignment.MiddleCenter).At(Anchor.Center, new Vector2(10f, 0f), new Vector2(230f, 90f));
         level.AddComponent<MenuLevelDisplay>().label = level;
         Dot(row, 140f);
-        var step = UiBuilder.Label(row, "Step", "", 52f, Palette.WoodDark, TextAlignment.MiddleLeft).At(Anchor.Center, new Vector2(292f, 0f), new Vector2(220f, 90f));
+        var step = UiBuilder.Label(row, "Step", "", 52f, Palette.WoodDark, TextAlignment.MiddleLeft).At(Anchor.Center, new Vector2(316f, 0f), new Vector2(220f, 90f));
         step.AddComponent<StepDisplay>().label = step;
     }
 
