@@ -23,6 +23,10 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     public float adSeconds = 5f;
 
     private readonly Runtime runtime;
+    // The network's own dice: its answers come when its timers say, not when the play does, so
+    // drawing them from the run's random source would shift every draw the play makes after them
+    // (and a step played again in a run of its own would not see the draws it saw).
+    private readonly GameRandom fills;
     private readonly List<(float at, Action action)> timers = new();
     private readonly HashSet<(AdFormat, string)> ready = new();
     private float now;
@@ -35,6 +39,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     public SimulatedAdNetwork(Runtime runtime, float failureRate)
     {
         this.runtime = runtime;
+        fills = new GameRandom(runtime.Random.Seed ^ 0x5EA1AD);
         this.failureRate = Math.Clamp(failureRate, 0f, 1f);
         runtime.FrameEnded += Tick;
     }
@@ -101,7 +106,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     private void Load(AdFormat format, string unitId) => After(loadSeconds, () =>
     {
         var events = EventsOf(format);
-        if (runtime.Random.Value < failureRate)
+        if (fills.Value < failureRate)
         {
             events.RaiseLoadFailed(unitId, "No fill");
             return;
@@ -113,7 +118,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     // A banner that fails to load simply tries again, as banners refresh themselves.
     private void LoadBanner() => After(loadSeconds, () =>
     {
-        if (runtime.Random.Value < failureRate)
+        if (fills.Value < failureRate)
         {
             Banner.RaiseLoadFailed(bannerUnit, "No fill");
             After(10f, LoadBanner);

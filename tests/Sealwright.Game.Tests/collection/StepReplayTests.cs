@@ -65,6 +65,32 @@ public sealed class StepReplayTests
         finally { Directory.Delete(data, true); }
     }
 
+    // Levels past the first turn other profiles and carve other patterns, past more obstacles;
+    // level 10 cleans the bench before its handle is turned.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(6)]
+    [InlineData(10)]
+    public void ALaterLevelsHandleAndCarvingPlayedAgainPrintTheSavedLetter(int number)
+    {
+        using var host = GameHost.Start(autoplay: true);
+        var scenes = GlobalSceneManager.Instance;
+        scenes.CurrentLevel = Resources.Load<Level>("Level/Level " + number);
+        LevelManager.CurrentLevel = number - 1;
+        scenes.CurrentStep = Array.FindIndex(scenes.CurrentLevel.levelStep, s => s.levelStep == LevelType.Wood);
+        Assert.True(host.RunUntil(() => scenes.DataLetter.data.Count > 0, 600f), $"no letter yet, in {host.ActiveScene.name}");
+        var letter = scenes.DataLetter.data[0].path;
+        Assert.Contains("Level " + number, File.ReadAllText(Path.Combine(host.DataFolder, DataLetter.FileName)));
+
+        var recording = StepRecording.Load(letter, out var problem, out var frames);
+        Assert.Equal(StepRecording.Problem.None, problem);
+        Assert.Equal(new[] { (int)LevelType.Wood, (int)LevelType.Carve }, recording.Steps.Select(s => s.Scene));
+        using var replay = new StepReplay(recording, frames, ReplayContent, null);
+        replay.PlayToEnd();
+        Assert.True(replay.Finished);
+        Assert.Equal(Pixels(Path.Combine(host.DataFolder, Snapshots.FileOf(letter))), Pixels(replay.FileOfRun(Snapshots.FileOf(letter))));
+    }
+
     private static byte[] Pixels(string png)
     {
         var t = new Texture2D(2, 2);
