@@ -97,7 +97,7 @@ collect; next_step
 # --- Carve: the starred pattern, peel and carve, the starred ink, roll, press the stamp.
 tap 270 480 2.5
 shot 07-carve-patterns
-pick=$(starred 0 700 540 880); say "pattern at ${pick:-none}"
+pick=$(starred 0 630 540 800); say "pattern at ${pick:-none}"
 [ -n "$pick" ] && tap $pick 1.5
 tap 385 802 1.5
 shot 08-carve-next
@@ -107,7 +107,21 @@ up; sleep 0.5
 shot 09-carve-inks
 say "ink at ${ink:-none}"
 [ -n "$ink" ] && tap $ink 1.6
-for y in 420 470 520 570 620 470; do drag 170 $y 370 $y 0.5; drag 370 $y 170 $y 0.5; done
+# The roller moves with the finger's motion: one long zigzag, from the face's near edge to its far one.
+roll() {
+  local x=270 y=520 row i
+  down $x $y; sleep 0.1
+  for i in $(seq 30); do y=$((y + 10)); move $x $y; sleep 0.02; done
+  for row in $(seq 9); do
+    for i in $(seq 12); do x=$((x + 14)); move $x $y; sleep 0.03; done
+    for i in $(seq 4); do y=$((y - 4)); move $x $y; sleep 0.03; done
+    for i in $(seq 24); do x=$((x - 14)); move $x $y; sleep 0.03; done
+    for i in $(seq 4); do y=$((y - 4)); move $x $y; sleep 0.03; done
+    for i in $(seq 12); do x=$((x + 14)); move $x $y; sleep 0.03; done
+  done
+  up; sleep 0.4
+}
+roll; roll
 shot 10-carve-rolled
 tap 385 802 3.5
 shot 11-carve-press
