@@ -61,16 +61,19 @@ else fail "F12 wrote no screenshot"; fi
 ls screenshot*.png >/dev/null 2>&1 && fail "F12 also left a screenshot in the working folder" || ok "F12 wrote nothing into the working folder"
 
 key F11
-wait_for '[ "$(geometry)" = 1280x1024 ]' 30 && logged "Full screen on." && ok "F11 filled the screen" || fail "F11 did not fill the screen ($(geometry))"
+wait_for '[ "$(geometry)" = 1280x1024 ]' 100 && logged "Full screen on." && ok "F11 filled the screen" || fail "F11 did not fill the screen ($(geometry))"
 key alt+Return
-wait_for '[ "$(geometry)" = 540x960 ]' 30 && logged "Full screen off." && ok "Alt+Enter brought the window back to 540x960" || fail "Alt+Enter did not leave full screen ($(geometry))"
+wait_for '[ "$(geometry)" = 540x960 ]' 100 && logged "Full screen off." && ok "Alt+Enter brought the window back to 540x960" || fail "Alt+Enter did not leave full screen ($(geometry))"
 
 # Hold the mouse down on the stage, take the focus away, let go elsewhere, give the focus back.
 xdotool mousemove --window "$window" 270 480 mousedown 1; sleep 0.4
-xdotool windowfocus 0 2>/dev/null; sleep 1.2
+xdotool windowfocus 0 2>/dev/null
+# A busy machine may take a while to draw the next frame: wait for the game to say so.
+wait_for 'logged "Paused: the window lost focus"' 100; sleep 0.5
 xdotool mouseup 1; sleep 0.2
 paused=$(sed -n 's/.*Paused: the window lost focus at game time \([0-9.]*\) s.*/\1/p' "$log" | tail -n 1)
-xdotool windowfocus --sync "$window" 2>/dev/null; sleep 0.8
+xdotool windowfocus --sync "$window" 2>/dev/null
+wait_for 'logged "Resumed: the window has focus again"' 100; sleep 0.3
 resumed=$(sed -n 's/.*Resumed: the window has focus again at game time \([0-9.]*\) s.*/\1/p' "$log" | tail -n 1)
 if [ -n "$paused" ] && [ "$paused" = "$resumed" ]; then ok "losing focus paused the game (its clock stood at $paused s until focus came back)"
 else fail "losing focus did not pause the game (paused at '${paused}', resumed at '${resumed}')"; fi
@@ -78,7 +81,7 @@ logged "The press held when focus went ended" && ok "the press held across the f
 
 # Full screen again, then leave from the keyboard: Escape asks, Right moves to Quit, Enter presses it.
 key F11
-wait_for '[ "$(geometry)" = 1280x1024 ]' 30
+wait_for '[ "$(geometry)" = 1280x1024 ]' 100
 key Escape
 key F12
 key Right
@@ -91,9 +94,9 @@ grep -q '"fullscreen": true' "$data/window.json" 2>/dev/null && ok "window.json 
 # --- second launch, no window size given: the window comes back as it was left.
 : >"$log"
 launch
-wait_for '[ "$(geometry)" = 1280x1024 ]' 30 && logged "Window as last time: 540x960" && ok "the next launch came back full screen" || fail "the next launch did not come back full screen ($(geometry))"
+wait_for '[ "$(geometry)" = 1280x1024 ]' 100 && logged "Window as last time: 540x960" && ok "the next launch came back full screen" || fail "the next launch did not come back full screen ($(geometry))"
 key F11
-wait_for '[ "$(geometry)" = 540x960 ]' 30 && ok "F11 brought back the remembered 540x960 window" || fail "F11 did not bring back the window ($(geometry))"
+wait_for '[ "$(geometry)" = 540x960 ]' 100 && ok "F11 brought back the remembered 540x960 window" || fail "F11 did not bring back the window ($(geometry))"
 
 # A landscape window: the stage is a 3:4 column as tall as the window.
 xdotool windowsize "$window" 1280 720; sleep 1
