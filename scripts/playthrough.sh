@@ -55,7 +55,10 @@ picture() {
 }
 shot() { local p; p=$(picture); cp "$p" "$pictures/$1.png"; say "picture $1"; }
 # The centre of the item that wears the gold star in the box X0 Y0 X1 Y1, or nothing.
-starred() { local p; p=$(picture); python3 "$find" "$p" 237 186 64 24 "$1" "$2" "$3" "$4" --topmost | awk '{ print $1 + 31, $2 + 32 }'; }
+# The badge sits on the item's top edge: a gold patch lower down is a coin on a price, not the star.
+starred() { local p; p=$(picture); python3 "$find" "$p" 237 186 64 24 "$1" "$2" "$3" "$4" --topmost | awk -v top="$2" '$2 < top + 50 { print $1 + 31, $2 + 32 }'; }
+# A sample advertisement's Close (right of the step's Menu button), once its countdown has run.
+close_ad() { tap 500 57 "${1:-1}"; }
 next_step() { local n; n=$(starts); wait_for "[ \$(starts) -gt $n ]" 600; sleep 2.2; }
 # After Collect: a model offer or a sample advertisement may come; both are closed as a player would.
 collect() {
@@ -64,7 +67,7 @@ collect() {
   for _ in $(seq 12); do
     [ "$(starts)" -gt "$n" ] && return 0
     tap 270 848 0.4   # "No thanks" under an offer
-    tap 465 57 1.2    # an advertisement's Close, once its countdown has run
+    close_ad 1.2
   done
 }
 
@@ -98,15 +101,15 @@ collect; next_step
 tap 270 480 2.5
 shot 07-carve-patterns
 pick=$(starred 0 630 540 800); say "pattern at ${pick:-none}"
-[ -n "$pick" ] && tap $pick 1.5
-tap 385 802 1.5
+tap ${pick:-70 702} 1.5
+tap 385 837 1.5
 shot 08-carve-next
 down 270 480
 for _ in $(seq 40); do sleep 2; ink=$(starred 0 640 540 820); [ -n "$ink" ] && break; done
 up; sleep 0.5
 shot 09-carve-inks
 say "ink at ${ink:-none}"
-[ -n "$ink" ] && tap $ink 1.6
+tap ${ink:-70 740} 1.6
 # The roller moves with the finger's motion: one long zigzag, from the face's near edge to its far one.
 roll() {
   local x=270 y=520 row i
@@ -123,7 +126,8 @@ roll() {
 }
 roll; roll
 shot 10-carve-rolled
-tap 385 802 3.5
+tap 385 837 2.5
+close_ad 2.5
 shot 11-carve-press
 down 270 480; sleep 0.5; up; sleep 3
 shot 12-carve-win
@@ -132,15 +136,16 @@ collect; next_step
 # --- Wax: the starred paper, Next, four folds, the starred wax, pour, hold on, press afresh.
 tap 270 480 1.5
 pick=$(starred 0 660 540 820); say "paper at ${pick:-none}"
-[ -n "$pick" ] && tap $pick 0.8
+tap ${pick:-70 735} 0.8
 shot 13-wax-print
 sleep 2.5
 shot 14-wax-letter-printed
-tap 370 572 3
+tap 370 572 2
+close_ad 2
 for way in "270 520 270 400" "270 400 270 520" "330 480 190 480" "190 480 330 480"; do drag $way 0.15; sleep 0.6; done
 sleep 1.2
 pick=$(starred 0 660 540 820); say "wax at ${pick:-none}"
-[ -n "$pick" ] && tap $pick 1
+tap ${pick:-70 735} 1
 sleep 5.5
 shot 15-wax-pour-begins
 down 270 480
