@@ -105,7 +105,11 @@ tap ${pick:-70 702} 1.5
 tap 385 837 1.5
 shot 08-carve-next
 down 270 480
-for _ in $(seq 40); do sleep 2; ink=$(starred 0 640 540 820); [ -n "$ink" ] && break; done
+# Carved when the row of inks is up (its first ink, red, at the left); the starred one is taken.
+for _ in $(seq 40); do
+  sleep 2; p=$(picture)
+  [ -n "$(python3 "$find" "$p" 190 40 32 30 30 690 110 790)" ] && { ink=$(starred 0 640 540 820); break; }
+done
 up; sleep 0.5
 shot 09-carve-inks
 say "ink at ${ink:-none}"
