@@ -150,6 +150,10 @@ public sealed class CarveStepTests : IDisposable
         Assert.True(postcard.gameObject.activeInHierarchy);
         Assert.Same(GlobalSceneManager.Instance.CurrentLevel.texture, postcard.outSideImage.sprite.texture);
         Assert.True(postcard.inSideImage.gameObject.activeSelf);
+        // The level's picture lies beside the letter, never under it.
+        var (mark, sheet) = (RectTransform.Of(postcard.outSideImage), RectTransform.Of(postcard.inSideImage));
+        Assert.True(System.Math.Abs(mark.anchoredPosition.X - sheet.anchoredPosition.X) >= (mark.sizeDelta.X + sheet.sizeDelta.X) / 2f,
+            $"the level's picture ({mark.anchoredPosition}, {mark.sizeDelta}) lies under the letter ({sheet.anchoredPosition}, {sheet.sizeDelta})");
         var letter = (Texture2D)postcard.inSideImage.sprite.texture;
         var saved = EngineObject.FindObjectOfType<GameController>().handle.LetterSnapshot;
         Assert.Equal((saved.width, saved.height), (letter.width, letter.height));
