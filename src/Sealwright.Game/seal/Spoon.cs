@@ -73,9 +73,14 @@ public class Spoon : Component
     /// <summary>
     /// How far the pour has come, 0 to 1: the ring's fill, or the spoon's emptying when that is
     /// further along (whichever reaches its end first ends the pour).
+    /// The ring's fill counts from where the puddle stood when the pour began (its picture may
+    /// start partly done), so an untouched ring reads empty.
     /// </summary>
     public float Fill => IsDone ? 1f : Mathf.Clamp01(System.Math.Max(
-        eraser != null ? eraser.count / FullPuddle : 0f, (1f - uniformScale) / (1f - EmptySpoon)));
+        eraser != null && FullPuddle > puddleAtStart ? (eraser.count - puddleAtStart) / (FullPuddle - puddleAtStart) : 0f,
+        (1f - uniformScale) / (1f - EmptySpoon)));
+
+    private float puddleAtStart;
 
     protected override void Start()
     {
@@ -249,6 +254,7 @@ public class Spoon : Component
         LevelManager.Instance.ShowProgress();
         if (!Tutorials.IsShowTutorials(HintId)) tutorials?.SetActive(true);
         isDraw = true;
+        puddleAtStart = eraser != null ? eraser.count : 0f;
         ZoomCam();
         circle?.SetActive(true);
     }

@@ -232,6 +232,7 @@ public sealed class WaxPartsTests : IDisposable
         Assert.True(host.RunUntil(() => spoon.isDraw, 6f)); // melted
         Assert.Equal(1, LevelManager.Instance.currentStep); // once, when the first candle burnt down
         host.RunFor(1f);
+        Assert.Equal(0f, spoon.Fill); // nothing poured yet: the gauge reads an empty ring
         Assert.False(spoon.candles[0].gameObject.activeSelf);
 
         // Held still: fully tilted in half a second, then it pours where it is.
