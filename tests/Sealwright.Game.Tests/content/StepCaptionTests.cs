@@ -88,6 +88,10 @@ public sealed class StepCaptionTests : IDisposable
         var spoon = scene.listWax.GetComponent<ListWaxItem>().spoon;
         var gauge = EngineObject.FindObjectOfType<PourGauge>();
         float lastFill = 0f;
+        // The pour's hint, its finger riding above it, stays under the gauge: both show through the pour.
+        var hint = spoon.tutorials.GetComponent<Movra.Common.Tutorials>().target;
+        float hintTop = RectTransform.Of(hint).screenRect.yMax + 90f;
+        Assert.True(hintTop <= RectTransform.Of(gauge.card).screenRect.yMin, $"the pour's hint reaches up to {hintTop}, the gauge starts at {RectTransform.Of(gauge.card).screenRect.yMin}");
 
         var seen = Watch(host, text =>
         {

@@ -69,8 +69,9 @@ public static class WaxSpoonStation
         return list;
     }
 
+    // The pour's hint sits low, so it and its finger stay under the pour's gauge (470 up from the bottom).
     public static void Controls(Canvas canvas, Spoon spoon) =>
-        spoon.tutorials = Hint(canvas, "Spoon Hint", "Hold to pour, drag to steer", HintKit.Motion.Hold, 430f);
+        spoon.tutorials = Hint(canvas, "Spoon Hint", "Hold to pour, drag to steer", HintKit.Motion.Hold, 250f);
 
     // Three candles in a dish, grown in when the wax is chosen and slid away once it is poured.
     private static (Candle candle, Transform[] sticks) Candles()
