@@ -7,9 +7,10 @@ namespace Sealwright.Game.Wood;
 
 /// <summary>
 /// The blank on the lathe: its rings can only be cut down, never built back up. The hand tool's tip
-/// cuts every frame while this is enabled; the roughing machine cuts through <see cref="ApplyAt"/>.
-/// The rings within <see cref="carveRadius"/> of the cutter's height go down to the cutter's
-/// distance from the axis times the strength curve, so the groove is deepest under the cutter.
+/// cuts every frame while this is enabled, each ring to the tip's distance from the axis where the
+/// tip went by it; the roughing machine cuts through <see cref="ApplyAt"/>: the rings within
+/// <see cref="carveRadius"/> of its cutter's height go down to the cutter's distance from the axis
+/// times the strength curve, so its groove is deepest under the cutter.
 /// </summary>
 public class MeshDeformV2 : Component, IOnGui
 {
@@ -46,7 +47,6 @@ public class MeshDeformV2 : Component, IOnGui
     private bool meshDirty;
 
     // Where the tip was on the last frame: height along the axis and distance from it.
-    private const int MaxPathSteps = 64;
     private bool hasPath;
     private float pathY, pathDistance;
 
@@ -211,26 +211,50 @@ public class MeshDeformV2 : Component, IOnGui
 
     // Helpers --------------------------------------------------------------------------------------
 
-    // The tip cuts the whole way it went since the last frame, not just where it ended: a quick
-    // pass, or a slow frame, leaves no uncut rings between two frames' bands.
+    // The chisel's tip is a point, with steep sides: each ring is cut to the tip's distance from
+    // the axis where the tip crossed that ring's height, on the straight way it went since the last
+    // frame, and the rings near the tip now to its distance now plus TipFlank for each unit away.
+    // A quick pass, or a slow frame, leaves no uncut rings between two frames, and the cut lies
+    // where the tip was drawn: the rings beside the tip are not taken down to its depth as well,
+    // which on a sloping guide cut past it.
+    public const float TipFlank = 10f;
+
     private bool CutAlongPath(float y, float distance, out int index)
     {
-        bool cut = false;
-        if (hasPath)
+        index = 0;
+        if (!SetUp()) return false;
+        float a = LatheRings.Key(y), from = hasPath ? LatheRings.Key(pathY) : a;
+        float low = MathF.Min(from, a), high = MathF.Max(from, a);
+        bool changed = false;
+        float nearest = float.MaxValue;
+        for (int i = 0; i < ringKey.Length; i++)
         {
-            float span = MathF.Max(MathF.Abs(y - pathY), MathF.Abs(distance - pathDistance));
-            int steps = System.Math.Min((int)MathF.Ceiling(span / (carveRadius * 0.5f)), MaxPathSteps);
-            for (int s = 1; s < steps; s++)
+            float f = MathF.Abs(ringKey[i] - a);
+            if (f < nearest)
             {
-                float t = s / (float)steps;
-                cut |= ApplyDeform(Mathf.Lerp(pathY, y, t), carveRadius, Mathf.Lerp(pathDistance, distance, t), curve, out _);
+                nearest = f;
+                index = i;
             }
+            if (f < carveRadius) changed |= CutRing(i, distance + TipFlank * f);
+            if (high > low && ringKey[i] >= low && ringKey[i] <= high)
+                changed |= CutRing(i, Mathf.Lerp(pathDistance, distance, (ringKey[i] - from) / (a - from)));
         }
-        cut |= ApplyDeform(y, carveRadius, distance, curve, out index);
+        if (changed) meshDirty = true;
         pathY = y;
         pathDistance = distance;
         hasPath = true;
-        return cut;
+        return changed;
+    }
+
+    // Takes one ring down to size, never below the floor; true when it got smaller.
+    private bool CutRing(int i, float size)
+    {
+        float cut = MathF.Max(size, MinRadius);
+        if (!(cut < radius[i])) return false;
+        radius[i] = cut;
+        rings.SetRadius(i, cut, vertices);
+        MarkNormals(heightRank[i]);
+        return true;
     }
 
     // A ring's slope depends on its neighbours, so their normals change with it.

@@ -250,6 +250,84 @@ public sealed class WoodStepTests : IDisposable
         host.Step(dt);
     }
 
+    [Theory]
+    [InlineData(0.012f)] // a slow, careful pass: about three seconds along the blank
+    [InlineData(0.03f)] // an ordinary one: about a second and a half
+    public void ATipLedAlongTheGuideCutsToTheGuideAndToWhereTheTipWasNotPastIt(float alongPerFrame)
+    {
+        using var host = Open();
+        Rough(host);
+        var deform = Controller.deform;
+        var tool = Controller.toolCarveWood;
+        var guide = Controller.mask;
+        var outline = guide.GetComponent<GuideOutline>();
+        var roughed = deform.radius.ToArray();
+
+        // The finger takes the tip clear of the wood to the headstock end, in onto the guide, then
+        // along the guide's line.
+        var finger = new Vector2(540, 500);
+        host.PointerDown(finger);
+        host.Step(Dt);
+        foreach (var start in new[] { tool.PointAt(0.45f, 1.3f), tool.PointAt(0.45f, GuideAt(guide, 0.45f - 0.3f)) })
+            for (int i = 0; i < 240 && Vector3.Distance(tool.transform.position, start) > 0.005f; i++)
+                SteerTo(host, ref finger, start, 0.05f);
+        var path = new List<(float along, float distance)>();
+        for (float x = 0.45f; x <= 3.3f; x += alongPerFrame)
+        {
+            SteerTo(host, ref finger, tool.PointAt(x, GuideAt(guide, x - 0.3f)), 0.06f);
+            var tip = tool.tip.position;
+            path.Add((tip.X - 0.3f, new Vector2(tip.Y, tip.Z).Length()));
+        }
+        host.PointerUp(finger);
+        host.Step(Dt);
+
+        float from = path.Min(p => p.along) + 0.05f, to = path.Max(p => p.along) - 0.05f;
+        int checkedRings = 0;
+        for (int i = 0; i < deform.radius.Count; i++)
+        {
+            float height = deform.rings.ring[i][0].Y;
+            // (the roughing machine may have left a ring under the tip's way already)
+            if (height < from || height > to || !(deform.radius[i] < roughed[i])) continue;
+            checkedRings++;
+            float tipThere = TipDistanceAt(path, height), target = guide.GetRingRadius[i];
+            Assert.True(MathF.Abs(deform.radius[i] - tipThere) < 0.02f,
+                $"ring at {height:0.00} cut to {deform.radius[i]:0.000}, the tip passed it at {tipThere:0.000}");
+            Assert.True(deform.radius[i] > target - 0.025f,
+                $"ring at {height:0.00} cut to {deform.radius[i]:0.000}, past the guide's {target:0.000}");
+        }
+        Assert.True(checkedRings > 80, $"{checkedRings} rings along the pass");
+        host.Step(Dt);
+        Assert.Equal(0, outline.PastStretches);
+    }
+
+    // The guide's radius at a height of the blank, between its rings.
+    private static float GuideAt(WoodGenerator guide, float height)
+    {
+        var order = guide.rings.ByHeight;
+        float Y(int k) => guide.rings.ring[order[k]][0].Y;
+        if (height <= Y(0)) return guide.GetRingRadius[order[0]];
+        for (int k = 1; k < order.Count; k++)
+            if (height <= Y(k))
+                return Mathf.Lerp(guide.GetRingRadius[order[k - 1]], guide.GetRingRadius[order[k]], (height - Y(k - 1)) / (Y(k) - Y(k - 1)));
+        return guide.GetRingRadius[order[^1]];
+    }
+
+    // The tip's distance from the axis as it went by a height, between the frames either side of
+    // it; where it went by more than once (down a step of the guide), the deepest.
+    private static float TipDistanceAt(List<(float along, float distance)> path, float height)
+    {
+        float deepest = float.NaN;
+        for (int k = 1; k < path.Count; k++)
+        {
+            var (a, b) = (path[k - 1], path[k]);
+            if ((height - a.along) * (height - b.along) > 0f) continue;
+            float span = b.along - a.along;
+            float there = MathF.Abs(span) < 1e-6f ? MathF.Min(a.distance, b.distance) : Mathf.Lerp(a.distance, b.distance, (height - a.along) / span);
+            if (!(there >= deepest)) deepest = there;
+        }
+        return deepest;
+    }
+
     [Fact]
     public void CuttingPastTheGuideShowsRedAsItHappensAndUndoTakesTheLastStrokeBackOnce()
     {
