@@ -318,7 +318,8 @@ public partial class CarveIt : Component
         for (int i = 0; i < points.Length; i++)
         {
             var w = transform.TransformPoint(stroke.path[i]);
-            points[i] = new Vector3(w.X, y, w.Z);
+            var on = new Vector3(w.X, y, w.Z);
+            points[i] = lineRenderer.useWorldSpace ? on : lineRenderer.transform.InverseTransformPoint(on);
         }
         lineRenderer.SetPositions(points);
     }

@@ -19,8 +19,20 @@ public static class CarveBenchStation
         var bench = SceneKit.Desk(40f, 40f);
         bench.name = "Bench";
         bench.transform.position = new Vector3(0f, -BlankHeight, 4f);
+        BackWall();
         var (letter, paper, imprint) = LetterOnTray();
         return new Parts(letter, paper, imprint, PatternCard(), Celebration());
+    }
+
+    // The wall behind the bench's far edge. The view over to where the handle joins the seal looks
+    // nearly level along the bench; the wall fills what lies beyond, up to above the camera's
+    // highest point, so no edge of the room shows while the camera moves.
+    private static void BackWall()
+    {
+        const float far = 4f + 20f, height = 40f;
+        var wall = ModelKit.Box(null, "Back Wall", new Vector3(0f, -BlankHeight + height * 0.5f, far + 0.5f),
+            new Vector3(40f, height, 1f), WoodModels.Wood(new Color(0.62f, 0.46f, 0.34f)));
+        wall.name = "Back Wall";
     }
 
     // A letter on a small wooden tray, its top at the press height, with the imprint waiting on it.

@@ -41,7 +41,11 @@ public static class CarveStation
         carve.tool = tool;
         carve.mask = mask;
         carve.layerMask = 1 << CarveModels.MaskLayer;
-        carve.lineRenderer = CarveModels.GuideLine();
+        // The guide line is drawn on the blank's face and rides with it when it leaves the bench.
+        var guide = CarveModels.GuideLine();
+        guide.transform.SetParent(blank.transform, true);
+        guide.useWorldSpace = false;
+        carve.lineRenderer = guide;
         carve.roll = CarveModels.Shaving();
         carve.printColor = Color.White;
         carve.copy = copy;
