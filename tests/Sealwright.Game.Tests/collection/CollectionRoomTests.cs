@@ -104,6 +104,46 @@ public sealed class CollectionRoomTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(540, 960)]  // the portrait window
+    [InlineData(540, 720)]  // a 1280 x 720 window's stage
+    [InlineData(480, 640)]  // a 1000 x 640 window's stage
+    public void AnOpenedPostcardShowsWholeAboveTheShopWithItsWatchTabClearOfTheCoins(int width, int height)
+    {
+        Archive("Level 1");
+        var host = GameHost.Start("Menu", data, width: width, height: height);
+        using (host)
+        {
+            host.RunUntilScene("Menu");
+            host.TapOn("Collection");
+            host.Steps(3);
+            var card = Kit.wall.PostCards[0];
+            host.Tap(ScreenOf(card));
+            host.Steps(60);
+
+            // Where the card is drawn: its pieces' boxes seen through the close-up lens.
+            float low = float.MaxValue, high = float.MinValue;
+            foreach (var r in card.GetComponentsInChildren<MeshRenderer>())
+            {
+                var b = r.bounds;
+                foreach (var y in new[] { b.min.Y, b.max.Y })
+                {
+                    float sy = Camera.main.WorldToScreenPoint(new Vector3(b.center.X, y, b.min.Z)).Y;
+                    low = MathF.Min(low, sy);
+                    high = MathF.Max(high, sy);
+                }
+            }
+            var panel = RectTransform.Of(Kit.shop.gameObject).screenRect;
+            Assert.True(panel.yMax <= low, $"the shop reaches {panel.yMax:0} px, over the card's lower edge at {low:0} px");
+            Assert.True(high <= height, $"the card's top at {high:0} px is off a {height} px screen");
+
+            var watch = RectTransform.Of(Kit.shop.GetComponent<PostcardWatch>().watchButton).screenRect;
+            var coins = RectTransform.Of(GameObject.Find("Coins")).screenRect;
+            Assert.True(watch.yMax <= coins.yMin || watch.xMin >= coins.xMax,
+                $"the Watch tab ({watch}) sits on the coins ({coins})");
+        }
+    }
+
     [Fact]
     public void APressThroughAnInterfaceElementDoesNotOpenThePostcardUnderIt()
     {

@@ -60,4 +60,31 @@ public class MenuSceneTests
         Assert.InRange(at.X, 120f, stamp.X - 250f);
         Assert.InRange(at.Y, start.yMax + 200f, 1920f * 0.75f);
     }
+    [Theory]
+    [InlineData(540, 960)]  // the portrait window
+    [InlineData(540, 720)]  // a 1280 x 720 window's stage
+    [InlineData(480, 640)]  // a 1000 x 640 window's stage
+    public void TheStampStandsInViewBetweenTheTitleCardAndStart(int width, int height)
+    {
+        using var host = GameHost.Start("Menu", width: width, height: height);
+        host.Steps(30);
+
+        // Where the stamp is drawn, lowest to highest, through the menu's camera.
+        float low = float.MaxValue, high = float.MinValue;
+        foreach (var r in GameObject.Find("Stamp").GetComponentsInChildren<MeshRenderer>())
+        {
+            var b = r.bounds;
+            foreach (var y in new[] { b.min.Y, b.max.Y })
+            {
+                float sy = Camera.main.WorldToScreenPoint(new Vector3(b.center.X, y, b.center.Z)).Y;
+                low = MathF.Min(low, sy);
+                high = MathF.Max(high, sy);
+            }
+        }
+        var title = RectTransform.Of(GameObject.Find("Canvas").transform.Find("Letterhead").gameObject).screenRect;
+        var start = RectTransform.Of(GameObject.Find("Canvas").transform.Find("Start").gameObject).screenRect;
+        Assert.True(title.yMin >= high, $"the title card comes down to {title.yMin:0} px, over the stamp's top at {high:0} px");
+        // Start may hide the foot of the stamp's base, no more.
+        Assert.True(start.yMax <= low + 0.15f * (high - low), $"Start reaches {start.yMax:0} px, up the stamp from {low:0} to {high:0} px");
+    }
 }

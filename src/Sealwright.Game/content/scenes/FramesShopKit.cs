@@ -18,6 +18,9 @@ public static class FramesShopKit
         var panel = SceneKit.Card(canvas, "Frames Shop", Anchor.Bottom, new Vector2(0f, 170f), new Vector2(1040f, 1100f));
         var shop = panel.AddComponent<FramesList>();
         shop.shownY = RectTransform.Of(panel).anchoredPosition.Y;
+        // On a short stage the full-size shop would reach the top of the screen and hide the card it
+        // frames; smaller, it and its Watch tab end as far down the screen as they do in portrait.
+        panel.AddComponent<ShortStageFit>().shortScale = 0.7f;
         shop.frames = tables;
         shop.offsetCam = 1.75f;
         shop.title = SceneKit.Title(panel, "", -30f, 72f);

@@ -21,6 +21,10 @@ public static class MenuScene
         var canvas = SceneKit.Canvas();
         var (_, line) = SceneKit.Letterhead(canvas, "Sealwright", "");
         Progress(line.rectTransform.parentRect);
+        // On a short stage the title card and Start, at full size, close over the stamp between them.
+        var titleFit = line.rectTransform.parentRect.AddComponent<ShortStageFit>();
+        titleFit.shortScale = 0.55f;
+        titleFit.shortY = -320f;
         line.gameObject.SetActive(false);
 
         EconomyInterface.CoinCounter(canvas);
@@ -28,6 +32,7 @@ public static class MenuScene
         var start = SceneKit.WoodButton(canvas, "Start", "Start", 96f, Anchor.Bottom, new Vector2(0f, 230f), new Vector2(680f, 200f), null);
         start.AddComponent<ButtonStart>();
         start.mainButton = true;
+        start.transform.parent.gameObject.AddComponent<ShortStageFit>().shortScale = 0.6f;
 
         GameObject settings = null;
         var settingsButton = SceneKit.WoodButton(canvas, "Settings Button", "Settings", 44f, Anchor.TopRight, new Vector2(-170f, -80f), new Vector2(280f, 100f),
